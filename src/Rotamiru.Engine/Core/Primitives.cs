@@ -1,0 +1,118 @@
+using System.Numerics;
+
+namespace Rotamiru.Engine;
+
+/// <summary>Linear RGBA colour with components in 0..1.</summary>
+public struct Color : IEquatable<Color>
+{
+    public float r, g, b, a;
+
+    public Color(float r, float g, float b, float a = 1f) { this.r = r; this.g = g; this.b = b; this.a = a; }
+
+    public static Color white => new(1, 1, 1, 1);
+    public static Color black => new(0, 0, 0, 1);
+    public static Color clear => new(0, 0, 0, 0);
+    public static Color gray => new(0.5f, 0.5f, 0.5f, 1);
+
+    public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
+
+    public static Color operator *(Color x, Color y) => new(x.r * y.r, x.g * y.g, x.b * y.b, x.a * y.a);
+    public static Color operator *(Color x, float k) => new(x.r * k, x.g * k, x.b * k, x.a * k);
+    public static bool operator ==(Color x, Color y) => x.Equals(y);
+    public static bool operator !=(Color x, Color y) => !x.Equals(y);
+
+    public static Color Lerp(Color x, Color y, float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        return new(x.r + (y.r - x.r) * t, x.g + (y.g - x.g) * t, x.b + (y.b - x.b) * t, x.a + (y.a - x.a) * t);
+    }
+
+    /// <summary>Parses "#RGB", "#RRGGBB", "#RRGGBBAA" or a colour name (red, green, blue, white, black, yellow, cyan, magenta, orange, gray/grey).</summary>
+    public static bool TryParse(string text, out Color color)
+    {
+        color = white;
+        if (string.IsNullOrEmpty(text)) return false;
+        var s = text.Trim();
+        if (s[0] == '#')
+        {
+            var hex = s.AsSpan(1);
+            if (hex.Length == 3)
+            {
+                if (!TryHex(hex[0], out var r) || !TryHex(hex[1], out var g) || !TryHex(hex[2], out var b)) return false;
+                color = FromBytes((byte)(r * 17), (byte)(g * 17), (byte)(b * 17));
+                return true;
+            }
+            if (hex.Length != 6 && hex.Length != 8) return false;
+            Span<byte> v = stackalloc byte[4];
+            v[3] = 255;
+            for (int i = 0; i < hex.Length / 2; i++)
+            {
+                if (!TryHex(hex[i * 2], out var hi) || !TryHex(hex[i * 2 + 1], out var lo)) return false;
+                v[i] = (byte)(hi * 16 + lo);
+            }
+            color = FromBytes(v[0], v[1], v[2], v[3]);
+            return true;
+        }
+        switch (s.ToLowerInvariant())
+        {
+            case "red": color = new(1, 0, 0); return true;
+            case "green": color = new(0, 1, 0); return true;
+            case "blue": color = new(0, 0, 1); return true;
+            case "white": color = white; return true;
+            case "black": color = black; return true;
+            case "yellow": color = new(1, 0.92f, 0.016f); return true;
+            case "cyan": color = new(0, 1, 1); return true;
+            case "magenta": color = new(1, 0, 1); return true;
+            case "orange": color = new(1, 0.647f, 0); return true;
+            case "gray": case "grey": color = gray; return true;
+            default: return false;
+        }
+    }
+
+    static bool TryHex(char c, out int v)
+    {
+        v = c switch { >= '0' and <= '9' => c - '0', >= 'a' and <= 'f' => c - 'a' + 10, >= 'A' and <= 'F' => c - 'A' + 10, _ => -1 };
+        return v >= 0;
+    }
+
+    public bool Equals(Color o) => r == o.r && g == o.g && b == o.b && a == o.a;
+    public override bool Equals(object? obj) => obj is Color c && Equals(c);
+    public override int GetHashCode() => HashCode.Combine(r, g, b, a);
+    public override string ToString() => $"RGBA({r:0.###}, {g:0.###}, {b:0.###}, {a:0.###})";
+}
+
+/// <summary>Axis-aligned rectangle: position of its minimum corner and its size.</summary>
+public struct Rect : IEquatable<Rect>
+{
+    public float x, y, width, height;
+
+    public Rect(float x, float y, float width, float height) { this.x = x; this.y = y; this.width = width; this.height = height; }
+
+    public float xMin => x;
+    public float yMin => y;
+    public float xMax => x + width;
+    public float yMax => y + height;
+    public Vector2 position => new(x, y);
+    public Vector2 size => new(width, height);
+    public Vector2 center => new(x + width / 2, y + height / 2);
+
+    public static Rect MinMax(float xmin, float ymin, float xmax, float ymax) => new(xmin, ymin, xmax - xmin, ymax - ymin);
+
+    public bool Contains(Vector2 p) => p.X >= x && p.X <= x + width && p.Y >= y && p.Y <= y + height;
+
+    public bool Overlaps(Rect o) => o.xMax > xMin && o.xMin < xMax && o.yMax > yMin && o.yMin < yMax;
+
+    public Rect Intersect(Rect o)
+    {
+        float x0 = Math.Max(xMin, o.xMin), y0 = Math.Max(yMin, o.yMin);
+        float x1 = Math.Min(xMax, o.xMax), y1 = Math.Min(yMax, o.yMax);
+        return x1 <= x0 || y1 <= y0 ? new Rect(x0, y0, 0, 0) : MinMax(x0, y0, x1, y1);
+    }
+
+    public bool Equals(Rect o) => x == o.x && y == o.y && width == o.width && height == o.height;
+    public override bool Equals(object? obj) => obj is Rect r && Equals(r);
+    public override int GetHashCode() => HashCode.Combine(x, y, width, height);
+    public static bool operator ==(Rect a, Rect b) => a.Equals(b);
+    public static bool operator !=(Rect a, Rect b) => !a.Equals(b);
+    public override string ToString() => $"(x:{x:0.##}, y:{y:0.##}, width:{width:0.##}, height:{height:0.##})";
+}

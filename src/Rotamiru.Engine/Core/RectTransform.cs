@@ -1,0 +1,198 @@
+using System.Numerics;
+
+namespace Rotamiru.Engine;
+
+/// <summary>A root component that decides the layout space of its object (a canvas: screen size divided by its scale).</summary>
+public interface IRootLayout
+{
+    /// <summary>Size of the root's rectangle in its own units, and the matrix from those units (origin top left) to screen pixels.</summary>
+    void GetRootLayout(out Vector2 size, out Matrix3x2 toScreen);
+}
+
+/// <summary>
+/// The layout rectangle of every display object. Screen convention throughout: x to the right, y down,
+/// origin at the top left. Anchors and pivot are fractions of the parent's and own rectangle, (0,0) the top-left
+/// corner and (1,1) the bottom-right. <see cref="rotation"/> is in degrees about the screen normal, positive
+/// counterclockwise as the player sees it.
+/// <para>Size = parent size × (anchorMax − anchorMin) + sizeDelta. The pivot sits at the anchor reference point
+/// (the anchors' rectangle interpolated by the pivot) plus anchoredPosition.</para>
+/// </summary>
+public sealed class RectTransform : Component
+{
+    public Vector2 anchorMin = new(0.5f, 0.5f);
+    public Vector2 anchorMax = new(0.5f, 0.5f);
+    public Vector2 pivot = new(0.5f, 0.5f);
+    public Vector2 anchoredPosition;
+    public Vector2 sizeDelta = new(100, 100);
+    /// <summary>Degrees, counterclockwise on screen.</summary>
+    public float rotation;
+    public Vector2 localScale = Vector2.One;
+
+    public GameObject? parentObject => gameObject.Parent;
+    public RectTransform? parent => gameObject.Parent?.transform;
+
+    /// <summary>Sets anchors to stretch over the parent with zero margins.</summary>
+    public RectTransform Stretch()
+    {
+        anchorMin = Vector2.Zero; anchorMax = Vector2.One; sizeDelta = Vector2.Zero; anchoredPosition = Vector2.Zero;
+        return this;
+    }
+
+    /// <summary>Anchors and pivot at one point of the parent (both set to <paramref name="anchor"/>), with size and offset.</summary>
+    public RectTransform Place(Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        anchorMin = anchorMax = pivot = anchor; anchoredPosition = position; sizeDelta = size;
+        return this;
+    }
+
+    /// <summary>Size of the parent's rectangle (root: the screen, or the root layout such as a canvas).</summary>
+    Vector2 ParentSize()
+    {
+        var p = gameObject.Parent;
+        if (p is not null) return p.transform.size;
+        return RootSize(out _);
+    }
+
+    Vector2 RootSize(out Matrix3x2 toScreen)
+    {
+        foreach (var c in gameObject.components)
+            if (c is IRootLayout rl) { rl.GetRootLayout(out var s, out toScreen); return s; }
+        toScreen = Matrix3x2.Identity;
+        var scr = gameObject.engine.Screen;
+        return new Vector2(scr.width, scr.height);
+    }
+
+    bool IsRootLayout
+    {
+        get
+        {
+            if (gameObject.Parent is not null) return false;
+            foreach (var c in gameObject.components) if (c is IRootLayout) return true;
+            return false;
+        }
+    }
+
+    /// <summary>Own size in layout units.</summary>
+    public Vector2 size
+    {
+        get
+        {
+            if (IsRootLayout) return RootSize(out _);
+            var ps = ParentSize();
+            return ps * (anchorMax - anchorMin) + sizeDelta;
+        }
+    }
+
+    /// <summary>Own rectangle relative to the pivot, in local units (x, y of the top-left corner).</summary>
+    public Rect rect
+    {
+        get
+        {
+            var s = size;
+            var p = IsRootLayout ? Vector2.Zero : pivot;
+            return new Rect(-p.X * s.X, -p.Y * s.Y, s.X, s.Y);
+        }
+    }
+
+    /// <summary>Local matrix: from own local space (origin at the pivot) to the parent's local space (origin at the parent's pivot).</summary>
+    public Matrix3x2 LocalMatrix()
+    {
+        Vector2 pos;
+        var parentGo = gameObject.Parent;
+        if (parentGo is null)
+        {
+            if (IsRootLayout) return Matrix3x2.Identity;
+            var ps = ParentSize();
+            // The screen's rectangle has its origin at the top left.
+            pos = ps * Vector2.Lerp(anchorMin, anchorMax, pivot) + anchoredPosition;
+        }
+        else
+        {
+            var pr = parentGo.transform.rect;
+            var ps = new Vector2(pr.width, pr.height);
+            pos = new Vector2(pr.x, pr.y) + ps * Vector2.Lerp(anchorMin, anchorMax, pivot) + anchoredPosition;
+        }
+        // Counterclockwise on screen with y down is a negative angle in this matrix convention.
+        var rad = -rotation * MathF.PI / 180f;
+        return Matrix3x2.CreateScale(localScale) * Matrix3x2.CreateRotation(rad) * Matrix3x2.CreateTranslation(pos);
+    }
+
+    /// <summary>From own local space (origin at the pivot) to screen pixels.</summary>
+    public Matrix3x2 LocalToScreen()
+    {
+        var m = LocalMatrix();
+        var g = gameObject.Parent;
+        if (g is null)
+        {
+            RootSize(out var toScreen);
+            return IsRootLayout ? toScreen : m;
+        }
+        return m * g.transform.LocalToScreen();
+    }
+
+    public bool ScreenToLocal(Vector2 screen, out Vector2 local)
+    {
+        if (!Matrix3x2.Invert(LocalToScreen(), out var inv)) { local = default; return false; }
+        local = Vector2.Transform(screen, inv);
+        return true;
+    }
+
+    /// <summary>True if the screen point lies inside this rectangle (rotation and scale respected).</summary>
+    public bool ContainsScreenPoint(Vector2 screen)
+        => ScreenToLocal(screen, out var l) && rect.Contains(l);
+
+    /// <summary>The four corners in screen pixels: top-left, top-right, bottom-right, bottom-left (as laid out, before rotation).</summary>
+    public void GetWorldCorners(Span<Vector2> corners)
+    {
+        var r = rect;
+        var m = LocalToScreen();
+        corners[0] = Vector2.Transform(new Vector2(r.xMin, r.yMin), m);
+        corners[1] = Vector2.Transform(new Vector2(r.xMax, r.yMin), m);
+        corners[2] = Vector2.Transform(new Vector2(r.xMax, r.yMax), m);
+        corners[3] = Vector2.Transform(new Vector2(r.xMin, r.yMax), m);
+    }
+
+    /// <summary>Bounding box of the world corners in screen pixels.</summary>
+    public Rect ScreenRect()
+    {
+        Span<Vector2> c = stackalloc Vector2[4];
+        GetWorldCorners(c);
+        float x0 = MathF.Min(MathF.Min(c[0].X, c[1].X), MathF.Min(c[2].X, c[3].X));
+        float x1 = MathF.Max(MathF.Max(c[0].X, c[1].X), MathF.Max(c[2].X, c[3].X));
+        float y0 = MathF.Min(MathF.Min(c[0].Y, c[1].Y), MathF.Min(c[2].Y, c[3].Y));
+        float y1 = MathF.Max(MathF.Max(c[0].Y, c[1].Y), MathF.Max(c[2].Y, c[3].Y));
+        return Rect.MinMax(x0, y0, x1, y1);
+    }
+
+    /// <summary>Total rotation on screen in degrees (own plus ancestors'), counterclockwise.</summary>
+    public float ScreenRotation()
+    {
+        float total = 0;
+        for (var g = gameObject; g is not null; g = g.Parent) total += g.transform.rotation;
+        total %= 360f;
+        if (total < 0) total += 360f;
+        return total;
+    }
+
+    /// <summary>Position of the pivot in the parent's local space (origin at the parent's pivot).</summary>
+    public Vector2 localPosition
+    {
+        get { var m = LocalMatrix(); return new Vector2(m.M31, m.M32); }
+    }
+
+    public void SetSizeWithCurrentAnchors(bool horizontal, float value)
+    {
+        var ps = ParentSize();
+        if (horizontal) sizeDelta.X = value - ps.X * (anchorMax.X - anchorMin.X);
+        else sizeDelta.Y = value - ps.Y * (anchorMax.Y - anchorMin.Y);
+    }
+
+    public int GetSiblingIndex() => gameObject.GetSiblingIndex();
+    public void SetSiblingIndex(int i) => gameObject.SetSiblingIndex(i);
+    public void SetAsLastSibling() => gameObject.SetAsLastSibling();
+    public void SetAsFirstSibling() => gameObject.SetAsFirstSibling();
+    public void SetParent(RectTransform? p) => gameObject.SetParent(p?.gameObject);
+    public int childCount => gameObject.childCount;
+    public RectTransform GetChild(int i) => gameObject.GetChild(i).transform;
+    public RectTransform? Find(string path) => gameObject.Find(path)?.transform;
+}

@@ -1,0 +1,150 @@
+using System.Collections;
+
+namespace Rotamiru.Engine;
+
+/// <summary>Something a routine can yield to wait on. Checked once per frame, in the routine phase.</summary>
+public interface IYieldInstruction
+{
+    /// <summary>True while the routine must keep waiting.</summary>
+    bool KeepWaiting(Engine engine);
+}
+
+/// <summary>Waits seconds of game time (scaled by <see cref="GameTime.timeScale"/>).</summary>
+public sealed class WaitForSeconds : IYieldInstruction
+{
+    readonly float seconds;
+    double until = double.NaN;
+    public WaitForSeconds(float seconds) { this.seconds = seconds; }
+    public bool KeepWaiting(Engine e)
+    {
+        if (double.IsNaN(until)) until = e.Time.time + seconds;
+        return e.Time.time < until;
+    }
+    internal void Begin(Engine e) => until = e.Time.time + seconds;
+}
+
+/// <summary>Waits seconds of real time (not scaled).</summary>
+public sealed class WaitForSecondsRealtime : IYieldInstruction
+{
+    readonly float seconds;
+    double until = double.NaN;
+    public WaitForSecondsRealtime(float seconds) { this.seconds = seconds; }
+    public bool KeepWaiting(Engine e)
+    {
+        if (double.IsNaN(until)) until = e.Time.realtimeSinceStartup + seconds;
+        return e.Time.realtimeSinceStartup < until;
+    }
+    internal void Begin(Engine e) => until = e.Time.realtimeSinceStartup + seconds;
+}
+
+/// <summary>Waits until the condition is true (checked once per frame, first on the next frame).</summary>
+public sealed class WaitUntil : IYieldInstruction
+{
+    readonly Func<bool> condition;
+    public WaitUntil(Func<bool> condition) { this.condition = condition; }
+    public bool KeepWaiting(Engine e) => !condition();
+}
+
+/// <summary>Waits while the condition is true.</summary>
+public sealed class WaitWhile : IYieldInstruction
+{
+    readonly Func<bool> condition;
+    public WaitWhile(Func<bool> condition) { this.condition = condition; }
+    public bool KeepWaiting(Engine e) => condition();
+}
+
+/// <summary>
+/// A running routine: a C# iterator stepped once per frame by its owner's engine.
+/// Yielding another routine (or a nested iterator, which becomes one) waits for it to end.
+/// A routine ends when its body ends, when it is stopped, or when its owner is disabled or destroyed;
+/// the step that is running when that happens still completes.
+/// </summary>
+public sealed class Routine : IYieldInstruction
+{
+    readonly IEnumerator body;
+    object? waitingOn;
+    int lastStepFrame = -1;
+
+    internal Routine(Behaviour owner, IEnumerator body)
+    {
+        Owner = owner;
+        this.body = body;
+    }
+
+    public Behaviour Owner { get; }
+    public bool IsDone { get; private set; }
+
+    /// <summary>Routines wait on each other: true while this one is still running.</summary>
+    public bool KeepWaiting(Engine engine) => !IsDone;
+
+    internal void Finish()
+    {
+        if (IsDone) return;
+        IsDone = true;
+        if (waitingOn is Routine nested && nested.Owner == Owner) nested.Finish();
+        waitingOn = null;
+        Owner.routines.Remove(this);
+    }
+
+    /// <summary>Resumes the routine if what it waits on is over. Called once per frame.</summary>
+    internal void Tick(Engine engine)
+    {
+        if (IsDone || lastStepFrame == engine.Time.frameCount) return;
+        switch (waitingOn)
+        {
+            case null: break;
+            case IYieldInstruction y when y.KeepWaiting(engine): return;
+        }
+        Step();
+    }
+
+    internal void Step()
+    {
+        if (IsDone) return;
+        var engine = Owner.gameObject.engine;
+        lastStepFrame = engine.Time.frameCount;
+        bool more;
+        try
+        {
+            more = body.MoveNext();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"Routine of '{Owner.gameObject.name}' ({Owner.GetType().Name}) failed");
+            more = false;
+        }
+        if (!more || IsDone || !Owner.isActiveAndEnabled) { Finish(); return; }
+        var y = body.Current;
+        switch (y)
+        {
+            case null: waitingOn = null; break;
+            case WaitForSeconds w: w.Begin(engine); waitingOn = w; break;
+            case WaitForSecondsRealtime w: w.Begin(engine); waitingOn = w; break;
+            case IEnumerator nested: waitingOn = Owner.StartCoroutine(nested); break;
+            case IYieldInstruction i: waitingOn = i; break;
+            default:
+                Log.Warning($"Routine of '{Owner.gameObject.name}' yielded an unknown value ({y.GetType().Name}); waiting one frame");
+                waitingOn = null;
+                break;
+        }
+    }
+}
+
+/// <summary>All routines of one engine, stepped in the order they were started.</summary>
+public sealed class RoutineScheduler
+{
+    readonly List<Routine> active = new();
+    readonly List<Routine> buffer = new();
+
+    internal void Add(Routine r) => active.Add(r);
+
+    public int Count => active.Count;
+
+    internal void Tick(Engine engine)
+    {
+        buffer.Clear();
+        buffer.AddRange(active);
+        for (int i = 0; i < buffer.Count; i++) buffer[i].Tick(engine);
+        active.RemoveAll(static r => r.IsDone);
+    }
+}
