@@ -148,7 +148,7 @@ public sealed class ScriptRunner
             case "key" when args.Length == 1: { var keyName = args[0]; return new ActionCommand(r => r.engine.Input.Key(keyName)); }
             case "screenshot" when rest.Length > 0: return new ActionCommand(r => r.TakeScreenshot(rest));
             case "dump" when rest.Length > 0: return new ActionCommand(r => r.Dump(rest));
-            case "quit" when args.Length == 0: return new ActionCommand(r => r.QuitRequested = true);
+            case "quit" when args.Length == 0: return new QuitCommand();
         }
         Error($"cannot parse '{text}'");
         return null;
@@ -205,6 +205,17 @@ public sealed class ScriptRunner
     sealed class ActionCommand(Action<ScriptRunner> action) : ICommand
     {
         public bool Step(ScriptRunner r) { action(r); return true; }
+    }
+
+    /// <summary>Lets input queued by the commands before it reach one more frame, then stops the game.</summary>
+    sealed class QuitCommand : ICommand
+    {
+        public bool Step(ScriptRunner r)
+        {
+            if (r.engine.Input.Pointers.Count > 0 || r.engine.Input.Keys.Count > 0) return false;
+            r.QuitRequested = true;
+            return true;
+        }
     }
 
     sealed class WaitCommand(float seconds) : ICommand

@@ -1,0 +1,78 @@
+using System.Globalization;
+using Rotamiru.Engine;
+
+namespace Rotamiru.Hosting;
+
+/// <summary>
+/// Command-line options. They make the game testable from outside; end-to-end tests and anyone checking
+/// the game use the same ones.
+/// </summary>
+public sealed class GameOptions
+{
+    public string? DataDir { get; set; }
+    public string? ContentUrl { get; set; }
+    public DeviceProfile Device { get; set; } = DeviceProfile.Phone;
+    public int? Seed { get; set; }
+    public bool Headless { get; set; }
+    /// <summary>Script file, or "-" for standard input.</summary>
+    public string? Script { get; set; }
+    public bool ShowHelp { get; set; }
+    /// <summary>Window mode: present without waiting for the display (benchmarks).</summary>
+    public bool NoVSync { get; set; }
+
+    public const string Usage = """
+        Usage: Rotamiru [options]
+          --data-dir DIR          data folder (default: the user's data folder, e.g. ~/.local/share/rotamiru)
+          --content-url URL       content server base address (default: none, the download is skipped)
+          --device NAME           phone (720x1280), tablet (1536x2048, "iPad7,5") or small (540x960)
+          --seed N                seed for every random draw
+          --headless              no window, GPU or audio; fixed 1/60 s steps as fast as the CPU allows
+          --script FILE           timed input, one command a line ("-" reads standard input)
+          --no-vsync              window mode: do not wait for the display between frames
+          --help                  this text
+        """;
+
+    /// <summary>Parses the arguments; unknown or malformed ones are logged and ignored.</summary>
+    public static GameOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new GameOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count) return args[++i];
+                Log.Error($"Option {a} needs a value; ignored");
+                return null;
+            }
+            switch (a)
+            {
+                case "--data-dir": o.DataDir = Value() ?? o.DataDir; break;
+                case "--content-url": o.ContentUrl = Value() ?? o.ContentUrl; break;
+                case "--device":
+                    {
+                        var v = Value();
+                        if (v is null) break;
+                        var p = DeviceProfile.Find(v);
+                        if (p is null) Log.Error($"Unknown device '{v}' (phone, tablet, small); using {o.Device.Name}");
+                        else o.Device = p;
+                        break;
+                    }
+                case "--seed":
+                    {
+                        var v = Value();
+                        if (v is null) break;
+                        if (int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var s)) o.Seed = s;
+                        else Log.Error($"--seed needs an integer, got '{v}'; ignored");
+                        break;
+                    }
+                case "--headless": o.Headless = true; break;
+                case "--script": o.Script = Value() ?? o.Script; break;
+                case "--no-vsync": o.NoVSync = true; break;
+                case "--help": case "-h": o.ShowHelp = true; break;
+                default: Log.Error($"Unknown option '{a}'; ignored"); break;
+            }
+        }
+        return o;
+    }
+}
