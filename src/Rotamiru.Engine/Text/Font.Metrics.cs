@@ -1,0 +1,178 @@
+using StbTrueTypeSharp;
+
+namespace Rotamiru.Engine;
+
+public sealed partial class Font
+{
+    struct Glyph
+    {
+        public int index;
+        public int advance; // font units
+        public bool known;
+    }
+
+    readonly object metricsGate = new();
+    StbTrueType.stbtt_fontinfo? info;
+    volatile bool initTried;
+    int ascentUnits, descentUnits, lineGapUnits;
+    readonly Glyph[] ascii = new Glyph[128];
+    readonly Dictionary<int, Glyph> glyphs = new();
+
+    /// <summary>A font from file bytes, or null (logged) when they are not a TrueType/OpenType font.</summary>
+    public static Font? FromBytes(string name, byte[]? data)
+    {
+        if (data is null || data.Length < 12)
+        {
+            Log.Warning($"Font '{name}': not a font file");
+            return null;
+        }
+        var f = new Font(name, data);
+        return f.isValid ? f : null;
+    }
+
+    /// <summary>A font read from a .ttf/.otf file, or null (logged).</summary>
+    public static Font? FromFile(string path)
+    {
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(path); }
+        catch (Exception e)
+        {
+            Log.Warning($"Font file '{path}' cannot be read: {e.Message}");
+            return null;
+        }
+        return FromBytes(Path.GetFileNameWithoutExtension(path), bytes);
+    }
+
+    /// <summary>False when the bytes did not parse; text then measures with rough stand-in metrics.</summary>
+    public bool isValid { get { EnsureInit(); return info is not null; } }
+
+    /// <summary>Font units of the ascender, descender (negative) and line gap, as in the file.</summary>
+    public int unitsAscent { get { EnsureInit(); return ascentUnits; } }
+    public int unitsDescent { get { EnsureInit(); return descentUnits; } }
+    public int unitsLineGap { get { EnsureInit(); return lineGapUnits; } }
+
+    /// <summary>Font units to pixels for a font whose ascent-to-descent height is <paramref name="pixelHeight"/> (as stb_truetype).</summary>
+    public float ScaleForPixelHeight(float pixelHeight)
+    {
+        EnsureInit();
+        return pixelHeight / (ascentUnits - descentUnits);
+    }
+
+    public float GetAscent(float pixelHeight) => unitsAscent * ScaleForPixelHeight(pixelHeight);
+    /// <summary>Descender in pixels (negative: below the baseline).</summary>
+    public float GetDescent(float pixelHeight) => unitsDescent * ScaleForPixelHeight(pixelHeight);
+    public float GetLineGap(float pixelHeight) => unitsLineGap * ScaleForPixelHeight(pixelHeight);
+    /// <summary>Baseline-to-baseline distance: ascent − descent + line gap.</summary>
+    public float GetLineHeight(float pixelHeight) => (unitsAscent - unitsDescent + unitsLineGap) * ScaleForPixelHeight(pixelHeight);
+
+    /// <summary>True if the font has a real glyph (not the missing-glyph box) for the code point.</summary>
+    public bool HasCharacter(int codepoint) => Lookup(codepoint).index != 0;
+
+    /// <summary>Horizontal advance of one character in pixels.</summary>
+    public float GetAdvance(int codepoint, float pixelHeight) => Lookup(codepoint).advance * ScaleForPixelHeight(pixelHeight);
+
+    /// <summary>Kerning adjustment between two characters in pixels (usually negative or zero).</summary>
+    public float GetKerning(int left, int right, float pixelHeight)
+    {
+        var a = Lookup(left).index;
+        var b = Lookup(right).index;
+        if (a == 0 || b == 0 || info is null) return 0;
+        int k;
+        lock (metricsGate) k = StbTrueType.stbtt_GetGlyphKernAdvance(info, a, b);
+        return k * ScaleForPixelHeight(pixelHeight);
+    }
+
+    /// <summary>Width of one line of text (advances plus kerning), without allocating.</summary>
+    public float MeasureWidth(ReadOnlySpan<char> text, float pixelHeight)
+    {
+        float w = 0;
+        int prev = -1;
+        for (int i = 0; i < text.Length; i++)
+        {
+            int cp = ReadCodepoint(text, ref i);
+            if (prev >= 0) w += GetKerning(prev, cp, pixelHeight);
+            w += GetAdvance(cp, pixelHeight);
+            prev = cp;
+        }
+        return w;
+    }
+
+    /// <summary>The code point at <paramref name="i"/>; moves <paramref name="i"/> onto the low half of a surrogate pair.</summary>
+    internal static int ReadCodepoint(ReadOnlySpan<char> s, ref int i)
+    {
+        char c = s[i];
+        if (char.IsHighSurrogate(c) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1]))
+        {
+            i++;
+            return char.ConvertToUtf32(c, s[i]);
+        }
+        return c;
+    }
+
+    Glyph Lookup(int cp)
+    {
+        EnsureInit();
+        lock (metricsGate)
+        {
+            if ((uint)cp < 128u)
+            {
+                if (!ascii[cp].known) ascii[cp] = Read(cp);
+                return ascii[cp];
+            }
+            if (glyphs.TryGetValue(cp, out var g)) return g;
+            g = Read(cp);
+            glyphs[cp] = g;
+            return g;
+        }
+    }
+
+    unsafe Glyph Read(int cp)
+    {
+        if (info is null)
+        {
+            // Stand-in widths so layout still works with a broken font: full width for East Asian text.
+            int units = ascentUnits - descentUnits;
+            return new Glyph { index = 0, advance = cp >= 0x1100 ? units : units / 2, known = true };
+        }
+        lock (metricsGate)
+        {
+            int index = StbTrueType.stbtt_FindGlyphIndex(info, cp);
+            int adv, lsb;
+            StbTrueType.stbtt_GetGlyphHMetrics(info, index, &adv, &lsb);
+            return new Glyph { index = index, advance = adv, known = true };
+        }
+    }
+
+    unsafe void EnsureInit()
+    {
+        if (initTried) return;
+        lock (metricsGate)
+        {
+            if (initTried) return;
+            StbTrueType.stbtt_fontinfo? fi = null;
+            try
+            {
+                if (data is { Length: >= 12 }) fi = StbTrueType.CreateFont(data, 0);
+            }
+            catch (Exception e)
+            {
+                Log.Warning($"Font '{name}': {e.Message}");
+                fi = null;
+            }
+            if (fi is not null)
+            {
+                int a, d, g;
+                StbTrueType.stbtt_GetFontVMetrics(fi, &a, &d, &g);
+                if (a - d <= 0) fi = null;
+                else { ascentUnits = a; descentUnits = d; lineGapUnits = g; }
+            }
+            if (fi is null)
+            {
+                Log.Warning($"Font '{name}' is not a readable TrueType/OpenType font; using rough metrics");
+                ascentUnits = 800; descentUnits = -200; lineGapUnits = 0;
+            }
+            info = fi;
+            initTried = true;
+        }
+    }
+}
