@@ -1,0 +1,287 @@
+using FontStashSharp;
+using FontStashSharp.Interfaces;
+using Microsoft.Xna.Framework.Graphics;
+using Rotamiru.Engine.Rendering;
+using EColor = Rotamiru.Engine.Color;
+using ETexture = Rotamiru.Engine.Texture2D;
+using NVector2 = System.Numerics.Vector2;
+using XColor = Microsoft.Xna.Framework.Color;
+using XTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
+using XVector2 = Microsoft.Xna.Framework.Vector2;
+using XVector3 = Microsoft.Xna.Framework.Vector3;
+
+namespace Rotamiru.Engine.MonoGame;
+
+/// <summary>
+/// Draws the UI into the logical-size render target: one growing batch of textured quads with free corners,
+/// flushed when the texture, sampler or clip changes. Text goes through FontStashSharp into the same batch,
+/// so it keeps its place in the back-to-front order.
+/// </summary>
+internal sealed class MonoGameUIRenderer : IUIRenderer, IFontStashRenderer2, IDisposable
+{
+    const int MaxQuads = 4096; // 16384 vertices: still addressable with 16-bit indices
+
+    readonly GraphicsDevice device;
+    readonly BasicEffect effect;
+    readonly XTexture white;
+    readonly VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[MaxQuads * 4];
+    readonly short[] indices = new short[MaxQuads * 6];
+    readonly RasterizerState scissorOn = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    // Straight-alpha colour blending, but alpha accumulates as "over" so the target stays opaque.
+    readonly BlendState blend = new()
+    {
+        ColorSourceBlend = Blend.SourceAlpha,
+        ColorDestinationBlend = Blend.InverseSourceAlpha,
+        AlphaSourceBlend = Blend.One,
+        AlphaDestinationBlend = Blend.InverseSourceAlpha,
+    };
+    readonly List<Rect> clips = new();
+    readonly FontSystemSettings fontSettings = new() { PremultiplyAlpha = false };
+
+    int quadCount;
+    XTexture? batchTexture;
+    SamplerState batchSampler = SamplerState.LinearClamp;
+    int targetWidth, targetHeight;
+    Rect clip;
+    bool clipEmpty;
+    bool drawing;
+
+    // Where FontStashSharp's glyph quads go: line-local pixels → screen.
+    System.Numerics.Matrix3x2 textMatrix;
+    XColor textColor;
+
+    public MonoGameUIRenderer(GraphicsDevice device)
+    {
+        this.device = device;
+        effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
+        white = new XTexture(device, 1, 1, false, SurfaceFormat.Color);
+        white.SetData(new[] { XColor.White });
+        for (int q = 0, v = 0, i = 0; q < MaxQuads; q++, v += 4, i += 6)
+        {
+            // Corners are stored TL, TR, BR, BL.
+            indices[i] = (short)v; indices[i + 1] = (short)(v + 1); indices[i + 2] = (short)(v + 2);
+            indices[i + 3] = (short)v; indices[i + 4] = (short)(v + 2); indices[i + 5] = (short)(v + 3);
+        }
+    }
+
+    public GraphicsDevice GraphicsDevice => device;
+
+    /// <summary>Quads sent to the GPU in the last frame and how many draw calls that took (diagnostics).</summary>
+    public int LastQuadCount { get; private set; }
+    public int LastDrawCalls { get; private set; }
+    int quadsThisFrame, callsThisFrame;
+
+    /// <summary>Starts a frame into the currently bound target of the given size.</summary>
+    public void Begin(int width, int height)
+    {
+        targetWidth = width; targetHeight = height;
+        effect.Projection = Microsoft.Xna.Framework.Matrix.CreateOrthographicOffCenter(0, width, height, 0, -1, 1);
+        effect.View = Microsoft.Xna.Framework.Matrix.Identity;
+        effect.World = Microsoft.Xna.Framework.Matrix.Identity;
+        clips.Clear();
+        clip = new Rect(0, 0, width, height);
+        clipEmpty = false;
+        quadCount = 0;
+        batchTexture = null;
+        quadsThisFrame = callsThisFrame = 0;
+        device.BlendState = blend;
+        device.DepthStencilState = DepthStencilState.None;
+        device.RasterizerState = scissorOn;
+        device.ScissorRectangle = new Microsoft.Xna.Framework.Rectangle(0, 0, width, height);
+        drawing = true;
+    }
+
+    public void End()
+    {
+        Flush();
+        drawing = false;
+        LastQuadCount = quadsThisFrame;
+        LastDrawCalls = callsThisFrame;
+    }
+
+    public void DrawQuad(ETexture? texture, Rect uv, NVector2 topLeft, NVector2 topRight, NVector2 bottomRight, NVector2 bottomLeft, EColor color)
+    {
+        if (!drawing || clipEmpty || color.a <= 0f) return;
+        XTexture tex;
+        SamplerState sampler;
+        if (texture is null) { tex = white; sampler = SamplerState.PointClamp; }
+        else
+        {
+            tex = Upload(texture);
+            sampler = texture.filterMode == FilterMode.Point ? SamplerState.PointClamp : SamplerState.LinearClamp;
+        }
+        Prepare(tex, sampler);
+        var c = ToXna(color);
+        int v = quadCount * 4;
+        float u0 = uv.x, v0 = uv.y, u1 = uv.x + uv.width, v1 = uv.y + uv.height;
+        Set(ref vertices[v], topLeft, c, u0, v0);
+        Set(ref vertices[v + 1], topRight, c, u1, v0);
+        Set(ref vertices[v + 2], bottomRight, c, u1, v1);
+        Set(ref vertices[v + 3], bottomLeft, c, u0, v1);
+        quadCount++;
+    }
+
+    public void DrawText(Font font, float pixelSize, string text, NVector2 origin, float rotationRadians, NVector2 scale, EColor color)
+    {
+        if (!drawing || clipEmpty || string.IsNullOrEmpty(text) || !(pixelSize > 0f) || color.a <= 0f) return;
+        if (scale.X == 0f || scale.Y == 0f) return;
+        var system = FontFor(font);
+        if (system is null) return;
+        // Glyphs are rasterised at the size the engine measured with and placed at (0,0) with no transform;
+        // our own matrix then scales, rotates (counterclockwise on a y-down screen) and moves them, so the
+        // rotation convention is the engine's, not SpriteBatch's.
+        textMatrix = System.Numerics.Matrix3x2.CreateScale(scale)
+                     * System.Numerics.Matrix3x2.CreateRotation(-rotationRadians)
+                     * System.Numerics.Matrix3x2.CreateTranslation(origin);
+        textColor = ToXna(color);
+        // FontStashSharp sizes fonts like StbTrueType's ScaleForPixelHeight (ascent − descent = size), which is
+        // what the engine's text metrics use, so the pixel size passes straight through; only its per-glyph
+        // advances are whole pixels.
+        try
+        {
+            system.GetFont(pixelSize).DrawText(this, text, XVector2.Zero, XColor.White);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"Drawing text with font '{font.name}' failed");
+        }
+    }
+
+    /// <summary>FontStashSharp's glyph quads (TL, TR, BL, BR), in line-local pixels.</summary>
+    void IFontStashRenderer2.DrawQuad(XTexture texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
+        ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
+    {
+        Prepare(texture, SamplerState.LinearClamp);
+        int v = quadCount * 4;
+        SetText(ref vertices[v], ref topLeft);
+        SetText(ref vertices[v + 1], ref topRight);
+        SetText(ref vertices[v + 2], ref bottomRight);
+        SetText(ref vertices[v + 3], ref bottomLeft);
+        quadCount++;
+    }
+
+    void SetText(ref VertexPositionColorTexture dst, ref VertexPositionColorTexture src)
+    {
+        var p = System.Numerics.Vector2.Transform(new NVector2(src.Position.X, src.Position.Y), textMatrix);
+        dst.Position = new XVector3(p.X, p.Y, 0f);
+        dst.Color = textColor;
+        dst.TextureCoordinate = src.TextureCoordinate;
+    }
+
+    public void PushClip(Rect screenRect)
+    {
+        Flush();
+        clips.Add(clip);
+        clip = clip.Intersect(screenRect);
+        ApplyClip();
+    }
+
+    public void PopClip()
+    {
+        if (clips.Count == 0)
+        {
+            Log.Warning("PopClip without a matching PushClip");
+            return;
+        }
+        Flush();
+        clip = clips[^1];
+        clips.RemoveAt(clips.Count - 1);
+        ApplyClip();
+    }
+
+    void ApplyClip()
+    {
+        var r = ScissorFor(clip, targetWidth, targetHeight);
+        clipEmpty = r.Width <= 0 || r.Height <= 0;
+        if (!clipEmpty) device.ScissorRectangle = r;
+    }
+
+    /// <summary>The scissor box of a logical clip rectangle: edges rounded to the nearest pixel, kept inside the target.</summary>
+    internal static Microsoft.Xna.Framework.Rectangle ScissorFor(Rect r, int width, int height)
+    {
+        if (!(r.width > 0f) || !(r.height > 0f)) return default;
+        int x0 = Math.Clamp((int)MathF.Round(r.xMin), 0, width), y0 = Math.Clamp((int)MathF.Round(r.yMin), 0, height);
+        int x1 = Math.Clamp((int)MathF.Round(r.xMax), 0, width), y1 = Math.Clamp((int)MathF.Round(r.yMax), 0, height);
+        return new Microsoft.Xna.Framework.Rectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    void Prepare(XTexture tex, SamplerState sampler)
+    {
+        if (quadCount > 0 && (tex != batchTexture || sampler != batchSampler || quadCount == MaxQuads)) Flush();
+        batchTexture = tex;
+        batchSampler = sampler;
+    }
+
+    void Flush()
+    {
+        if (quadCount == 0 || batchTexture is null) { quadCount = 0; return; }
+        effect.Texture = batchTexture;
+        device.SamplerStates[0] = batchSampler;
+        effect.CurrentTechnique.Passes[0].Apply();
+        device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, quadCount * 4, indices, 0, quadCount * 2);
+        quadsThisFrame += quadCount;
+        callsThisFrame++;
+        quadCount = 0;
+    }
+
+    static void Set(ref VertexPositionColorTexture v, NVector2 p, XColor c, float u, float t)
+    {
+        v.Position = new XVector3(p.X, p.Y, 0f);
+        v.Color = c;
+        v.TextureCoordinate = new XVector2(u, t);
+    }
+
+    static XColor ToXna(EColor c) => new(Math.Clamp(c.r, 0f, 1f), Math.Clamp(c.g, 0f, 1f), Math.Clamp(c.b, 0f, 1f), Math.Clamp(c.a, 0f, 1f));
+
+    /// <summary>The GPU copy of an engine texture, created on first use and refreshed when its version moves on.</summary>
+    XTexture Upload(ETexture texture)
+    {
+        var gpu = texture.gpuHandle as XTexture;
+        bool fresh = gpu is null || gpu.IsDisposed || gpu.GraphicsDevice != device
+                     || gpu.Width != texture.width || gpu.Height != texture.height;
+        if (!fresh && texture.gpuVersion == texture.version) return gpu!;
+        Flush(); // the pending batch may still sample the old contents
+        if (fresh)
+        {
+            if (gpu is not null && !gpu.IsDisposed && gpu.GraphicsDevice == device) gpu.Dispose();
+            gpu = new XTexture(device, texture.width, texture.height, false, SurfaceFormat.Color);
+            texture.gpuHandle = gpu;
+        }
+        // Color32 is laid out r, g, b, a bytes, the same as SurfaceFormat.Color.
+        gpu!.SetData(texture.GetPixels32());
+        texture.gpuVersion = texture.version;
+        return gpu;
+    }
+
+    sealed class FontEntry
+    {
+        public FontSystem? system;
+        public GraphicsDevice? device;
+    }
+
+    FontSystem? FontFor(Font font)
+    {
+        if (font.gpuHandle is FontEntry entry && (entry.device == device || entry.system is null)) return entry.system;
+        entry = new FontEntry { device = device };
+        try
+        {
+            var system = new FontSystem(fontSettings);
+            system.AddFont(font.data);
+            entry.system = system;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Font '{font.name}' cannot be rasterised ({e.Message}); its text is not drawn");
+        }
+        font.gpuHandle = entry;
+        return entry.system;
+    }
+
+    public void Dispose()
+    {
+        effect.Dispose();
+        white.Dispose();
+        scissorOn.Dispose();
+        blend.Dispose();
+    }
+}
