@@ -1,0 +1,39 @@
+using Rotamiru.Engine.Rendering;
+
+namespace Rotamiru.Engine.MonoGame;
+
+/// <summary>How the desktop window runs.</summary>
+public sealed class DesktopHostOptions
+{
+    /// <summary>Window title.</summary>
+    public string Title { get; set; } = "Rotamiru";
+
+    /// <summary>JSON file remembering the window size between runs (e.g. window.json in the data folder); null: not remembered.</summary>
+    public string? WindowStatePath { get; set; }
+
+    /// <summary>Client size to open with, overriding the remembered and default sizes (0: not set).</summary>
+    public int WindowWidth { get; set; }
+    public int WindowHeight { get; set; }
+
+    /// <summary>Wait for the display between frames. Off for benchmarks.</summary>
+    public bool VSync { get; set; } = true;
+
+    /// <summary>When above zero, every frame advances the engine by exactly this many seconds instead of the real elapsed time.</summary>
+    public double FixedStepSeconds { get; set; }
+
+    /// <summary>Losing window focus or minimising pauses the application (OnApplicationPause). Off for unattended runs,
+    /// which also keeps the loop running at full speed while the window is in the background.</summary>
+    public bool PauseOnFocusLoss { get; set; } = true;
+
+    /// <summary>Install the MonoGame sound output; when false, no audio output is installed.</summary>
+    public bool EnableAudio { get; set; } = true;
+
+    /// <summary>Called at the start of every frame, before the engine runs (automation queues input here and may call <see cref="DesktopHost.RequestQuit"/>).</summary>
+    public Action? BeforeFrame { get; set; }
+
+    /// <summary>Called after a frame has been drawn and is ready to present (screenshots are taken here).</summary>
+    public Action? AfterDraw { get; set; }
+
+    /// <summary>Draws on top of the UI into the logical screen (debug overlays).</summary>
+    public Action<IUIRenderer>? DrawOverlay { get; set; }
+}

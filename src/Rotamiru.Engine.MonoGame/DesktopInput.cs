@@ -1,0 +1,128 @@
+using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
+using NVector2 = System.Numerics.Vector2;
+
+namespace Rotamiru.Engine.MonoGame;
+
+/// <summary>
+/// Turns the window's mouse, touch and keyboard into engine input. The left mouse button is pointer 0,
+/// touch points are their touch id + 1. Positions go through the inverse letterbox; a press that starts on a
+/// black bar is ignored, but a press that started on the picture is followed wherever it goes.
+/// </summary>
+internal sealed class DesktopInput
+{
+    // Keys the game can hear, with their names cached so polling never builds strings.
+    static readonly Keys[] watchedKeys = BuildKeyList();
+    static readonly string[] keyNames = BuildKeyNames();
+
+    readonly bool[] keyWasDown = new bool[watchedKeys.Length];
+    readonly List<int> heldTouches = new();
+    bool mouseHeld;
+    NVector2 mouseLast;
+
+    static Keys[] BuildKeyList()
+    {
+        var list = new List<Keys> { Keys.Escape, Keys.Space, Keys.Enter };
+        for (var k = Keys.A; k <= Keys.Z; k++) list.Add(k);
+        for (var k = Keys.D0; k <= Keys.D9; k++) list.Add(k);
+        return list.ToArray();
+    }
+
+    static string[] BuildKeyNames()
+    {
+        var names = new string[watchedKeys.Length];
+        for (int i = 0; i < names.Length; i++) names[i] = watchedKeys[i].ToString();
+        return names;
+    }
+
+    /// <param name="pointScale">Back-buffer pixels per window coordinate (above 1 on high-density displays).</param>
+    public void Poll(Engine engine, in Letterbox box, NVector2 pointScale, bool windowActive)
+    {
+        var input = engine.Input;
+        bool touching = PollTouch(input, box);
+        PollMouse(input, box, pointScale, windowActive && !touching);
+        if (windowActive) PollKeys(input);
+        else Array.Clear(keyWasDown);
+    }
+
+    bool PollTouch(InputQueue input, in Letterbox box)
+    {
+        TouchCollection touches;
+        try { touches = TouchPanel.GetState(); }
+        catch (Exception) { return false; } // no touch support on this machine
+        for (int i = 0; i < touches.Count; i++)
+        {
+            var t = touches[i];
+            int id = t.Id + 1;
+            var p = box.ToLogical(new NVector2(t.Position.X, t.Position.Y));
+            bool held = heldTouches.Contains(id);
+            switch (t.State)
+            {
+                case TouchLocationState.Pressed:
+                    if (held || !box.Contains(p)) break;
+                    heldTouches.Add(id);
+                    input.Pointer(id, PointerPhase.Down, p);
+                    break;
+                case TouchLocationState.Moved:
+                    if (held) input.Pointer(id, PointerPhase.Move, p);
+                    break;
+                case TouchLocationState.Released:
+                    if (!held) break;
+                    heldTouches.Remove(id);
+                    input.Pointer(id, PointerPhase.Up, p);
+                    break;
+            }
+        }
+        return touches.Count > 0 || heldTouches.Count > 0;
+    }
+
+    // The system also turns touches into mouse events; while fingers are down new mouse presses are not started,
+    // so one tap is not two pointers.
+    void PollMouse(InputQueue input, in Letterbox box, NVector2 pointScale, bool mayPress)
+    {
+        var m = Mouse.GetState();
+        var p = box.ToLogical(new NVector2(m.X * pointScale.X, m.Y * pointScale.Y));
+        bool down = m.LeftButton == ButtonState.Pressed;
+        if (!mouseHeld)
+        {
+            if (down && mayPress && box.Contains(p))
+            {
+                mouseHeld = true;
+                mouseLast = p;
+                input.Pointer(0, PointerPhase.Down, p);
+            }
+            return;
+        }
+        if (down)
+        {
+            if (p != mouseLast) input.Pointer(0, PointerPhase.Move, p);
+        }
+        else
+        {
+            mouseHeld = false;
+            input.Pointer(0, PointerPhase.Up, p);
+        }
+        mouseLast = p;
+    }
+
+    void PollKeys(InputQueue input)
+    {
+        var k = Keyboard.GetState();
+        for (int i = 0; i < watchedKeys.Length; i++)
+        {
+            bool down = k.IsKeyDown(watchedKeys[i]);
+            if (down && !keyWasDown[i]) input.Key(keyNames[i]);
+            keyWasDown[i] = down;
+        }
+    }
+
+    /// <summary>Ends held pointers (focus lost mid-drag), so nothing stays pressed.</summary>
+    public void CancelAll(Engine engine)
+    {
+        if (mouseHeld) engine.Input.Pointer(0, PointerPhase.Cancel, mouseLast);
+        mouseHeld = false;
+        foreach (var id in heldTouches)
+            engine.Input.Pointer(id, PointerPhase.Cancel, engine.Input.Held.TryGetValue(id, out var p) ? p : default);
+        heldTouches.Clear();
+    }
+}

@@ -1,0 +1,241 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input.Touch;
+using Rotamiru.Engine.UI;
+using ETexture = Rotamiru.Engine.Texture2D;
+using NVector2 = System.Numerics.Vector2;
+using XColor = Microsoft.Xna.Framework.Color;
+using XGameTime = Microsoft.Xna.Framework.GameTime;
+
+namespace Rotamiru.Engine.MonoGame;
+
+/// <summary>The MonoGame side of <see cref="DesktopHost"/>: window, frame loop, render target and letterbox.</summary>
+internal sealed class HostGame : Game
+{
+    const double SaveSizeDelaySeconds = 0.5;
+
+    readonly DesktopHost host;
+    readonly Engine engine;
+    readonly DesktopHostOptions options;
+    readonly GraphicsDeviceManager graphics;
+    readonly DesktopInput input = new();
+    RenderTarget2D? target;
+    SpriteBatch? blit;
+    bool resizing;
+    double sizeDirtySince = -1;
+    double clockSeconds;
+    bool drewFrame;
+
+    public HostGame(DesktopHost host)
+    {
+        this.host = host;
+        engine = host.Engine;
+        options = host.Options;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            GraphicsProfile = GraphicsProfile.HiDef,
+            SynchronizeWithVerticalRetrace = options.VSync,
+            PreferMultiSampling = false,
+        };
+        var (w, h) = InitialSize();
+        graphics.PreferredBackBufferWidth = w;
+        graphics.PreferredBackBufferHeight = h;
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        if (!options.PauseOnFocusLoss) InactiveSleepTime = TimeSpan.Zero;
+        Window.Title = options.Title;
+        Window.AllowUserResizing = true;
+    }
+
+    public MonoGameUIRenderer? Renderer { get; private set; }
+    public int BackBufferWidth => GraphicsDevice?.PresentationParameters.BackBufferWidth ?? 0;
+    public int BackBufferHeight => GraphicsDevice?.PresentationParameters.BackBufferHeight ?? 0;
+
+    (int w, int h) InitialSize()
+    {
+        var screen = engine.Screen;
+        if (options.WindowWidth > 0 && options.WindowHeight > 0) return (options.WindowWidth, options.WindowHeight);
+        int desktopW = 0, desktopH = 0;
+        try
+        {
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            desktopW = mode.Width; desktopH = mode.Height;
+        }
+        catch (Exception e) { Log.Warning($"Window: desktop size unknown ({e.Message})"); }
+        var stored = WindowSizeStore.Load(options.WindowStatePath);
+        if (stored is { } s)
+        {
+            // A remembered size from a bigger monitor still has to fit this one.
+            if (desktopW > 0 && desktopH > 0 && (s.width > desktopW || s.height > desktopH))
+                return WindowSizeStore.DefaultSize(screen.width, screen.height, desktopW, desktopH);
+            return s;
+        }
+        return WindowSizeStore.DefaultSize(screen.width, screen.height, desktopW, desktopH);
+    }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        Window.ClientSizeChanged += OnClientSizeChanged;
+    }
+
+    protected override void LoadContent()
+    {
+        Renderer = new MonoGameUIRenderer(GraphicsDevice);
+        blit = new SpriteBatch(GraphicsDevice);
+        EnsureTarget();
+    }
+
+    protected override void UnloadContent()
+    {
+        target?.Dispose(); target = null;
+        blit?.Dispose(); blit = null;
+        Renderer?.Dispose(); Renderer = null;
+    }
+
+    void EnsureTarget()
+    {
+        int w = Math.Max(1, engine.Screen.width), h = Math.Max(1, engine.Screen.height);
+        if (target is not null && target.Width == w && target.Height == h) return;
+        target?.Dispose();
+        target = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        drewFrame = false;
+    }
+
+    Letterbox CurrentLetterbox() => new(engine.Screen.width, engine.Screen.height, BackBufferWidth, BackBufferHeight);
+
+    protected override void Update(XGameTime gameTime)
+    {
+        clockSeconds += gameTime.ElapsedGameTime.TotalSeconds;
+        if (host.QuitRequested) { Exit(); return; }
+
+        try { options.BeforeFrame?.Invoke(); }
+        catch (Exception e) { Log.Exception(e, "Before-frame hook failed"); }
+        if (host.QuitRequested) { Exit(); return; }
+
+        var box = CurrentLetterbox();
+        var bounds = Window.ClientBounds;
+        var pointScale = new NVector2(
+            bounds.Width > 0 ? (float)BackBufferWidth / bounds.Width : 1f,
+            bounds.Height > 0 ? (float)BackBufferHeight / bounds.Height : 1f);
+        if (TouchPanel.DisplayWidth != BackBufferWidth) TouchPanel.DisplayWidth = BackBufferWidth;
+        if (TouchPanel.DisplayHeight != BackBufferHeight) TouchPanel.DisplayHeight = BackBufferHeight;
+        input.Poll(engine, box, pointScale, IsActive);
+
+        double step = options.FixedStepSeconds > 0 ? options.FixedStepSeconds : gameTime.ElapsedGameTime.TotalSeconds;
+        engine.Frame(step);
+
+        if (sizeDirtySince >= 0 && clockSeconds - sizeDirtySince >= SaveSizeDelaySeconds) SaveSize();
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(XGameTime gameTime)
+    {
+        var device = GraphicsDevice;
+        EnsureTarget();
+        var renderer = Renderer!;
+        device.SetRenderTarget(target);
+        device.Clear(XColor.Black);
+        renderer.Begin(target!.Width, target.Height);
+        try
+        {
+            UIRenderWalker.Render(engine, renderer);
+            options.DrawOverlay?.Invoke(renderer);
+        }
+        catch (Exception e) { Log.Exception(e, "Drawing the UI failed"); }
+        renderer.End();
+        drewFrame = true;
+
+        device.SetRenderTarget(null);
+        device.Clear(XColor.Black);
+        var box = CurrentLetterbox();
+        var dest = box.Destination;
+        // Whole-number scales stay sharp; anything else is filtered.
+        bool integral = MathF.Abs(box.scale - MathF.Round(box.scale)) < 1e-4f;
+        blit!.Begin(SpriteSortMode.Immediate, BlendState.Opaque, integral ? SamplerState.PointClamp : SamplerState.LinearClamp,
+            DepthStencilState.None, RasterizerState.CullNone);
+        blit.Draw(target, dest, XColor.White);
+        blit.End();
+
+        try { options.AfterDraw?.Invoke(); }
+        catch (Exception e) { Log.Exception(e, "After-draw hook failed"); }
+        base.Draw(gameTime);
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        host.FrameCount++;
+        if (host.FrameCount == 1) host.OnFirstFramePresented();
+    }
+
+    /// <summary>The render target's pixels as an engine texture (opaque), or null before the first frame.</summary>
+    public ETexture? Capture()
+    {
+        if (target is null || !drewFrame) return null;
+        var shot = new ETexture(target.Width, target.Height) { name = "Screen" };
+        var pixels = shot.GetPixels32();
+        target.GetData(pixels);
+        for (int i = 0; i < pixels.Length; i++) pixels[i].a = 255;
+        shot.Apply();
+        return shot;
+    }
+
+    /// <summary>The back buffer as composed for presenting (letterbox bars included); valid while drawing.</summary>
+    public ETexture? CaptureBackBuffer()
+    {
+        int w = BackBufferWidth, h = BackBufferHeight;
+        if (w <= 0 || h <= 0 || !drewFrame) return null;
+        var shot = new ETexture(w, h) { name = "Window" };
+        var pixels = shot.GetPixels32();
+        GraphicsDevice.GetBackBufferData(pixels);
+        for (int i = 0; i < pixels.Length; i++) pixels[i].a = 255;
+        shot.Apply();
+        return shot;
+    }
+
+    void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        if (resizing) return;
+        var b = Window.ClientBounds;
+        if (b.Width <= 0 || b.Height <= 0) return; // minimised
+        resizing = true;
+        try
+        {
+            if (graphics.PreferredBackBufferWidth != b.Width || graphics.PreferredBackBufferHeight != b.Height)
+            {
+                graphics.PreferredBackBufferWidth = b.Width;
+                graphics.PreferredBackBufferHeight = b.Height;
+                graphics.ApplyChanges();
+            }
+        }
+        finally { resizing = false; }
+        sizeDirtySince = clockSeconds;
+    }
+
+    void SaveSize()
+    {
+        sizeDirtySince = -1;
+        var b = Window.ClientBounds;
+        WindowSizeStore.Save(options.WindowStatePath, b.Width, b.Height);
+    }
+
+    protected override void OnActivated(object sender, EventArgs args)
+    {
+        base.OnActivated(sender, args);
+        if (options.PauseOnFocusLoss) engine.SetApplicationPaused(false);
+    }
+
+    protected override void OnDeactivated(object sender, EventArgs args)
+    {
+        base.OnDeactivated(sender, args);
+        input.CancelAll(engine);
+        if (options.PauseOnFocusLoss) engine.SetApplicationPaused(true);
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        SaveSize();
+        base.OnExiting(sender, args);
+    }
+}

@@ -1,0 +1,66 @@
+using System.Text.Json;
+
+namespace Rotamiru.Engine.MonoGame;
+
+/// <summary>Remembers the window's client size between runs in a small JSON file ({"width":…,"height":…}).</summary>
+internal static class WindowSizeStore
+{
+    const int MinSide = 64, MaxSide = 16384;
+
+    /// <summary>The default window: the logical screen scaled to about 90% of the desktop height (and never wider
+    /// than 90% of the desktop), keeping its aspect.</summary>
+    public static (int width, int height) DefaultSize(int logicalWidth, int logicalHeight, int desktopWidth, int desktopHeight)
+    {
+        logicalWidth = Math.Max(1, logicalWidth);
+        logicalHeight = Math.Max(1, logicalHeight);
+        if (desktopWidth <= 0 || desktopHeight <= 0) return (logicalWidth, logicalHeight);
+        float k = Math.Min(desktopHeight * 0.9f / logicalHeight, desktopWidth * 0.9f / logicalWidth);
+        return (Math.Max(MinSide, (int)MathF.Round(logicalWidth * k)), Math.Max(MinSide, (int)MathF.Round(logicalHeight * k)));
+    }
+
+    /// <summary>Reads the stored size; null (with a log line when the file exists but is unusable) otherwise.</summary>
+    public static (int width, int height)? Load(string? path)
+    {
+        if (string.IsNullOrEmpty(path) || !File.Exists(path)) return null;
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            var root = doc.RootElement;
+            if (root.ValueKind == JsonValueKind.Object
+                && root.TryGetProperty("width", out var w) && w.ValueKind == JsonValueKind.Number && w.TryGetInt32(out var width)
+                && root.TryGetProperty("height", out var h) && h.ValueKind == JsonValueKind.Number && h.TryGetInt32(out var height)
+                && width is >= MinSide and <= MaxSide && height is >= MinSide and <= MaxSide)
+                return (width, height);
+            Log.Warning($"Window size file '{path}' has no usable width/height; using the default size");
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Window size file '{path}' cannot be read ({e.Message}); using the default size");
+        }
+        return null;
+    }
+
+    public static void Save(string? path, int width, int height)
+    {
+        if (string.IsNullOrEmpty(path) || width < MinSide || height < MinSide) return;
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            var tmp = path + ".tmp";
+            using (var stream = File.Create(tmp))
+            using (var writer = new Utf8JsonWriter(stream))
+            {
+                writer.WriteStartObject();
+                writer.WriteNumber("width", width);
+                writer.WriteNumber("height", height);
+                writer.WriteEndObject();
+            }
+            File.Move(tmp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            Log.Warning($"Window size cannot be saved to '{path}' ({e.Message})");
+        }
+    }
+}
