@@ -1,0 +1,161 @@
+using Rotamiru.Engine.MonoGame;
+using Rotamiru.Engine.Rendering;
+
+namespace Rotamiru.Tests.Desktop;
+
+/// <summary>The window itself: a real MonoGame host on its own thread, drawing a known picture and reading it back.</summary>
+public class DesktopHostTests
+{
+    const string FontPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+
+    static readonly Color Background = new(0.1f, 0.1f, 0.3f);
+    static readonly Color Red = new(1, 0, 0);
+    static readonly Color Yellow = new(1, 1, 0);
+
+    sealed class Result
+    {
+        public Texture2D? shot;
+        public Exception? error;
+        public int windowWidth, windowHeight;
+        public bool screenshotSaved;
+        public bool audioDidNotThrow;
+        public double? firstFrameMs;
+    }
+
+    [SkippableFact]
+    public void Window_draws_quads_clips_textures_and_text_into_the_logical_screen()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "No DISPLAY: the window test needs an X server (run under xvfb-run -a)");
+
+        var dir = Directory.CreateTempSubdirectory("rotamiru-desktop-");
+        var windowJson = Path.Combine(dir.FullName, "window.json");
+        var pngPath = Path.Combine(dir.FullName, "shot.png");
+        var result = new Result();
+        Font? font = File.Exists(FontPath) ? new Font("DejaVuSans", File.ReadAllBytes(FontPath)) : null;
+        var checker = new Texture2D(2, 2) { filterMode = FilterMode.Point };
+        checker.Fill(new Color32(0, 0, 255, 255));
+        checker.Apply();
+
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                var engine = new Rotamiru.Engine.Engine(new ManualClock(), new ScreenInfo { width = 360, height = 640 });
+                DesktopHost? host = null;
+                var options = new DesktopHostOptions
+                {
+                    Title = "ロタミル test",
+                    WindowStatePath = windowJson,
+                    VSync = false,
+                    FixedStepSeconds = 1.0 / 60.0,
+                    PauseOnFocusLoss = false,
+                    DrawOverlay = r => DrawScene(r, checker, font),
+                };
+                options.BeforeFrame = () =>
+                {
+                    if (host!.FrameCount == 3)
+                    {
+                        // Changed pixels must reach the GPU after Apply.
+                        checker.SetPixel32(1, 0, new Color32(0, 255, 0, 255));
+                        checker.Apply();
+                    }
+                };
+                options.AfterDraw = () =>
+                {
+                    if (host!.FrameCount != 10) return;
+                    result.shot = host.CaptureScreen();
+                    result.screenshotSaved = host.SaveScreenshot(pngPath);
+                    result.windowWidth = host.WindowWidth;
+                    result.windowHeight = host.WindowHeight;
+                    var beep = new AudioClip("beep", new short[4410], 1, 44100);
+                    engine.Services.Get<IAudioOutput>()?.Play(beep, false, 0.5f, 1.5f)?.Stop();
+                    result.audioDidNotThrow = true;
+                    host.RequestQuit();
+                };
+                host = new DesktopHost(engine, options);
+                host.Run();
+                result.firstFrameMs = host.FirstFrameMilliseconds;
+            }
+            catch (Exception e) { result.error = e; }
+        });
+        thread.Start();
+        Assert.True(thread.Join(TimeSpan.FromSeconds(60)), "the window did not close");
+        Assert.Null(result.error);
+
+        var shot = result.shot;
+        Assert.NotNull(shot);
+        Assert.Equal((360, 640), (shot.width, shot.height));
+        AssertNear(Background, shot.GetPixel(300, 600));
+        AssertNear(Red, shot.GetPixel(20, 20));           // top-left stays top-left (no flip)
+        AssertNear(Background, shot.GetPixel(50, 20));
+        // The clip lets the yellow quad through only inside 100..200 × 100..150.
+        AssertNear(Yellow, shot.GetPixel(150, 125));
+        AssertNear(Background, shot.GetPixel(150, 160));
+        AssertNear(Background, shot.GetPixel(90, 125));
+        // The 2×2 checker, drawn point-sampled 100 px wide; its top-right texel was changed after three frames.
+        AssertNear(new Color(0, 0, 1), shot.GetPixel(225, 225));
+        AssertNear(new Color(0, 1, 0), shot.GetPixel(275, 225));
+        // A quad rotated 90° counterclockwise about its top-left (200,400), 100×20: it now goes up from there.
+        AssertNear(Red, shot.GetPixel(210, 350));
+        AssertNear(Background, shot.GetPixel(250, 410));
+        if (font is not null)
+        {
+            Assert.True(CountBright(shot, 20, 480, 340, 540) > 50, "the text left no bright pixels");
+            // "up" turned a quarter counterclockwise about (30,600) runs upwards, its line box to the right of the origin;
+            // unturned or turned the other way it would reach below y = 600.
+            Assert.True(CountBright(shot, 28, 550, 64, 600) > 20, "the rotated text is not above its origin");
+            Assert.Equal(0, CountBright(shot, 0, 602, 120, 640));
+        }
+
+        Assert.True(result.windowHeight > result.windowWidth, $"window {result.windowWidth}×{result.windowHeight} is not portrait");
+        Assert.True(result.screenshotSaved);
+        var decoded = Texture2D.FromBytes(File.ReadAllBytes(pngPath), "shot");
+        Assert.NotNull(decoded);
+        AssertNear(Red, decoded.GetPixel(20, 20));
+        Assert.True(result.audioDidNotThrow);
+        Assert.NotNull(result.firstFrameMs);
+        Assert.True(File.Exists(windowJson), "the window size was not remembered");
+        dir.Delete(true);
+    }
+
+    static void DrawScene(IUIRenderer r, Texture2D checker, Font? font)
+    {
+        var uv = new Rect(0, 0, 1, 1);
+        Quad(r, null, new Rect(0, 0, 360, 640), Background);
+        Quad(r, null, new Rect(10, 10, 20, 20), Red);
+        r.PushClip(new Rect(100, 100, 100, 50));
+        r.PushClip(new Rect(0, 0, 360, 640)); // nested clips intersect
+        Quad(r, null, new Rect(60, 60, 200, 200), Yellow);
+        r.PopClip();
+        r.PopClip();
+        Quad(r, checker, new Rect(200, 200, 100, 100), Color.white);
+        // 100×20 rotated a quarter turn counterclockwise about its top-left corner.
+        var o = new Vector2(200, 400);
+        r.DrawQuad(null, uv, o, o + new Vector2(0, -100), o + new Vector2(20, -100), o + new Vector2(20, 0), Red);
+        if (font is not null)
+        {
+            r.DrawText(font, 40, "Rotamiru 123", new Vector2(20, 480), 0f, Vector2.One, Color.white);
+            r.DrawText(font, 30, "up", new Vector2(30, 600), MathF.PI / 2, new Vector2(1, 1), Color.white);
+        }
+    }
+
+    static void Quad(IUIRenderer r, Texture2D? t, Rect q, Color c) =>
+        r.DrawQuad(t, new Rect(0, 0, 1, 1), new Vector2(q.xMin, q.yMin), new Vector2(q.xMax, q.yMin),
+            new Vector2(q.xMax, q.yMax), new Vector2(q.xMin, q.yMax), c);
+
+    static void AssertNear(Color expected, Color actual)
+    {
+        bool near = MathF.Abs(expected.r - actual.r) < 0.02f && MathF.Abs(expected.g - actual.g) < 0.02f && MathF.Abs(expected.b - actual.b) < 0.02f;
+        Assert.True(near, $"expected {expected}, got {actual}");
+    }
+
+    static int CountBright(Texture2D t, int x0, int y0, int x1, int y1)
+    {
+        int n = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+                if (t.GetPixel32(x, y).r > 200 && t.GetPixel32(x, y).g > 200) n++;
+        return n;
+    }
+}

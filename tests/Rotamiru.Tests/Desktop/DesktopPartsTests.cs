@@ -1,0 +1,80 @@
+using Rotamiru.Engine.MonoGame;
+
+namespace Rotamiru.Tests.Desktop;
+
+/// <summary>The window's arithmetic and files, without a window.</summary>
+public class DesktopPartsTests
+{
+    [Theory]
+    // logical w, h, window w, h, window point, expected logical point, on the picture
+    [InlineData(720, 1280, 720, 1280, 100f, 200f, 100f, 200f, true)]
+    [InlineData(720, 1280, 1440, 2560, 100f, 200f, 50f, 100f, true)]
+    [InlineData(720, 1280, 1000, 1280, 140f, 0f, 0f, 0f, true)]        // bars left and right: 140 px each
+    [InlineData(720, 1280, 1000, 1280, 139f, 640f, -1f, 640f, false)]  // on the left bar
+    [InlineData(720, 1280, 360, 1280, 180f, 320f, 360f, 0f, true)]      // bars top and bottom: 320 px each
+    [InlineData(720, 1280, 360, 1280, 180f, 961f, 360f, 1282f, false)]  // on the bottom bar
+    public void Letterbox_maps_window_points_back_to_the_logical_screen(int lw, int lh, int ww, int wh,
+        float wx, float wy, float ex, float ey, bool inside)
+    {
+        var box = new Letterbox(lw, lh, ww, wh);
+        var p = box.ToLogical(new Vector2(wx, wy));
+        Assert.Equal(ex, p.X, 3);
+        Assert.Equal(ey, p.Y, 3);
+        Assert.Equal(inside, box.Contains(p));
+        var d = box.Destination;
+        Assert.InRange(2 * d.X + d.Width - ww, -1, 1); // centred
+        Assert.InRange(2 * d.Y + d.Height - wh, -1, 1);
+    }
+
+    [Fact]
+    public void Default_window_is_portrait_and_fits_the_desktop()
+    {
+        Assert.Equal((518, 922), WindowSizeStore.DefaultSize(720, 1280, 1280, 1024));
+        var (w, h) = WindowSizeStore.DefaultSize(720, 1280, 800, 2400); // narrow desktop: width decides
+        Assert.Equal(720, w);
+        Assert.Equal(1280, h);
+    }
+
+    [Fact]
+    public void Window_size_survives_a_round_trip_and_bad_files_fall_back_with_a_log_line()
+    {
+        var dir = Directory.CreateTempSubdirectory("rotamiru-window-");
+        var path = Path.Combine(dir.FullName, "sub", "window.json");
+        var lines = new List<string>();
+        void Sink(LogLevel level, string message) { lock (lines) lines.Add(message); }
+        Log.AddSink(Sink);
+        try
+        {
+            Assert.Null(WindowSizeStore.Load(path)); // no file yet: quietly the default
+            WindowSizeStore.Save(path, 500, 900);
+            Assert.Equal((500, 900), WindowSizeStore.Load(path));
+
+            foreach (var bad in new[] { "not json", "{\"width\":500}", "{\"width\":-3,\"height\":900}", "[1,2]", "{\"width\":\"wide\",\"height\":1}" })
+            {
+                File.WriteAllText(path, bad);
+                lock (lines) lines.Clear();
+                Assert.Null(WindowSizeStore.Load(path));
+                lock (lines) Assert.Contains(lines, l => l.Contains("window.json") && l.Contains("default size"));
+            }
+        }
+        finally
+        {
+            Log.RemoveSink(Sink);
+            dir.Delete(true);
+        }
+    }
+
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(2f, 1f)]
+    [InlineData(0.5f, -1f)]
+    [InlineData(1.5f, 0.585f)]
+    [InlineData(8f, 1f)]
+    [InlineData(0f, -1f)]
+    [InlineData(-2f, -1f)]
+    [InlineData(float.NaN, -1f)]
+    public void Pitch_ratio_becomes_clamped_octaves(float ratio, float octaves)
+    {
+        Assert.Equal(octaves, MonoGameAudioOutput.PitchToOctaves(ratio), 3);
+    }
+}
