@@ -1,6 +1,9 @@
+using Rotamiru.Hosting;
+
 namespace Rotamiru;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    [STAThread]
+    public static int Main(string[] args) => GameApp.Run(GameOptions.Parse(args));
 }

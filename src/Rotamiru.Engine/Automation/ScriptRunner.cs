@@ -56,9 +56,6 @@ public sealed class ScriptRunner
     /// <summary>True once every line has been run.</summary>
     public bool Finished => sourceDone && current is null;
 
-    /// <summary>Writes the scene tree as one JSON line.</summary>
-    public static Func<Engine, string>? DumpProvider { get; set; }
-
     /// <summary>Saves a PNG of the window; false when there is none (headless). Set by the host.</summary>
     public Func<string, bool>? Screenshot { get; set; }
 
@@ -163,7 +160,7 @@ public sealed class ScriptRunner
 
     void Dump(string file)
     {
-        var json = DumpProvider?.Invoke(engine) ?? "{}";
+        var json = SceneDump.ToJsonLine(engine);
         if (file == "-") { Console.Out.WriteLine(json); Console.Out.Flush(); return; }
         try
         {

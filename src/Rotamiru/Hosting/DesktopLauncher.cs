@@ -1,0 +1,33 @@
+using Rotamiru.Engine;
+using Rotamiru.Engine.Automation;
+using Rotamiru.Engine.MonoGame;
+
+namespace Rotamiru.Hosting;
+
+using Engine = Rotamiru.Engine.Engine;
+
+/// <summary>The windowed run. Kept apart so that headless runs never load MonoGame.</summary>
+static class DesktopLauncher
+{
+    public static void Run(Engine engine, GameOptions options, ScriptRunner? script, string dataDir)
+    {
+        DesktopHost? host = null;
+        var hostOptions = new DesktopHostOptions
+        {
+            Title = GameApp.WindowTitle,
+            WindowStatePath = Path.Combine(dataDir, "window.json"),
+            VSync = !options.NoVSync,
+            // A scripted run is unattended: keep running at full speed in the background.
+            PauseOnFocusLoss = script is null,
+            BeforeFrame = () =>
+            {
+                if (script is null) return;
+                script.BeforeFrame();
+                if (script.QuitRequested) host?.RequestQuit();
+            },
+        };
+        host = new DesktopHost(engine, hostOptions);
+        if (script is not null) script.Screenshot = path => host.SaveScreenshot(path);
+        host.Run();
+    }
+}

@@ -1,0 +1,116 @@
+using Rotamiru.Engine;
+using Rotamiru.Engine.Automation;
+using Rotamiru.Engine.UI;
+using Rotamiru.Scenes;
+
+namespace Rotamiru.Hosting;
+
+using Engine = Rotamiru.Engine.Engine;
+
+/// <summary>
+/// Puts the game together: data folder and log, random seed, device profile, engine and services, the start-up
+/// hooks, the scenes, then the host (a window, or headless fixed steps) with the optional script.
+/// </summary>
+public static class GameApp
+{
+    public const string WindowTitle = "ロタミル";
+    public const string FontPath = "Fonts/VL-Gothic-Regular";
+
+    public static int Run(GameOptions options)
+    {
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(GameOptions.Usage);
+            return 0;
+        }
+
+        if (options.DataDir is not null) Application.persistentDataPath = Path.GetFullPath(options.DataDir);
+        var dataDir = Application.persistentDataPath;
+        try { Directory.CreateDirectory(dataDir); }
+        catch (Exception e) { Log.Error($"Data folder '{dataDir}' cannot be created: {e.Message}"); }
+        using var logFile = new LogFile(Path.Combine(dataDir, "rotamiru.log"));
+        Log.Info($"Rotamiru starting: device {options.Device.Name} {options.Device.Width}x{options.Device.Height}, data folder {dataDir}"
+                 + (options.Headless ? ", headless" : ""));
+
+        var session = CreateSession(options);
+        var script = OpenScript(options, session.Engine);
+
+        if (options.Headless)
+        {
+            new HeadlessHost(session.Engine, (ManualClock)session.Clock, script).Run();
+        }
+        else
+        {
+            DesktopLauncher.Run(session.Engine, options, script, dataDir);
+        }
+        Log.Info("Rotamiru stopped");
+        return 0;
+    }
+
+    /// <summary>A running game world with its first scene loaded, not yet driven by any host.</summary>
+    public sealed record Session(Engine Engine, IRealClock Clock);
+
+    /// <summary>Builds the engine and services, runs the start-up hooks and loads the boot scene.</summary>
+    public static Session CreateSession(GameOptions options)
+    {
+        GameRandom.InitState(options.Seed ?? Environment.TickCount);
+        DeviceInfo.deviceModel = options.Device.Model;
+        IRealClock clock = options.Headless ? new ManualClock() : new StopwatchClock();
+        var engine = new Engine(clock, options.Device.ToScreen());
+
+        if (options.Headless)
+        {
+            // No sound card and no browser: sounds run on the simulated clock, links are logged.
+            engine.Services.Set<IAudioOutput>(new SimulatedAudioOutput(engine.Time.RealClock));
+            Application.DefaultUrlOpener = new LoggingUrlOpener();
+        }
+        var font = Resources.Load<Font>(FontPath);
+        if (font is not null) Text.DefaultFont = font;
+        EventSystem.Install(engine);
+
+        Config.ContentBaseUrl = options.ContentUrl;
+        StartupHooks.Run();
+
+        GameScenes.RegisterAll(engine.Scenes);
+        engine.Scenes.LoadSceneNow(GameScenes.Boot);
+        return new Session(engine, clock);
+    }
+
+    static ScriptRunner? OpenScript(GameOptions options, Engine engine)
+    {
+        if (options.Script is null) return null;
+        TextReader reader;
+        if (options.Script == "-") reader = Console.In;
+        else
+        {
+            try { reader = new StreamReader(options.Script); }
+            catch (Exception e)
+            {
+                Log.Error($"Script '{options.Script}' cannot be read: {e.Message}; running without a script");
+                return null;
+            }
+        }
+        return new ScriptRunner(engine, reader, options.Headless);
+    }
+
+    sealed class LoggingUrlOpener : IUrlOpener
+    {
+        public void Open(Uri url) => Log.Info($"Open URL (headless, not opened): {url.AbsoluteUri}");
+    }
+}
+
+/// <summary>The hooks that run once before the first scene, in this order.</summary>
+public static class StartupHooks
+{
+    public static void Run()
+    {
+        Guard("Config.ReadConfig", Config.ReadConfig);
+        Guard("GameData.Init", GameData.Init);
+    }
+
+    static void Guard(string name, Action hook)
+    {
+        try { hook(); }
+        catch (Exception e) { Log.Exception(e, $"Start-up hook {name} failed"); }
+    }
+}
