@@ -83,7 +83,7 @@ public sealed class Engine
         for (int i = 0; i < updateBuffer.Count; i++)
         {
             var b = updateBuffer[i];
-            if (b.isLive && b.started && Behaviour.Overrides(b.GetType()).update) Guard(b, "Update", b.CallUpdate);
+            if (b.isLive && b.started && Behaviour.Overrides(b.GetType()).update) Guard(b, "Update", static x => x.CallUpdate());
         }
 
         Routines.Tick(this);
@@ -94,7 +94,7 @@ public sealed class Engine
         for (int i = 0; i < updateBuffer.Count; i++)
         {
             var b = updateBuffer[i];
-            if (b.isLive && b.started && Behaviour.Overrides(b.GetType()).late) Guard(b, "LateUpdate", b.CallLateUpdate);
+            if (b.isLive && b.started && Behaviour.Overrides(b.GetType()).late) Guard(b, "LateUpdate", static x => x.CallLateUpdate());
         }
 
         RunEndOfFrame();
@@ -187,11 +187,20 @@ public sealed class Engine
     internal void Guard(Behaviour b, string what, Action call)
     {
         try { call(); }
-        catch (Exception e)
-        {
-            var n = b.HasOwner ? b.gameObject.name : "?";
-            Log.Exception(e, $"{what} of '{n}' ({b.GetType().Name}) failed");
-        }
+        catch (Exception e) { ReportFailure(b, what, e); }
+    }
+
+    /// <summary>For the per-frame callbacks: a static callback, so no delegate is made per behaviour per frame.</summary>
+    internal void Guard(Behaviour b, string what, Action<Behaviour> call)
+    {
+        try { call(b); }
+        catch (Exception e) { ReportFailure(b, what, e); }
+    }
+
+    static void ReportFailure(Behaviour b, string what, Exception e)
+    {
+        var n = b.HasOwner ? b.gameObject.name : "?";
+        Log.Exception(e, $"{what} of '{n}' ({b.GetType().Name}) failed");
     }
 }
 
