@@ -1,0 +1,192 @@
+using System.Globalization;
+using Rotamiru.Engine;
+
+namespace Rotamiru;
+
+/// <summary>
+/// Where the game's files live, the content server's addresses, the two configurations the content files supply,
+/// the fixed texts of the scenes, and the one reader of the game's encoded files.
+/// </summary>
+public static class Config
+{
+    public enum Trap { Alert = 0, Result = 1 }
+    public enum Inste { Result = 0 }
+
+    public const float Width = 640.0f;
+    public const float heigth = 1136.0f;
+
+    public const string AppConfigFileName = "app_config_file_android.bin";
+    public const string AdConfigFileName = "trap_file_android.bin";
+
+    public const string PlayStageName = "SCENE <color=red>{0:00}</color>";
+    public const string HintPopupTitle = "HINT";
+    public const string MenuStageIndex = "SCENE {0:00}";
+    public const string MenuStageNum = "{0}/{1}";
+    public const string PlayStarCnt = "星が{0}個になりました。";
+    // In these three the kana of "パズルが" are stored decomposed (base kana + combining mark), as the texts always were.
+    public const string HintCntFirst = "シェアすると、一部\u30CF\u309A\u30B9\u3099ル\u304B\u3099解けます。";
+    public const string HintCntSecondVideo = "動画視聴すると、一部\u30CF\u309A\u30B9\u3099ル\u304B\u3099解けます。\r動画視聴しますか?";
+    public const string HintCntSecondQa = "簡単なアンケートに答えると、一部\u30CF\u309A\u30B9\u3099ル\u304B\u3099解けます。";
+    public const string GiveupMsg = "動画を視聴すると、答えを見ることができます。\r動画視聴しますか?";
+    public const string GiveupMsgQa = "簡単なアンケートに答えると、答えを見ることができます。";
+    public const string TwitterHintMsg = "ロタミルの{0}に挑戦中！";
+    public const string TwitterConfigMsg = "ロタミル目の保養だわ～♡";
+    public const string TwitterStageClearMsg = "ロタミルの{0}をクリアしたよ！";
+    public const float HintRotWait = 0.15f;
+
+    /// <summary>The application's private, persistent data folder. Set by <see cref="ReadConfig"/>.</summary>
+    public static string dataPath { get; set; } = "";
+
+    /// <summary>The application configuration, loaded in the boot sequence. All zero until then.</summary>
+    public static Parameter.AppConfig app_config { get; set; } = new();
+
+    /// <summary>The ad configuration, loaded in the boot sequence. Empty until then.</summary>
+    public static Parameter.AdConfig param { get; set; } = new();
+
+    /// <summary>The content server's base address (the --content-url option). None: the boot skips the download.</summary>
+    public static string? ContentBaseUrl { get; set; }
+
+    /// <summary>Upper bound of every content request, in seconds, so that a silent server cannot hold the boot.</summary>
+    public static double RequestTimeoutSeconds { get; set; } = 10;
+
+    /// <summary>Local time for the cache-defeating stamps (replaced in tests).</summary>
+    internal static Func<DateTime> Now { get; set; } = () => DateTime.Now;
+
+    /// <summary>Start-up hook: takes the engine's data folder (the --data-dir folder when given).</summary>
+    public static void ReadConfig()
+    {
+        dataPath = Application.persistentDataPath;
+    }
+
+    /// <summary>The content folder: the save file and every downloaded file lie here.</summary>
+    public static string StreamingAssetPath() => dataPath + "/res";
+
+    public static string FilePath(string file_name) => string.Format(CultureInfo.InvariantCulture, "{0}/{1}", StreamingAssetPath(), file_name);
+
+    /// <summary>The content server's base address, without a trailing "/".</summary>
+    public static string S3ServerURL() => (ContentBaseUrl ?? "").Trim().TrimEnd('/');
+
+    /// <summary>The download list's address, with a query that no cache on the way can answer.</summary>
+    public static string sURL() => S3ServerURL() + "/" + "download_list.bin?q=" + Stamp();
+
+    /// <summary>The local time as yyyyMMddHHmmssfff: 17 digits, taken now.</summary>
+    public static string Stamp() => Now().ToString("yyyyMMddHHmmssfff", CultureInfo.InvariantCulture);
+
+    public static bool IsiPad() => DeviceInfo.deviceModel.Contains("iPad", StringComparison.Ordinal);
+
+    /// <summary>Reads the application configuration from the content folder, else from the built-in copy.</summary>
+    public static void LoadAppConfig()
+    {
+        app_config = LoadContent<Parameter.AppConfig>(AppConfigFileName) ?? new Parameter.AppConfig();
+    }
+
+    /// <summary>Reads the ad configuration from the content folder, else from the built-in copy.</summary>
+    public static void LoadAdConfig()
+    {
+        param = LoadContent<Parameter.AdConfig>(AdConfigFileName) ?? new Parameter.AdConfig();
+    }
+
+    /// <summary>Reads an encoded file into a record; no record when the file is missing, unreadable, not an encoded
+    /// file, or its JSON does not map (each with a log line).</summary>
+    public static T? LoadJsonData<T>(string path) where T : class => ReadEncoded<T>(path, out _);
+
+    /// <summary>Maps an already decoded JSON text; no record (and a log line) when it does not map.</summary>
+    public static T? LoadJsonDataFromJsonText<T>(string json) where T : class
+    {
+        Log.Info(json);
+        return MapJson<T>(json, "JSON text");
+    }
+
+    /// <summary>Why an encoded file gave no record.</summary>
+    internal enum ReadFailure { None, Missing, Unreadable, Empty, NotBase64, NotUtf8, NoRecord }
+
+    internal static T? ReadEncoded<T>(string path, out ReadFailure failure) where T : class
+    {
+        Log.Info("テスト " + path);
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            Log.Warning($"{path}: no such file");
+            failure = ReadFailure.Missing;
+            return null;
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"{path}: cannot be read: {e.Message}");
+            failure = ReadFailure.Unreadable;
+            return null;
+        }
+        var decoded = EncodedFile.TryDecode(text, out var json);
+        if (decoded != EncodedFile.Failure.None)
+        {
+            Log.Warning($"{path}: {EncodedFile.Describe(decoded)}");
+            failure = decoded switch
+            {
+                EncodedFile.Failure.Empty => ReadFailure.Empty,
+                EncodedFile.Failure.NotBase64 => ReadFailure.NotBase64,
+                _ => ReadFailure.NotUtf8,
+            };
+            return null;
+        }
+        Log.Info(json);
+        var record = MapJson<T>(json, path);
+        failure = record is null ? ReadFailure.NoRecord : ReadFailure.None;
+        return record;
+    }
+
+    static T? MapJson<T>(string json, string what) where T : class
+    {
+        try
+        {
+            var record = GameJson.FromJson<T>(json);
+            if (record is null) Log.Error($"{what}: the JSON holds no {typeof(T).Name}");
+            return record;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{what}: the JSON does not map to {typeof(T).Name}: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>A content file from the content folder, falling back to the built-in copy when it is missing or
+    /// cannot be read as a record.</summary>
+    internal static T? LoadContent<T>(string fileName, Func<T, string?>? check = null) where T : class
+    {
+        var path = FilePath(fileName);
+        var record = ReadEncoded<T>(path, out var failure);
+        string? problem = record is null ? failure.ToString() : check?.Invoke(record);
+        if (problem is null) return record;
+        if (record is not null) Log.Warning($"{path}: {problem}");
+        Log.Warning($"{fileName}: using the built-in copy");
+        var builtIn = BuiltInContent.Path(fileName);
+        var fallback = ReadEncoded<T>(builtIn, out _);
+        if (fallback is null)
+        {
+            Log.Error($"{fileName}: the built-in copy cannot be read either ({builtIn})");
+            return null;
+        }
+        var fallbackProblem = check?.Invoke(fallback);
+        if (fallbackProblem is not null)
+        {
+            Log.Error($"{fileName}: the built-in copy is not usable either: {fallbackProblem}");
+            return null;
+        }
+        return fallback;
+    }
+
+    /// <summary>Back to the state of a fresh process (tests).</summary>
+    internal static void Reset()
+    {
+        dataPath = "";
+        app_config = new Parameter.AppConfig();
+        param = new Parameter.AdConfig();
+        ContentBaseUrl = null;
+        RequestTimeoutSeconds = 10;
+        Now = () => DateTime.Now;
+    }
+}
