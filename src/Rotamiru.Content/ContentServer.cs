@@ -1,0 +1,124 @@
+using System.Net;
+using System.Net.Sockets;
+
+namespace Rotamiru.Content;
+
+/// <summary>
+/// A content server for development and tests: answers GET with the files of one folder, ignoring the query,
+/// on 127.0.0.1 only. Paths that leave the folder, folders and missing files are 404.
+/// </summary>
+public sealed class ContentServer : IDisposable
+{
+    readonly HttpListener listener;
+    readonly string root;
+    readonly Action<string>? log;
+    readonly Task loop;
+
+    /// <param name="port">0 picks a free port.</param>
+    public ContentServer(string folder, int port = 0, Action<string>? log = null)
+    {
+        root = Path.GetFullPath(folder);
+        if (!Directory.Exists(root)) throw new DirectoryNotFoundException($"no folder {folder}");
+        this.log = log;
+        listener = StartListener(port, out var bound);
+        Port = bound;
+        loop = Task.Run(Serve);
+    }
+
+    public int Port { get; }
+    public string BaseUrl => $"http://127.0.0.1:{Port}";
+
+    static HttpListener StartListener(int port, out int bound)
+    {
+        for (int attempt = 0; ; attempt++)
+        {
+            bound = port != 0 ? port : FreePort();
+            var l = new HttpListener();
+            l.Prefixes.Add($"http://127.0.0.1:{bound}/");
+            try
+            {
+                l.Start();
+                return l;
+            }
+            catch (HttpListenerException) when (port == 0 && attempt < 5)
+            {
+                l.Close(); // the free port was taken in between: pick another
+            }
+        }
+    }
+
+    static int FreePort()
+    {
+        var t = new TcpListener(IPAddress.Loopback, 0);
+        t.Start();
+        var p = ((IPEndPoint)t.LocalEndpoint).Port;
+        t.Stop();
+        return p;
+    }
+
+    async Task Serve()
+    {
+        while (listener.IsListening)
+        {
+            HttpListenerContext ctx;
+            try { ctx = await listener.GetContextAsync().ConfigureAwait(false); }
+            catch (Exception) { return; } // stopped
+            _ = Task.Run(() => Answer(ctx));
+        }
+    }
+
+    void Answer(HttpListenerContext ctx)
+    {
+        var req = ctx.Request;
+        var res = ctx.Response;
+        int status;
+        try
+        {
+            if (req.HttpMethod != "GET")
+            {
+                status = 405;
+                res.StatusCode = status;
+            }
+            else if (Resolve(req.Url) is { } file && File.Exists(file))
+            {
+                var body = File.ReadAllBytes(file);
+                status = 200;
+                res.StatusCode = status;
+                res.ContentType = "application/octet-stream";
+                res.ContentLength64 = body.Length;
+                res.OutputStream.Write(body, 0, body.Length);
+            }
+            else
+            {
+                status = 404;
+                res.StatusCode = status;
+            }
+            res.Close();
+        }
+        catch (Exception e)
+        {
+            status = 500;
+            try { res.Abort(); } catch { }
+            log?.Invoke($"{req.HttpMethod} {req.Url?.PathAndQuery}: {e.Message}");
+            return;
+        }
+        log?.Invoke($"{req.HttpMethod} {req.Url?.PathAndQuery} {status}");
+    }
+
+    /// <summary>The file a request path names inside the folder, or null when it would leave it.</summary>
+    internal string? Resolve(Uri? url)
+    {
+        if (url is null) return null;
+        var rel = Uri.UnescapeDataString(url.AbsolutePath).TrimStart('/');
+        if (rel.Length == 0 || rel.Contains('\0')) return null;
+        var full = Path.GetFullPath(Path.Combine(root, rel));
+        var prefix = root.EndsWith(Path.DirectorySeparatorChar) ? root : root + Path.DirectorySeparatorChar;
+        return full.StartsWith(prefix, StringComparison.Ordinal) ? full : null;
+    }
+
+    public void Dispose()
+    {
+        try { listener.Stop(); listener.Close(); } catch { }
+        try { loop.Wait(TimeSpan.FromSeconds(2)); } catch { }
+    }
+}
