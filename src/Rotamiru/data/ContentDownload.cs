@@ -1,0 +1,305 @@
+using System.Collections;
+using Rotamiru.Engine;
+
+namespace Rotamiru;
+
+/// <summary>
+/// The content download of the boot sequence. The server's "download_list.bin" names the content files and carries
+/// an update time; when it is newer than the stored list, every listed file is fetched and replaces its old copy.
+/// <para>All or nothing: each file must arrive whole (a success status and a body that decodes as an encoded file)
+/// before anything is replaced. Files are fetched to temporary names in the content folder and moved into place
+/// once all have arrived; the new list is stored last. On any failure the old files and the old list stay, so the
+/// next start tries again. Every request is bounded by <see cref="Config.RequestTimeoutSeconds"/>.</para>
+/// </summary>
+public static partial class GameData
+{
+    const string TempSuffix = ".download.tmp";
+
+    /// <summary>Boot step: the download from the configured server, or nothing (with a log line) when none is set.</summary>
+    public static IEnumerator DownloadContent()
+    {
+        if (string.IsNullOrWhiteSpace(Config.ContentBaseUrl))
+        {
+            Log.Info("No content server set (--content-url): the download is skipped");
+            yield break;
+        }
+        yield return Download(Config.sURL());
+    }
+
+    /// <summary>Boot step after the download: the application and ad configurations, then the stage list.</summary>
+    public static void LoadContent()
+    {
+        Config.LoadAppConfig();
+        Config.LoadAdConfig();
+        LoadStageData();
+    }
+
+    /// <summary>Fetches the list at <paramref name="sURL"/> and, when it is newer than the stored one, every file it names.</summary>
+    public static IEnumerator Download(string sURL)
+    {
+        Log.Info("テスト " + sURL);
+        RemoveLeftovers();
+
+        var listRequest = Request(sURL);
+        try
+        {
+            yield return listRequest.SendWebRequest();
+            if (!Arrived(listRequest, out var why))
+            {
+                Log.Warning($"Download list {sURL}: {why}; the stored content stays");
+                yield break;
+            }
+            var entries = DownloadListAnalysis(listRequest.text);
+            if (entries is null) yield break;
+            var listBody = listRequest.data!;
+
+            var baseUrl = Config.S3ServerURL();
+            var fetched = new List<(string temp, string name)>();
+            bool complete = false;
+            try
+            {
+                for (int i = 0; i < entries.Length; i++)
+                {
+                    var entry = entries[i];
+                    var name = StoredName(entry, out var problem);
+                    if (name is null)
+                    {
+                        Log.Warning($"Download list entry '{Printable(entry)}' skipped: {problem}");
+                        continue;
+                    }
+                    var url = baseUrl + "/" + entry + "?q=" + Config.Stamp();
+                    Log.Info("テスト " + url);
+                    var request = Request(url);
+                    try
+                    {
+                        yield return request.SendWebRequest();
+                        string reason = "";
+                        if (!Arrived(request, out reason) || !EncodedFile.IsEncodedJsonObject(request.data!, out reason))
+                        {
+                            Log.Warning($"Download of {entry} failed: {reason}; nothing is replaced, the next start tries again");
+                            yield break;
+                        }
+                        var temp = FilePath("." + name + "." + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + TempSuffix);
+                        var data = request.data!;
+                        if (!FileStore.WriteAtomic(temp, s => s.Write(data, 0, data.Length)))
+                        {
+                            Log.Warning($"Download of {entry}: cannot store it; nothing is replaced");
+                            yield break;
+                        }
+                        fetched.Add((temp, name));
+                    }
+                    finally
+                    {
+                        request.Dispose();
+                    }
+                }
+
+                complete = MoveIntoPlace(fetched);
+                if (!complete) yield break;
+            }
+            finally
+            {
+                if (!complete)
+                    foreach (var (temp, _) in fetched) FileStore.Delete(temp);
+            }
+
+            // Last, so that an interrupted download is retried in full.
+            if (SaveFile(sURL, listBody))
+                Log.Info($"Content updated: {fetched.Count} file(s)");
+        }
+        finally
+        {
+            listRequest.Dispose();
+        }
+    }
+
+    static bool MoveIntoPlace(List<(string temp, string name)> fetched)
+    {
+        foreach (var (temp, name) in fetched)
+        {
+            try
+            {
+                File.Move(temp, FilePath(name), overwrite: true);
+            }
+            catch (Exception e)
+            {
+                // The old list stays, so the next start fetches the whole set again.
+                Log.Error($"Download: cannot put {name} in place: {e.Message}");
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Decides from the server's list text whether to download: its entries when its update time is newer than
+    /// the stored list's (or the built-in list's, when none is stored or it is unusable), otherwise null.</summary>
+    public static string[]? DownloadListAnalysis(string base64)
+    {
+        var decoded = EncodedFile.TryDecode(base64, out var json);
+        if (decoded != EncodedFile.Failure.None)
+        {
+            Log.Warning($"Server download list: {EncodedFile.Describe(decoded)}");
+            return null;
+        }
+        Log.Info(json);
+        Parameter.DownloadList? server;
+        try
+        {
+            server = GameJson.FromJson<Parameter.DownloadList>(json);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Server download list: the JSON does not map to DownloadList: {e.Message}");
+            return null;
+        }
+        if (server is null)
+        {
+            Log.Error("Server download list: the JSON holds no DownloadList");
+            return null;
+        }
+
+        var stored = Config.LoadContent<Parameter.DownloadList>(DownloadListFileName,
+            l => TryVersion(l.update_time, out _) ? null : $"update_time '{l.update_time}' is not a version");
+        if (stored is null)
+        {
+            Log.Info("No stored download list: every listed file is fetched");
+            return Entries(server);
+        }
+        if (!TryVersion(server.update_time, out var serverVersion))
+        {
+            Log.Warning($"Server download list: update_time '{server.update_time}' is not a version");
+            return null;
+        }
+        TryVersion(stored.update_time, out var storedVersion);
+        if (serverVersion > storedVersion) return Entries(server);
+        Log.Info($"Content is up to date (server {serverVersion}, stored {storedVersion})");
+        return null;
+    }
+
+    /// <summary>Stores <paramref name="data"/> in the content folder under the last path segment of <paramref name="url"/>
+    /// (without its query), replacing any file of that name atomically. Refuses names that are not plain file names.</summary>
+    public static bool SaveFile(string url, byte[] data)
+    {
+        var name = StoredName(url, out var problem, allowQuery: true);
+        if (name is null)
+        {
+            Log.Warning($"SaveFile '{Printable(url)}' refused: {problem}");
+            return false;
+        }
+        var folder = Config.StreamingAssetPath();
+        if (!Directory.Exists(folder) && !FileStore.CreateDirectory(folder)) return false;
+        return FileStore.WriteAllBytesAtomic(FilePath(name), data);
+    }
+
+    /// <summary>The digits of an update time as one number: the list's version.</summary>
+    internal static bool TryVersion(string? update_time, out long version)
+    {
+        version = 0;
+        if (update_time is null) return false;
+        Span<char> digits = stackalloc char[update_time.Length];
+        int n = 0;
+        foreach (var c in update_time) if (c is >= '0' and <= '9') digits[n++] = c;
+        return n > 0 && long.TryParse(digits[..n], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out version);
+    }
+
+    /// <summary>
+    /// The file name a list entry (or an address) is stored under: its last path segment. Null, with the reason, when
+    /// any segment is not a plain name (empty, "." or "..", a backslash, a colon, a control character), so that nothing
+    /// is ever written outside the content folder. The save file is never replaced by a download.
+    /// </summary>
+    internal static string? StoredName(string? entry, out string problem, bool allowQuery = false)
+    {
+        problem = "";
+        if (string.IsNullOrEmpty(entry)) { problem = "empty name"; return null; }
+        var path = entry;
+        if (allowQuery)
+        {
+            var q = path.IndexOfAny(['?', '#']);
+            if (q >= 0) path = path[..q];
+            var scheme = path.IndexOf("://", StringComparison.Ordinal);
+            if (scheme >= 0)
+            {
+                var slash = path.IndexOf('/', scheme + 3);
+                path = slash < 0 ? "" : path[(slash + 1)..];
+            }
+        }
+        else if (path.IndexOfAny(['?', '#']) >= 0) { problem = "a query or fragment in the name"; return null; }
+
+        var segments = path.Split('/');
+        if (!allowQuery)
+        {
+            foreach (var seg in segments)
+                if (!IsPlainName(seg, out problem)) return null;
+        }
+        var name = segments[^1];
+        if (!IsPlainName(name, out problem)) return null;
+        if (string.Equals(name, GameDataFileName, StringComparison.OrdinalIgnoreCase))
+        {
+            problem = "the save file is never replaced by a download";
+            return null;
+        }
+        return name;
+    }
+
+    static bool IsPlainName(string name, out string problem)
+    {
+        problem = "";
+        if (name.Length == 0) { problem = "an empty path segment"; return false; }
+        string unescaped;
+        try { unescaped = Uri.UnescapeDataString(name); } catch (UriFormatException) { unescaped = name; }
+        if (name is "." or ".." || unescaped is "." or "..") { problem = "'.' or '..' in the path"; return false; }
+        foreach (var c in name)
+        {
+            if (char.IsControl(c)) { problem = "a control character"; return false; }
+            if (c is '\\' or ':' or '*' or '"' or '<' or '>' or '|') { problem = $"the character '{c}'"; return false; }
+        }
+        if (name != name.Trim() || name.EndsWith('.')) { problem = "blank or dot at an end of the name"; return false; }
+        return true;
+    }
+
+    static string[]? Entries(Parameter.DownloadList list)
+    {
+        if (list.list is null) Log.Warning("Server download list has no list");
+        return list.list;
+    }
+
+    static WebRequest Request(string url)
+    {
+        var r = WebRequest.Get(url);
+        var limit = Config.RequestTimeoutSeconds;
+        r.timeout = double.IsFinite(limit) && limit > 0 ? (float)limit : 10f;
+        return r;
+    }
+
+    static bool Arrived(WebRequest r, out string why)
+    {
+        if (r.error is not null) { why = r.error; return false; }
+        if (r.responseCode is < 200 or > 299) { why = $"HTTP status {r.responseCode}"; return false; }
+        if (r.data is null || r.data.Length == 0) { why = "empty body"; return false; }
+        why = "";
+        return true;
+    }
+
+    // Temporary files of a download that was cut short (the game was closed or killed).
+    static void RemoveLeftovers()
+    {
+        var folder = Config.StreamingAssetPath();
+        try
+        {
+            if (!Directory.Exists(folder)) return;
+            foreach (var f in Directory.EnumerateFiles(folder, "*" + TempSuffix)) FileStore.Delete(f);
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"Download: cannot clear old temporary files: {e.Message}");
+        }
+    }
+
+    static string Printable(string? s)
+    {
+        if (s is null) return "";
+        var sb = new System.Text.StringBuilder(s.Length);
+        foreach (var c in s) sb.Append(char.IsControl(c) ? '?' : c);
+        return sb.ToString();
+    }
+}

@@ -1,0 +1,77 @@
+using System.Collections;
+using System.Diagnostics;
+using System.Text;
+using Rotamiru.Tests.Engine;
+
+namespace Rotamiru.Tests.Data;
+
+/// <summary>The game data stores are process-wide: every test that touches them runs in this collection, one at a time.</summary>
+[CollectionDefinition("GameData", DisableParallelization = true)]
+public sealed class GameDataCollection { }
+
+/// <summary>
+/// A fresh process state for one test: its own data folder, reset stores, captured log lines.
+/// The built-in content set is the one the build produced next to the tests.
+/// </summary>
+public sealed class DataScope : IDisposable
+{
+    public readonly string DataDir;
+    readonly List<(LogLevel level, string text)> lines = new();
+    readonly Action<LogLevel, string> sink;
+
+    public DataScope()
+    {
+        DataDir = Path.Combine(Path.GetTempPath(), "rotamiru-data-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataDir);
+        Config.Reset();
+        GameData.Reset();
+        BuiltInContent.Folder = "";
+        Application.persistentDataPath = DataDir;
+        Config.ReadConfig();
+        sink = (l, t) => { lock (lines) lines.Add((l, t)); };
+        Log.AddSink(sink);
+    }
+
+    public string ContentDir => Path.Combine(DataDir, "res");
+    public string ContentFile(string name) => Path.Combine(ContentDir, name);
+
+    public IReadOnlyList<(LogLevel level, string text)> Lines { get { lock (lines) return lines.ToArray(); } }
+    public bool Logged(string part, LogLevel? level = null) =>
+        Lines.Any(l => l.text.Contains(part, StringComparison.Ordinal) && (level is null || l.level == level));
+
+    /// <summary>Writes a content file in the game's encoding from a JSON text.</summary>
+    public void WriteContent(string name, string json)
+    {
+        Directory.CreateDirectory(ContentDir);
+        File.WriteAllText(ContentFile(name), Encode(json));
+    }
+
+    public static string Encode(string json) => Convert.ToBase64String(Encoding.UTF8.GetBytes(json));
+    public static string Decode(string text) => Encoding.UTF8.GetString(Convert.FromBase64String(text));
+
+    /// <summary>Runs a routine on a headless engine until it ends (frames of 1/60 s; requests run in real time).</summary>
+    public static void RunRoutine(IEnumerator body, double wallSeconds = 30)
+    {
+        var world = new TestWorld();
+        var host = new GameObject("boot").AddComponent<RoutineHost>();
+        var routine = host.StartCoroutine(body);
+        var sw = Stopwatch.StartNew();
+        while (!routine.IsDone)
+        {
+            if (sw.Elapsed.TotalSeconds > wallSeconds) throw new TimeoutException("the routine did not end");
+            world.Frames(1);
+            Thread.Sleep(1);
+        }
+    }
+
+    public void Dispose()
+    {
+        Log.RemoveSink(sink);
+        Config.Reset();
+        GameData.Reset();
+        Application.persistentDataPath = "";
+        try { Directory.Delete(DataDir, recursive: true); } catch { }
+    }
+
+    sealed class RoutineHost : Behaviour { }
+}
