@@ -7,24 +7,30 @@ public sealed partial class AudioClip
 {
     /// <summary>Decodes a WAV (RIFF PCM 8/16/24/32-bit or 32-bit float) or OGG Vorbis file, mono or stereo,
     /// telling the format from the bytes. Null (logged) for anything else.</summary>
-    public static AudioClip? Decode(byte[]? bytes, string name)
+    public static AudioClip? Decode(byte[]? bytes, string name) => Decode(bytes, name, null);
+
+    internal static AudioClip? Decode(byte[]? bytes, string name, string? source)
     {
         if (bytes is null || bytes.Length < 12)
         {
-            Log.Warning($"Cannot decode sound '{name}': too short to be a sound file");
+            Log.Warning($"Cannot decode sound {Label(name, source)}: too short to be a sound file");
             return null;
         }
         var head = bytes.AsSpan();
-        if (head[..4].SequenceEqual("RIFF"u8) && head.Slice(8, 4).SequenceEqual("WAVE"u8)) return FromWav(bytes, name);
-        if (head[..4].SequenceEqual("OggS"u8)) return FromOgg(bytes, name);
-        Log.Warning($"Cannot decode sound '{name}': neither WAV nor OGG");
+        if (head[..4].SequenceEqual("RIFF"u8) && head.Slice(8, 4).SequenceEqual("WAVE"u8)) return FromWav(bytes, name, source);
+        if (head[..4].SequenceEqual("OggS"u8)) return FromOgg(bytes, name, source);
+        Log.Warning($"Cannot decode sound {Label(name, source)}: neither WAV nor OGG");
         return null;
     }
 
+    static string Label(string name, string? source) => source is null ? $"'{name}'" : $"'{name}' ({source})";
+
     /// <summary>Decodes a RIFF WAVE file; null (logged) for layouts other than PCM 8/16/24/32-bit and float 32-bit, 1–2 channels.</summary>
-    public static AudioClip? FromWav(byte[] bytes, string name)
+    public static AudioClip? FromWav(byte[] bytes, string name) => FromWav(bytes, name, null);
+
+    static AudioClip? FromWav(byte[] bytes, string name, string? source)
     {
-        void Fail(string why) => Log.Warning($"Cannot decode WAV '{name}': {why}");
+        void Fail(string why) => Log.Warning($"Cannot decode WAV {Label(name, source)}: {why}");
 
         var b = bytes.AsSpan();
         if (b.Length < 12 || !b[..4].SequenceEqual("RIFF"u8) || !b.Slice(8, 4).SequenceEqual("WAVE"u8))
@@ -93,7 +99,9 @@ public sealed partial class AudioClip
     }
 
     /// <summary>Decodes an OGG Vorbis file (mono or stereo); null (logged) when it does not decode.</summary>
-    public static AudioClip? FromOgg(byte[] bytes, string name)
+    public static AudioClip? FromOgg(byte[] bytes, string name) => FromOgg(bytes, name, null);
+
+    static AudioClip? FromOgg(byte[] bytes, string name, string? source)
     {
         try
         {
@@ -101,12 +109,12 @@ public sealed partial class AudioClip
             int channels = reader.Channels, rate = reader.SampleRate;
             if (channels is < 1 or > 2)
             {
-                Log.Warning($"Cannot decode OGG '{name}': {channels} channels (only mono and stereo)");
+                Log.Warning($"Cannot decode OGG {Label(name, source)}: {channels} channels (only mono and stereo)");
                 return null;
             }
             if (rate <= 0)
             {
-                Log.Warning($"Cannot decode OGG '{name}': sample rate {rate}");
+                Log.Warning($"Cannot decode OGG {Label(name, source)}: sample rate {rate}");
                 return null;
             }
             long expected = reader.TotalSamples * channels;
@@ -118,7 +126,7 @@ public sealed partial class AudioClip
             int whole = output.Count - output.Count % channels;
             if (whole == 0)
             {
-                Log.Warning($"Cannot decode OGG '{name}': no audio in the stream");
+                Log.Warning($"Cannot decode OGG {Label(name, source)}: no audio in the stream");
                 return null;
             }
             if (whole != output.Count) output.RemoveRange(whole, output.Count - whole);
@@ -126,7 +134,7 @@ public sealed partial class AudioClip
         }
         catch (Exception e)
         {
-            Log.Warning($"Cannot decode OGG '{name}': {e.Message}");
+            Log.Warning($"Cannot decode OGG {Label(name, source)}: {e.Message}");
             return null;
         }
     }

@@ -39,7 +39,7 @@ public sealed class ResourceStore
         var key = Normalize(path);
         if (key is null)
         {
-            Log.Warning($"Resources: '{path}' is not a valid resource path");
+            if (cache.TryAdd((typeof(void), path ?? ""), null)) Log.Warning($"Resources: '{path}' is not a valid resource path");
             return null;
         }
         if (cache.TryGetValue((typeof(T), key), out var hit)) return hit as T;
@@ -83,12 +83,11 @@ public sealed class ResourceStore
             return null;
         }
         var name = Path.GetFileName(key);
-        object? result = t == typeof(Texture2D) ? Texture2D.FromBytes(bytes, name)
-            : t == typeof(AudioClip) ? AudioClip.Decode(bytes, name)
+        // The decoders log their own single line (naming the file) when the bytes are bad.
+        return t == typeof(Texture2D) ? Texture2D.FromBytes(bytes, name, file)
+            : t == typeof(AudioClip) ? AudioClip.Decode(bytes, name, file)
             : t == typeof(TextAsset) ? new TextAsset(name, bytes)
-            : Font.FromBytes(name, bytes);
-        if (result is null) Log.Warning($"Resources: '{file}' could not be decoded as {t.Name}");
-        return result;
+            : Font.FromBytes(name, bytes, file);
     }
 
     string? Find(string key, string[] exts)

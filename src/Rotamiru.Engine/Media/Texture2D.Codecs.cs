@@ -7,9 +7,11 @@ public sealed partial class Texture2D
 {
     /// <summary>Decodes a PNG or JPEG file into this texture (size and pixels replaced, top row first) and applies it.
     /// Returns false and logs when the bytes are not a picture; the texture is left unchanged then.</summary>
-    public bool LoadImage(byte[]? bytes)
+    public bool LoadImage(byte[]? bytes) => LoadImage(bytes, null);
+
+    internal bool LoadImage(byte[]? bytes, string? source)
     {
-        var label = string.IsNullOrEmpty(name) ? "texture" : $"texture '{name}'";
+        var label = (string.IsNullOrEmpty(name) ? "texture" : $"texture '{name}'") + (source is null ? "" : $" ({source})");
         if (bytes is null || bytes.Length == 0)
         {
             Log.Warning($"Cannot decode {label}: no image data");
@@ -39,10 +41,12 @@ public sealed partial class Texture2D
     }
 
     /// <summary>A new texture from PNG/JPEG bytes, or null (logged) when they do not decode.</summary>
-    public static Texture2D? FromBytes(byte[]? bytes, string name)
+    public static Texture2D? FromBytes(byte[]? bytes, string name) => FromBytes(bytes, name, null);
+
+    internal static Texture2D? FromBytes(byte[]? bytes, string name, string? source)
     {
         var t = new Texture2D(1, 1) { name = name };
-        return t.LoadImage(bytes) ? t : null;
+        return t.LoadImage(bytes, source) ? t : null;
     }
 
     /// <summary>The pixels as a PNG file (RGBA).</summary>

@@ -12,6 +12,7 @@ public sealed partial class Font
     }
 
     readonly object metricsGate = new();
+    string? origin; // where the bytes came from, for log lines
     StbTrueType.stbtt_fontinfo? info;
     volatile bool initTried;
     int ascentUnits, descentUnits, lineGapUnits;
@@ -19,14 +20,16 @@ public sealed partial class Font
     readonly Dictionary<int, Glyph> glyphs = new();
 
     /// <summary>A font from file bytes, or null (logged) when they are not a TrueType/OpenType font.</summary>
-    public static Font? FromBytes(string name, byte[]? data)
+    public static Font? FromBytes(string name, byte[]? data) => FromBytes(name, data, null);
+
+    internal static Font? FromBytes(string name, byte[]? data, string? source)
     {
         if (data is null || data.Length < 12)
         {
-            Log.Warning($"Font '{name}': not a font file");
+            Log.Warning($"Font '{name}'{(source is null ? "" : $" ({source})")} is not a font file");
             return null;
         }
-        var f = new Font(name, data);
+        var f = new Font(name, data) { origin = source };
         return f.isValid ? f : null;
     }
 
@@ -40,7 +43,7 @@ public sealed partial class Font
             Log.Warning($"Font file '{path}' cannot be read: {e.Message}");
             return null;
         }
-        return FromBytes(Path.GetFileNameWithoutExtension(path), bytes);
+        return FromBytes(Path.GetFileNameWithoutExtension(path), bytes, path);
     }
 
     /// <summary>False when the bytes did not parse; text then measures with rough stand-in metrics.</summary>
@@ -150,13 +153,14 @@ public sealed partial class Font
         {
             if (initTried) return;
             StbTrueType.stbtt_fontinfo? fi = null;
+            string why = "";
             try
             {
                 if (data is { Length: >= 12 }) fi = StbTrueType.CreateFont(data, 0);
             }
             catch (Exception e)
             {
-                Log.Warning($"Font '{name}': {e.Message}");
+                why = " (" + e.Message + ")";
                 fi = null;
             }
             if (fi is not null)
@@ -168,7 +172,7 @@ public sealed partial class Font
             }
             if (fi is null)
             {
-                Log.Warning($"Font '{name}' is not a readable TrueType/OpenType font; using rough metrics");
+                Log.Warning($"Font '{name}'{(origin is null ? "" : $" ({origin})")} is not a readable TrueType/OpenType font{why}; using rough metrics");
                 ascentUnits = 800; descentUnits = -200; lineGapUnits = 0;
             }
             info = fi;

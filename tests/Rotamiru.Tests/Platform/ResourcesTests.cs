@@ -42,7 +42,8 @@ public class ResourcesTests : IDisposable
     {
         using var log = new LogCapture();
         Assert.Null(Resources.Load<Texture2D>(path));
-        Assert.Contains(log.Lines, l => l.Contains("Resources:"));
+        Assert.Null(Resources.Load<Texture2D>(path)); // the miss is remembered, not reported again
+        Assert.Single(log.Lines);
     }
 
     [Fact]
