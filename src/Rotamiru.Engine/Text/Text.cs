@@ -11,7 +11,7 @@ public readonly record struct TextLine(string text, int start, int length, float
 /// Lays out again only when something that moves characters changes (text, font, size, rectangle, alignment, modes),
 /// so steady frames allocate nothing.
 /// </summary>
-public class Text : Graphic
+public class Text : Graphic, ILayoutElement
 {
     /// <summary>Font for texts that have none (also looked up as a <see cref="Font"/> service of the engine first).</summary>
     public static Font? DefaultFont { get; set; }
@@ -110,6 +110,14 @@ public class Text : Graphic
     /// <summary>Height of all lines as wrapped at the current width.</summary>
     public float preferredHeight { get { EnsureLayout(); return prefHeight; } }
 
+    /// <summary>For layout groups: no minimum, the preferred size of the text, no flexible share.</summary>
+    public void GetLayoutSizes(int axis, out float min, out float preferred, out float flexible)
+    {
+        min = 0;
+        preferred = axis == 0 ? preferredWidth : preferredHeight;
+        flexible = -1;
+    }
+
     /// <summary>The font this text measures and draws with (own, engine service, or the default).</summary>
     public Font? EffectiveFont => fontValue ?? (HasOwner ? gameObject.engine.Services.Get<Font>() : null) ?? DefaultFont;
 
@@ -127,13 +135,15 @@ public class Text : Graphic
         if (m.M11 * m.M22 - m.M12 * m.M21 < 0) scale.Y = -scale.Y;
         var r = rectTransform.rect;
         var topLeft = new Vector2(r.x, r.y);
-        var baseColor = color;
-        baseColor.a *= alpha;
+        var baseColor = GetDrawColor(alpha);
+        var tint = tintColor;
+        float fade = color.a * alpha;
         for (int i = 0; i < runs.Count; i++)
         {
             var run = runs[i];
             var c = baseColor;
-            if (run.color is Color tag) { c = tag; c.a *= baseColor.a; }
+            // A tag sets the colour; the component's alpha (and any button tint) still applies.
+            if (run.color is Color tag) { c = tag * tint; c.a *= fade; }
             if (c.a <= 0) continue;
             var origin = Vector2.Transform(topLeft + run.offset, m);
             renderer.DrawText(layoutFont, size, run.text, origin, rotation, scale, c);

@@ -55,6 +55,40 @@ public class TextComponentTests
     }
 
     [Fact]
+    public void Button_tint_reaches_tagged_and_plain_runs()
+    {
+        var t = Label("<color=#FF0000>a</color>b");
+        t.tintColor = new Color(0.5f, 0.5f, 0.5f, 1f);
+        var r = new RecordingRenderer();
+        t.Render(r, 1);
+        Assert.Equal(new[] { new Color(0.5f, 0, 0, 1), new Color(0.5f, 0.5f, 0.5f, 1) }, r.Texts.Select(x => x.color));
+    }
+
+    [Fact]
+    public void Canvas_scale_and_content_size_fitter_use_the_text_size()
+    {
+        var root = new GameObject("canvas");
+        root.AddComponent<Canvas>();
+        var scaler = root.AddComponent<CanvasScaler>();
+        scaler.uiScaleMode = CanvasScaler.ScaleMode.ConstantPixelSize;
+        scaler.scaleFactor = 2;
+        var go = new GameObject("label", root);
+        go.transform.Place(Vector2.Zero, new Vector2(10, 20), new Vector2(200, 10));
+        var t = go.AddComponent<Rotamiru.Engine.UI.Text>();
+        t.font = F; t.fontSize = 20; t.text = "one\ntwo";
+        go.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        world.Frames(1);
+
+        Assert.Equal(t.preferredHeight, t.rectTransform.rect.height, 3);
+        var r = new RecordingRenderer();
+        UIRenderWalker.Render(world.Engine, r);
+        Assert.Equal(new[] { "one", "two" }, r.Texts.Select(x => x.text));
+        AssertNear(new Vector2(20, 40), r.Texts[0].origin);
+        AssertNear(new Vector2(2, 2), r.Texts[0].scale);
+        AssertNear(new Vector2(20, 40 + 2 * F.GetLineHeight(20)), r.Texts[1].origin);
+    }
+
+    [Fact]
     public void Alignment_places_lines_inside_the_rectangle()
     {
         var t = Label("ab");
