@@ -37,23 +37,3 @@ static class PlaceholderScene
         }
     }
 }
-
-static class BootSceneBuilder
-{
-    public static void Build(Scene scene) => PlaceholderScene.Build("ロタミル", null, GameScenes.Home, goAtStart: true);
-}
-
-static class HomeSceneBuilder
-{
-    public static void Build(Scene scene) => PlaceholderScene.Build("Home", "スタート", GameScenes.Menu, goAtStart: false);
-}
-
-static class MenuSceneBuilder
-{
-    public static void Build(Scene scene) => PlaceholderScene.Build("Menu", "Play", GameScenes.Play, goAtStart: false);
-}
-
-static class PlaySceneBuilder
-{
-    public static void Build(Scene scene) => PlaceholderScene.Build("Play", "Menu", GameScenes.Menu, goAtStart: false);
-}

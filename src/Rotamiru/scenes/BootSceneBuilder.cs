@@ -1,0 +1,12 @@
+using Rotamiru.Engine;
+
+namespace Rotamiru.Scenes;
+
+/// <summary>Scene data of the "Boot" scene.</summary>
+static class BootSceneBuilder
+{
+    public static void Build(Scene scene)
+    {
+        PlaceholderScene.Build("ロタミル", null, GameScenes.Home, goAtStart: true);
+    }
+}

@@ -1,0 +1,12 @@
+using Rotamiru.Engine;
+
+namespace Rotamiru.Scenes;
+
+/// <summary>Scene data of the "Home" scene.</summary>
+static class HomeSceneBuilder
+{
+    public static void Build(Scene scene)
+    {
+        PlaceholderScene.Build("Home", "スタート", GameScenes.Menu, goAtStart: false);
+    }
+}

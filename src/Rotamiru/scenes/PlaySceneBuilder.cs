@@ -1,0 +1,12 @@
+using Rotamiru.Engine;
+
+namespace Rotamiru.Scenes;
+
+/// <summary>Scene data of the "Play" scene.</summary>
+static class PlaySceneBuilder
+{
+    public static void Build(Scene scene)
+    {
+        PlaceholderScene.Build("Play", "Menu", GameScenes.Menu, goAtStart: false);
+    }
+}
