@@ -18,6 +18,7 @@ internal sealed class DesktopInput
     readonly bool[] keyWasDown = new bool[watchedKeys.Length];
     readonly List<int> heldTouches = new();
     bool mouseHeld;
+    bool mouseWasDown;
     NVector2 mouseLast;
 
     static Keys[] BuildKeyList()
@@ -80,12 +81,20 @@ internal sealed class DesktopInput
     // so one tap is not two pointers.
     void PollMouse(InputQueue input, in Letterbox box, NVector2 pointScale, bool mayPress)
     {
-        var m = Mouse.GetState();
-        var p = box.ToLogical(new NVector2(m.X * pointScale.X, m.Y * pointScale.Y));
-        bool down = m.LeftButton == ButtonState.Pressed;
+        int mx, my;
+        bool down;
+        if (!SdlMouse.TryGetState(out mx, out my, out down))
+        {
+            var m = Mouse.GetState();
+            mx = m.X; my = m.Y;
+            down = m.LeftButton == ButtonState.Pressed;
+        }
+        var p = box.ToLogical(new NVector2(mx * pointScale.X, my * pointScale.Y));
+        bool pressed = down && !mouseWasDown; // only the moment of pressing can start a pointer
+        mouseWasDown = down;
         if (!mouseHeld)
         {
-            if (down && mayPress && box.Contains(p))
+            if (pressed && mayPress && box.Contains(p))
             {
                 mouseHeld = true;
                 mouseLast = p;
