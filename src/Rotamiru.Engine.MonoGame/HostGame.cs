@@ -25,6 +25,7 @@ internal sealed class HostGame : Game
     double sizeDirtySince = -1;
     double clockSeconds;
     bool drewFrame;
+    bool exiting;
 
     public HostGame(DesktopHost host)
     {
@@ -107,11 +108,11 @@ internal sealed class HostGame : Game
     protected override void Update(XGameTime gameTime)
     {
         clockSeconds += gameTime.ElapsedGameTime.TotalSeconds;
-        if (host.QuitRequested) { Exit(); return; }
+        if (host.QuitRequested) { Quit(); return; }
 
         try { options.BeforeFrame?.Invoke(); }
         catch (Exception e) { Log.Exception(e, "Before-frame hook failed"); }
-        if (host.QuitRequested) { Exit(); return; }
+        if (host.QuitRequested) { Quit(); return; }
 
         var box = CurrentLetterbox();
         var bounds = Window.ClientBounds;
@@ -127,6 +128,12 @@ internal sealed class HostGame : Game
 
         if (sizeDirtySince >= 0 && clockSeconds - sizeDirtySince >= SaveSizeDelaySeconds) SaveSize();
         base.Update(gameTime);
+    }
+
+    void Quit()
+    {
+        exiting = true;
+        Exit();
     }
 
     protected override void Draw(XGameTime gameTime)
@@ -229,12 +236,14 @@ internal sealed class HostGame : Game
     protected override void OnDeactivated(object sender, EventArgs args)
     {
         base.OnDeactivated(sender, args);
+        if (exiting) return; // the window going away is not the player switching apps
         input.CancelAll(engine);
         if (options.PauseOnFocusLoss) engine.SetApplicationPaused(true);
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        exiting = true;
         SaveSize();
         base.OnExiting(sender, args);
     }
