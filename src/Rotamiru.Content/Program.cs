@@ -28,7 +28,7 @@ public static class Program
         }
     }
 
-    internal static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
         switch (args.Length > 0 ? args[0] : "")
         {

@@ -69,6 +69,7 @@ public sealed class DataScope : IDisposable
         Log.RemoveSink(sink);
         Config.Reset();
         GameData.Reset();
+        BuiltInContent.Folder = "";
         Application.persistentDataPath = "";
         try { Directory.Delete(DataDir, recursive: true); } catch { }
     }
