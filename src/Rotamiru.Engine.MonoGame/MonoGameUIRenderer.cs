@@ -125,8 +125,8 @@ internal sealed class MonoGameUIRenderer : IUIRenderer, IFontStashRenderer2, IDi
     {
         if (!drawing || clipEmpty || string.IsNullOrEmpty(text) || !(pixelSize > 0f) || color.a <= 0f) return;
         if (scale.X == 0f || scale.Y == 0f) return;
-        var system = FontFor(font);
-        if (system is null) return;
+        var entry = FontFor(font);
+        if (entry.system is null) return;
         // Glyphs are rasterised at the size the engine measured with and placed at (0,0) with no transform;
         // our own matrix then scales, rotates (counterclockwise on a y-down screen) and moves them, so the
         // rotation convention is the engine's, not SpriteBatch's.
@@ -134,16 +134,32 @@ internal sealed class MonoGameUIRenderer : IUIRenderer, IFontStashRenderer2, IDi
                      * System.Numerics.Matrix3x2.CreateRotation(-rotationRadians)
                      * System.Numerics.Matrix3x2.CreateTranslation(origin);
         textColor = ToXna(color);
-        // FontStashSharp sizes fonts like StbTrueType's ScaleForPixelHeight (ascent − descent = size), which is
-        // what the engine's text metrics use, so the pixel size passes straight through; only its per-glyph
-        // advances are whole pixels.
+        // FontStashSharp sizes fonts like StbTrueType's ScaleForPixelHeight (ascent − descent = size), as the
+        // engine's metrics do, so the pixel size passes straight through. Its pen, though, moves in whole-pixel
+        // advances, which drifts a few percent from the engine's measurements over a line (a centred label would sit
+        // off centre, rich-text runs would overlap). So it only rasterises: each glyph is placed at the engine's pen
+        // position (advances plus kerning), rounded to a whole pixel so unrotated text stays sharp.
         try
         {
-            system.GetFont(pixelSize).DrawText(this, text, XVector2.Zero, XColor.White);
+            var sized = entry.system.GetFont(pixelSize);
+            float pen = 0f;
+            int prev = -1;
+            for (int i = 0; i < text.Length; i++)
+            {
+                int start = i;
+                int cp = Font.ReadCodepoint(text, ref i);
+                if (prev >= 0) pen += font.GetKerning(prev, cp, pixelSize);
+                if (cp > 0xFFFF || (cp > ' ' && !char.IsWhiteSpace((char)cp)))
+                    sized.DrawText(this, new StringSegment(text, start, i - start + 1), new XVector2(MathF.Round(pen), 0f), XColor.White);
+                pen += font.GetAdvance(cp, pixelSize);
+                prev = cp;
+            }
         }
         catch (Exception e)
         {
+            // Once per font; its text is not drawn from now on rather than failing every frame.
             Log.Exception(e, $"Drawing text with font '{font.name}' failed");
+            entry.system = null;
         }
     }
 
@@ -259,9 +275,9 @@ internal sealed class MonoGameUIRenderer : IUIRenderer, IFontStashRenderer2, IDi
         public GraphicsDevice? device;
     }
 
-    FontSystem? FontFor(Font font)
+    FontEntry FontFor(Font font)
     {
-        if (font.gpuHandle is FontEntry entry && (entry.device == device || entry.system is null)) return entry.system;
+        if (font.gpuHandle is FontEntry entry && (entry.device == device || entry.system is null)) return entry;
         entry = new FontEntry { device = device };
         try
         {
@@ -274,7 +290,7 @@ internal sealed class MonoGameUIRenderer : IUIRenderer, IFontStashRenderer2, IDi
             Log.Error($"Font '{font.name}' cannot be rasterised ({e.Message}); its text is not drawn");
         }
         font.gpuHandle = entry;
-        return entry.system;
+        return entry;
     }
 
     public void Dispose()

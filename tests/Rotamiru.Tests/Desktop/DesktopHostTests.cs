@@ -8,6 +8,8 @@ public class DesktopHostTests
 {
     const string FontPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
 
+    const string Line = "Score 1234567890 iiiiillll";
+    const float LineSize = 27.3f;
     static readonly Color Background = new(0.1f, 0.1f, 0.3f);
     static readonly Color Red = new(1, 0, 0);
     static readonly Color Yellow = new(1, 1, 0);
@@ -102,6 +104,12 @@ public class DesktopHostTests
         if (font is not null)
         {
             Assert.True(CountBright(shot, 20, 480, 340, 540) > 50, "the text left no bright pixels");
+            // Glyphs sit where the engine's metrics put them: the ink ends about 2 px short of the measured width
+            // (the right bearing of the last 'l'); whole-pixel advances would carry it 4 px further.
+            int inkRight = 0;
+            for (int x = 20; x < 360; x++) if (CountBright(shot, x, 480, x + 1, 520) > 0) inkRight = x;
+            float measured = 20 + font.MeasureWidth(Line, LineSize);
+            Assert.InRange(inkRight, measured - 4.5f, measured - 1f);
             // "up" turned a quarter counterclockwise about (30,600) runs upwards, its line box to the right of the origin;
             // unturned or turned the other way it would reach below y = 600.
             Assert.True(CountBright(shot, 28, 550, 64, 600) > 20, "the rotated text is not above its origin");
@@ -135,7 +143,7 @@ public class DesktopHostTests
         r.DrawQuad(null, uv, o, o + new Vector2(0, -100), o + new Vector2(20, -100), o + new Vector2(20, 0), Red);
         if (font is not null)
         {
-            r.DrawText(font, 40, "Rotamiru 123", new Vector2(20, 480), 0f, Vector2.One, Color.white);
+            r.DrawText(font, LineSize, Line, new Vector2(20, 480), 0f, Vector2.One, Color.white);
             r.DrawText(font, 30, "up", new Vector2(30, 600), MathF.PI / 2, new Vector2(1, 1), Color.white);
         }
     }
