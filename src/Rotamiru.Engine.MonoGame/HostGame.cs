@@ -26,6 +26,7 @@ internal sealed class HostGame : Game
     double clockSeconds;
     bool drewFrame;
     bool exiting;
+    int frameFailures;
 
     public HostGame(DesktopHost host)
     {
@@ -124,7 +125,13 @@ internal sealed class HostGame : Game
         input.Poll(engine, box, pointScale, IsActive);
 
         double step = options.FixedStepSeconds > 0 ? options.FixedStepSeconds : gameTime.ElapsedGameTime.TotalSeconds;
-        engine.Frame(step);
+        try { engine.Frame(step); }
+        catch (Exception e)
+        {
+            // The engine guards every callback; whatever still gets here is reported, and the window stays up.
+            if (frameFailures++ < 3) Log.Exception(e, "Frame failed");
+            else if (frameFailures == 4) Log.Error("Frames keep failing; further failures are not logged");
+        }
 
         if (sizeDirtySince >= 0 && clockSeconds - sizeDirtySince >= SaveSizeDelaySeconds) SaveSize();
         base.Update(gameTime);

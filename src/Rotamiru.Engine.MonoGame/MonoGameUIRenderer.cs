@@ -107,7 +107,9 @@ internal sealed class MonoGameUIRenderer : IUIRenderer, IFontStashRenderer2, IDi
         if (texture is null) { tex = white; sampler = SamplerState.PointClamp; }
         else
         {
-            tex = Upload(texture);
+            var uploaded = Upload(texture);
+            if (uploaded is null) return;
+            tex = uploaded;
             sampler = texture.filterMode == FilterMode.Point ? SamplerState.PointClamp : SamplerState.LinearClamp;
         }
         Prepare(tex, sampler);
@@ -249,22 +251,42 @@ internal sealed class MonoGameUIRenderer : IUIRenderer, IFontStashRenderer2, IDi
 
     static XColor ToXna(EColor c) => new(Math.Clamp(c.r, 0f, 1f), Math.Clamp(c.g, 0f, 1f), Math.Clamp(c.b, 0f, 1f), Math.Clamp(c.a, 0f, 1f));
 
-    /// <summary>The GPU copy of an engine texture, created on first use and refreshed when its version moves on.</summary>
-    XTexture Upload(ETexture texture)
+    /// <summary>Stands in for a texture the GPU refused (too large…) until its pixels change again.</summary>
+    sealed class RefusedTexture { public int version; }
+
+    /// <summary>The GPU copy of an engine texture, created on first use and refreshed when its version moves on;
+    /// null (logged once) when the GPU cannot hold it.</summary>
+    XTexture? Upload(ETexture texture)
     {
+        if (texture.gpuHandle is RefusedTexture refused)
+        {
+            if (refused.version == texture.version) return null;
+            texture.gpuHandle = null;
+        }
         var gpu = texture.gpuHandle as XTexture;
         bool fresh = gpu is null || gpu.IsDisposed || gpu.GraphicsDevice != device
                      || gpu.Width != texture.width || gpu.Height != texture.height;
         if (!fresh && texture.gpuVersion == texture.version) return gpu!;
         Flush(); // the pending batch may still sample the old contents
-        if (fresh)
+        try
         {
-            if (gpu is not null && !gpu.IsDisposed && gpu.GraphicsDevice == device) gpu.Dispose();
-            gpu = new XTexture(device, texture.width, texture.height, false, SurfaceFormat.Color);
-            texture.gpuHandle = gpu;
+            if (fresh)
+            {
+                if (gpu is not null && !gpu.IsDisposed && gpu.GraphicsDevice == device) gpu.Dispose();
+                texture.gpuHandle = null;
+                gpu = new XTexture(device, texture.width, texture.height, false, SurfaceFormat.Color);
+                texture.gpuHandle = gpu;
+            }
+            // Color32 is laid out r, g, b, a bytes, the same as SurfaceFormat.Color.
+            gpu!.SetData(texture.GetPixels32());
         }
-        // Color32 is laid out r, g, b, a bytes, the same as SurfaceFormat.Color.
-        gpu!.SetData(texture.GetPixels32());
+        catch (Exception e)
+        {
+            Log.Error($"Texture '{texture.name}' ({texture.width}×{texture.height}) cannot be put on the GPU ({e.Message}); not drawn");
+            gpu?.Dispose();
+            texture.gpuHandle = new RefusedTexture { version = texture.version };
+            return null;
+        }
         texture.gpuVersion = texture.version;
         return gpu;
     }
