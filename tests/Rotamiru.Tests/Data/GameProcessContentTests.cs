@@ -33,7 +33,7 @@ public sealed class GameProcessContentTests : IDisposable
         return (p.ExitCode, stdout.Result + stderr.Result);
     }
 
-    [Fact(Skip = "Waits for the boot scene to run GameData.DownloadContent() and GameData.LoadContent(); remove this once it does")]
+    [Fact]
     public void The_game_downloads_a_newer_published_set_at_boot_and_leaves_it_alone_when_not_newer()
     {
         var src = Path.Combine(dir, "src");
