@@ -7,6 +7,7 @@ static class BootSceneBuilder
 {
     public static void Build(Scene scene)
     {
+        AudioSceneData.BuildBoot();
         PlaceholderScene.Build("ロタミル", null, GameScenes.Home, goAtStart: false);
         new GameObject("BootSequence").AddComponent<BootSequence>();
     }

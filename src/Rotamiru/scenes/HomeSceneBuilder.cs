@@ -8,5 +8,6 @@ static class HomeSceneBuilder
     public static void Build(Scene scene)
     {
         PlaceholderScene.Build("Home", "スタート", GameScenes.Menu, goAtStart: false);
+        AudioSceneData.BuildSoundToggle(SceneKit.Canvas("SoundCanvas", 1));
     }
 }
