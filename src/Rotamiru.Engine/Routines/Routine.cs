@@ -9,32 +9,31 @@ public interface IYieldInstruction
     bool KeepWaiting(Engine engine);
 }
 
-/// <summary>Waits seconds of game time (scaled by <see cref="GameTime.timeScale"/>).</summary>
-public sealed class WaitForSeconds : IYieldInstruction
+/// <summary>Waits a number of seconds on one of the engine's clocks, counted from the yield.</summary>
+public abstract class TimedWait : IYieldInstruction
 {
     readonly float seconds;
     double until = double.NaN;
-    public WaitForSeconds(float seconds) { this.seconds = seconds; }
+    protected TimedWait(float seconds) { this.seconds = seconds; }
+    protected abstract double Now(Engine e);
     public bool KeepWaiting(Engine e)
     {
-        if (double.IsNaN(until)) until = e.Time.time + seconds;
-        return e.Time.time < until;
+        if (double.IsNaN(until)) Begin(e);
+        return Now(e) < until;
     }
-    internal void Begin(Engine e) => until = e.Time.time + seconds;
+    internal void Begin(Engine e) => until = Now(e) + seconds;
+}
+
+/// <summary>Waits seconds of game time (scaled by <see cref="GameTime.timeScale"/>).</summary>
+public sealed class WaitForSeconds(float seconds) : TimedWait(seconds)
+{
+    protected override double Now(Engine e) => e.Time.time;
 }
 
 /// <summary>Waits seconds of real time (not scaled).</summary>
-public sealed class WaitForSecondsRealtime : IYieldInstruction
+public sealed class WaitForSecondsRealtime(float seconds) : TimedWait(seconds)
 {
-    readonly float seconds;
-    double until = double.NaN;
-    public WaitForSecondsRealtime(float seconds) { this.seconds = seconds; }
-    public bool KeepWaiting(Engine e)
-    {
-        if (double.IsNaN(until)) until = e.Time.realtimeSinceStartup + seconds;
-        return e.Time.realtimeSinceStartup < until;
-    }
-    internal void Begin(Engine e) => until = e.Time.realtimeSinceStartup + seconds;
+    protected override double Now(Engine e) => e.Time.realtimeSinceStartup;
 }
 
 /// <summary>Waits until the condition is true (checked once per frame, first on the next frame).</summary>
@@ -118,8 +117,7 @@ public sealed class Routine : IYieldInstruction
         switch (y)
         {
             case null: waitingOn = null; break;
-            case WaitForSeconds w: w.Begin(engine); waitingOn = w; break;
-            case WaitForSecondsRealtime w: w.Begin(engine); waitingOn = w; break;
+            case TimedWait w: w.Begin(engine); waitingOn = w; break;
             case IEnumerator nested: waitingOn = Owner.StartCoroutine(nested); break;
             case IYieldInstruction i: waitingOn = i; break;
             default:
