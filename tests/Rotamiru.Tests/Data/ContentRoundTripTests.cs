@@ -43,18 +43,16 @@ public sealed class ContentRoundTripTests : IDisposable
         return dir;
     }
 
-    /// <summary>Starts the game headless the way the game's own start-up does, then runs the boot's content steps.</summary>
+    /// <summary>Starts the game headless the way the game's own start-up does and runs frames until the boot
+    /// sequence (download, loads, save) has handed over to the home scene.</summary>
     GameApp.Session Boot(string contentUrl)
     {
         var options = GameOptions.Parse(new[] { "--headless", "--data-dir", scope.DataDir, "--content-url", contentUrl, "--seed", "1" });
         Application.persistentDataPath = options.DataDir!;
         var session = GameApp.CreateSession(options);
-        var host = new GameObject("content-boot").AddComponent<BootSteps>();
-        GameObject.DontDestroyOnLoad(host.gameObject);
         var clock = (ManualClock)session.Clock;
-        var routine = host.StartCoroutine(host.Run());
         var sw = System.Diagnostics.Stopwatch.StartNew();
-        while (!routine.IsDone)
+        while (session.Engine.Scenes.GetSceneByName("Home") is null)
         {
             Assert.True(sw.Elapsed < TimeSpan.FromSeconds(30), "the boot did not finish");
             clock.Advance(1.0 / 60);
@@ -62,16 +60,6 @@ public sealed class ContentRoundTripTests : IDisposable
             Thread.Sleep(1);
         }
         return session;
-    }
-
-    sealed class BootSteps : Behaviour
-    {
-        public IEnumerator Run()
-        {
-            yield return GameData.DownloadContent();
-            GameData.LoadContent();
-            GameData.SaveGameData();
-        }
     }
 
     string[] FilesServed() { lock (served) return served.Where(l => !l.Contains("download_list.bin")).ToArray(); }
