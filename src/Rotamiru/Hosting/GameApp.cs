@@ -106,6 +106,7 @@ public static class StartupHooks
     {
         Guard("Config.ReadConfig", Config.ReadConfig);
         Guard("GameData.Init", GameData.Init);
+        Guard("SceneController.Init", SceneController.Init);
     }
 
     static void Guard(string name, Action hook)

@@ -8,6 +8,7 @@ static class BootSceneBuilder
     public static void Build(Scene scene)
     {
         AudioSceneData.BuildBoot();
+        ScreenFadeSceneData.Build();
         PlaceholderScene.Build("ロタミル", null, GameScenes.Home, goAtStart: false);
         new GameObject("BootSequence").AddComponent<BootSequence>();
     }

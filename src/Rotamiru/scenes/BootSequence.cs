@@ -16,6 +16,6 @@ public sealed class BootSequence : Behaviour
         yield return GameData.DownloadContent();
         GameData.LoadContent();
         GameData.SaveGameData();
-        engine.Scenes.LoadScene(GameScenes.Home);
+        SceneController.LoadSceneWithoutAnimation(GameScenes.Home, LoadSceneMode.Single);
     }
 }

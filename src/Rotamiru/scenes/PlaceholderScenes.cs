@@ -14,7 +14,11 @@ public sealed class PlaceholderNavigator : Behaviour
     protected override void OnDisable() { button?.onClick.RemoveListener(Go); }
     protected override void Start() { if (goAtStart) Go(); }
 
-    void Go() => engine.Scenes.LoadScene(next);
+    void Go()
+    {
+        if (goAtStart) SceneController.LoadSceneWithoutAnimation(next, LoadSceneMode.Single);
+        else SceneController.LoadScene(next, null, 3, LoadSceneMode.Single);
+    }
 }
 
 /// <summary>Scene data that shows a scene's name and one button to the next scene, until the real scene data exists.</summary>

@@ -1,0 +1,45 @@
+using Rotamiru.Hosting;
+using Rotamiru.Tests.Data;
+
+namespace Rotamiru.Tests.Scenes;
+
+/// <summary>The game's own start-up: the controller from its hook, the overlay from the boot scene, and the
+/// scene changes of the placeholder scenes going through them.</summary>
+[Collection("GameData")]
+public sealed class GameSceneFlowTests : IDisposable
+{
+    readonly DataScope scope = new();
+
+    public void Dispose()
+    {
+        foreach (var root in Rotamiru.Engine.Engine.Current.Scenes.Persistent.RootObjects.ToArray()) GameObject.DestroyImmediate(root);
+        scope.Dispose();
+    }
+
+    [Fact]
+    public void The_boot_goes_home_without_a_fade_and_the_start_button_fades_to_the_menu()
+    {
+        var session = GameApp.CreateSession(GameOptions.Parse(["--headless", "--data-dir", scope.DataDir, "--seed", "1"]));
+        var engine = session.Engine;
+        var clock = (ManualClock)session.Clock;
+        void Frames(int n) { for (int i = 0; i < n; i++) { clock.Advance(1 / 60.0); engine.Frame(1 / 60.0); } }
+
+        Assert.NotNull(engine.Scenes.FindByPath("Persistent/SceneController"));
+        Assert.NotNull(engine.Scenes.FindByPath("Persistent/ScreenFade"));
+        for (int i = 0; i < 600 && engine.Scenes.ActiveScene.name != "Home"; i++) { Frames(1); Thread.Sleep(1); }
+        Assert.Equal("Home", engine.Scenes.ActiveScene.name);
+        Assert.Equal(0f, ScreenFade.instance!.canvas_group!.alpha);
+        Assert.False(ScreenFade.instance.blocksRaycasts);
+        Assert.False(scope.Logged("Scene Change Home"));
+
+        var start = engine.Scenes.FindByPath("Home/Canvas/Next")!.transform.ScreenRect().center;
+        engine.Input.Pointer(0, PointerPhase.Down, start); Frames(1);
+        engine.Input.Pointer(0, PointerPhase.Up, start); Frames(1);
+        Assert.True(scope.Logged("Scene Change Menu"));
+        Assert.True(ScreenFade.instance.blocksRaycasts);
+        Frames(60);
+        Assert.Equal("Menu", engine.Scenes.ActiveScene.name);
+        Assert.Equal(0f, ScreenFade.instance.canvas_group.alpha);
+        Assert.False(ScreenFade.instance.blocksRaycasts);
+    }
+}
