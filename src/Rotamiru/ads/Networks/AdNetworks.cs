@@ -1,0 +1,58 @@
+using Rotamiru.Engine;
+
+namespace Rotamiru.Ads.Networks;
+
+using Engine = Rotamiru.Engine.Engine;
+
+/// <summary>
+/// The ad network SDKs of an engine. Tests install fakes as engine services before the ad views are made;
+/// otherwise the desktop stand-ins are installed on first use, with the settings of the data folder.
+/// </summary>
+public static class AdNetworks
+{
+    public static IAdMobSdk AdMob(Engine engine)
+    {
+        var sdk = engine.Services.Get<IAdMobSdk>();
+        if (sdk is null)
+        {
+            sdk = new DesktopAdMob(TestAdLayer.Of(engine), Settings(engine).admob);
+            engine.Services.Set(sdk);
+        }
+        return sdk;
+    }
+
+    public static IFiveSdk Five(Engine engine)
+    {
+        var sdk = engine.Services.Get<IFiveSdk>();
+        if (sdk is null)
+        {
+            sdk = new DesktopFive(TestAdLayer.Of(engine), Settings(engine).five);
+            engine.Services.Set(sdk);
+        }
+        return sdk;
+    }
+
+    public static IMaioSdk Maio(Engine engine)
+    {
+        var sdk = engine.Services.Get<IMaioSdk>();
+        if (sdk is null)
+        {
+            var s = Settings(engine);
+            sdk = new DesktopMaio(TestAdLayer.Of(engine), s.maio, s.maio_video_seconds, s.maio_video_available);
+            engine.Services.Set(sdk);
+        }
+        return sdk;
+    }
+
+    /// <summary>The stand-ins' settings: an installed service, else "ad_networks.json" of the data folder.</summary>
+    public static AdNetworkSettings Settings(Engine engine)
+    {
+        var s = engine.Services.Get<AdNetworkSettings>();
+        if (s is null)
+        {
+            s = AdNetworkSettings.Load(Application.persistentDataPath);
+            engine.Services.Set(s);
+        }
+        return s;
+    }
+}
