@@ -9,6 +9,7 @@ static class BootSceneBuilder
     {
         AudioSceneData.BuildBoot();
         ScreenFadeSceneData.Build();
+        AdSceneData.Build();
         PlaceholderScene.Build("ロタミル", null, GameScenes.Home, goAtStart: false);
         new GameObject("BootSequence").AddComponent<BootSequence>();
     }
