@@ -39,7 +39,11 @@ public static class PopupSceneData
         popup.scale_anime = OpenCurve();
         popup.scale_anime_voluem = AnimeSpeed;
 
-        SceneKit.Picture(SceneKit.Fill("Dim", root), null, SceneKit.Rgb(0x000000, 0.45f));
+        // The dimmer grows with the popup; four screens wide, it covers the screen from a quarter of full size on.
+        var dim = SceneKit.Fill("Dim", root);
+        dim.transform.anchorMin = new Vector2(-1.5f);
+        dim.transform.anchorMax = new Vector2(2.5f);
+        SceneKit.Picture(dim, null, SceneKit.Rgb(0x000000, 0.45f));
         var panel = SceneKit.Node("Panel", root, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
         SceneKit.Picture(panel, SceneKit.Sprite("Images/popup_panel", CommonResourceSceneData.PopupPanelBorder), sliced: true);
 
