@@ -21,6 +21,8 @@ public sealed class AppLink
     public string keystorePass = "";
     public string keyaliasName = "";
     public string keyaliasPass = "";
+    /// <summary>Scheme and host of the web tweet page, opened when the device has no Twitter client.</summary>
+    public string twitterIntentBase = "https://twitter.com";
 
     public static void Setup(ref AppLink? container) { }
     public static AppLink? Setup() => null;

@@ -52,7 +52,7 @@ public class ImageTests
     {
         using var log = new LogCapture();
         var e = new Rotamiru.Engine.Engine(new ManualClock());
-        Assert.Null(ScreenCapture.ReadScreenPixels(e));
+        Assert.Null(Rotamiru.Engine.ScreenCapture.ReadScreenPixels(e));
         Assert.True(log.Has("headless"));
     }
 }

@@ -1,0 +1,57 @@
+using Rotamiru.Engine;
+
+namespace Rotamiru.Social.Plugins;
+
+using Engine = Rotamiru.Engine.Engine;
+
+/// <summary>
+/// The social plugin and the reward-portal and analytics clients of an engine. Tests install fakes as engine services
+/// first; otherwise the desktop stand-ins are installed on first use (the recording ones write into the data folder).
+/// Without a running engine a process-wide stand-in serves.
+/// </summary>
+public static class SocialPlugins
+{
+    static ISocialPoster? looseSocial;
+    static IRewardClient? looseReward;
+    static IAnalyticsClient? looseAnalytics;
+
+    public static ISocialPoster Poster() => Engine.HasCurrent ? Poster(Engine.Current) : looseSocial ??= new DesktopSocialPoster();
+
+    public static ISocialPoster Poster(Engine engine)
+    {
+        var p = engine.Services.Get<ISocialPoster>();
+        if (p is null)
+        {
+            p = new DesktopSocialPoster(engine);
+            engine.Services.Set(p);
+        }
+        return p;
+    }
+
+    /// <summary>The reward-portal client instance; the boot sequence calls this first so it exists before any scene uses it.</summary>
+    public static IRewardClient Reward() => Engine.HasCurrent ? Reward(Engine.Current) : looseReward ??= new DesktopRewardClient(Application.persistentDataPath);
+
+    public static IRewardClient Reward(Engine engine)
+    {
+        var c = engine.Services.Get<IRewardClient>();
+        if (c is null)
+        {
+            c = new DesktopRewardClient(Application.persistentDataPath);
+            engine.Services.Set(c);
+        }
+        return c;
+    }
+
+    public static IAnalyticsClient Analytics() => Engine.HasCurrent ? Analytics(Engine.Current) : looseAnalytics ??= new DesktopAnalyticsClient(Application.persistentDataPath);
+
+    public static IAnalyticsClient Analytics(Engine engine)
+    {
+        var c = engine.Services.Get<IAnalyticsClient>();
+        if (c is null)
+        {
+            c = new DesktopAnalyticsClient(Application.persistentDataPath);
+            engine.Services.Set(c);
+        }
+        return c;
+    }
+}
