@@ -62,6 +62,8 @@ public sealed class Routine : IYieldInstruction
 {
     readonly IEnumerator body;
     object? waitingOn;
+    /// <summary>Routines waiting for this one; they resume in the frame it ends, not one frame later.</summary>
+    List<Routine>? waiters;
     int lastStepFrame = -1;
 
     internal Routine(Behaviour owner, IEnumerator body)
@@ -83,6 +85,11 @@ public sealed class Routine : IYieldInstruction
         if (waitingOn is Routine nested && nested.Owner == Owner) nested.Finish();
         waitingOn = null;
         Owner.routines.Remove(this);
+        if (waiters is null) return;
+        var list = waiters;
+        waiters = null;
+        foreach (var w in list)
+            if (w.waitingOn == this) w.ResumeAfterWait();
     }
 
     /// <summary>Resumes the routine if what it waits on is over. Called once per frame.</summary>
@@ -94,6 +101,23 @@ public sealed class Routine : IYieldInstruction
             case null: break;
             case IYieldInstruction y when y.KeepWaiting(engine): return;
         }
+        Step();
+    }
+
+    void WaitFor(Routine other)
+    {
+        waitingOn = other;
+        if (other.IsDone) return;
+        (other.waiters ??= new List<Routine>(1)).Add(this);
+    }
+
+    /// <summary>The routine this one waited for has ended: go on in the same frame, unless this one already stepped in it.</summary>
+    void ResumeAfterWait()
+    {
+        if (IsDone || !Owner.isActiveAndEnabled) return;
+        var engine = Owner.gameObject.engine;
+        if (lastStepFrame == engine.Time.frameCount) return;
+        waitingOn = null;
         Step();
     }
 
@@ -118,7 +142,8 @@ public sealed class Routine : IYieldInstruction
         {
             case null: waitingOn = null; break;
             case TimedWait w: w.Begin(engine); waitingOn = w; break;
-            case IEnumerator nested: waitingOn = Owner.StartCoroutine(nested); break;
+            case IEnumerator nested: WaitFor(Owner.StartCoroutine(nested)); break;
+            case Routine other: WaitFor(other); break;
             case IYieldInstruction i: waitingOn = i; break;
             default:
                 Log.Warning($"Routine of '{Owner.gameObject.name}' yielded an unknown value ({y.GetType().Name}); waiting one frame");

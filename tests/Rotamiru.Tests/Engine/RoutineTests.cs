@@ -76,6 +76,21 @@ public class RoutineTests
     }
 
     [Fact]
+    public void A_waiting_routine_goes_on_in_the_frame_its_nested_routine_ends()
+    {
+        var (w, h) = Make();
+        int resumedAt = -1;
+        IEnumerator Parent()
+        {
+            yield return h.Steps("child", 2);
+            resumedAt = w.Engine.Time.frameCount;
+        }
+        h.StartCoroutine(Parent());
+        w.Frames(3);
+        Assert.Equal(2, resumedAt); // the child's body ends in frame 2
+    }
+
+    [Fact]
     public void Stop_by_handle_and_owner_deactivation_end_routines()
     {
         var (w, h) = Make();
