@@ -1,0 +1,62 @@
+using AD;
+using Rotamiru.Ads.Networks;
+using Rotamiru.Engine.UI;
+using Rotamiru.Tests.Data;
+
+namespace Rotamiru.Tests.Ads;
+
+/// <summary>
+/// The boot scene's ad data on a headless engine with fake networks, a fresh data folder and captured log lines.
+/// The ad manager, the configuration and the random draws are process-wide, so users run in the "GameData" collection.
+/// </summary>
+public sealed class AdWorld : IDisposable
+{
+    public readonly DataScope Scope = new();
+    public readonly ManualClock Clock = new();
+    public readonly Rotamiru.Engine.Engine Engine;
+    public readonly FakeAdMob AdMob = new();
+    public readonly FakeFive Five = new();
+    public readonly FakeMaio Maio = new();
+    public readonly AdManager Manager;
+
+    public AdWorld(int width = 720, int height = 1280, float dpi = 320, Action<Rotamiru.Engine.Engine>? install = null)
+    {
+        Engine = new Rotamiru.Engine.Engine(Clock, new ScreenInfo { width = width, height = height, dpi = dpi });
+        EventSystem.Install(Engine);
+        if (install is null)
+        {
+            Engine.Services.Set<IAdMobSdk>(AdMob);
+            Engine.Services.Set<IFiveSdk>(Five);
+            Engine.Services.Set<IMaioSdk>(Maio);
+        }
+        else install(Engine);
+        Engine.Scenes.Register("AdBoot", _ => AdSceneData.Build());
+        Engine.Scenes.LoadSceneNow("AdBoot");
+        Manager = AdManager.instance ?? throw new InvalidOperationException("no ad manager");
+        Frames(1);
+    }
+
+    public void Frames(int n = 1, double step = 1 / 60.0)
+    {
+        for (int i = 0; i < n; i++) { Clock.Advance(step); Engine.Frame(step); }
+    }
+
+    public static void Ratios(uint admob, uint five, uint trapAdmob = 1, uint trapFive = 0)
+    {
+        Config.app_config.admob_ratio = admob;
+        Config.app_config.five_ratio = five;
+        Config.app_config.trap_admob_ratio = trapAdmob;
+        Config.app_config.trap_five_ratio = trapFive;
+    }
+
+    /// <summary>The platform banner made last for a view.</summary>
+    public FakeAdMobBanner Platform(AD.AdMob.AdMobBanner view) => (FakeAdMobBanner)view.bannerView!;
+
+    public int Count(string line) => Scope.Lines.Count(l => l.text == line);
+
+    public void Dispose()
+    {
+        Scope.Dispose();
+        GameRandom.InitState(Environment.TickCount);
+    }
+}
