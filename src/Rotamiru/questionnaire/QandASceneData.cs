@@ -81,7 +81,7 @@ public static class QandASceneData
     {
         var go = SceneKit.Node(name, panel, new Vector2(0.5f, 1), position, size);
         var set = CommonResourceSceneData.ButtonSet(picture, CommonResourceSceneData.PillButtonBorder);
-        var button = SceneKit.Button(go, set.normal, set.pressed, caption, 36);
+        var button = SceneKit.Button(go, set.normal, set.pressed, caption, 34);
         var se = go.AddComponent<PushSE>();
         se.audio_container = CommonResourceSceneData.CreateAudioContainer();
         se.index = CommonResourceSceneData.SeButton;

@@ -246,6 +246,8 @@ public sealed class QuestionnaireTests : IDisposable
             Assert.False(string.IsNullOrWhiteSpace(q.mes));
             Assert.False(string.IsNullOrWhiteSpace(q.yes));
             Assert.False(string.IsNullOrWhiteSpace(q.no));
+            // The answer buttons hold seven characters on one line.
+            Assert.True(q.yes.Length <= 7 && q.no.Length <= 7, $"answer too long for its button: {q.yes} / {q.no}");
         }
         Assert.Equal(pool.data.Count, pool.data.Select(q => q.mes).Distinct().Count());
     }
