@@ -207,6 +207,29 @@ public class AdManager : DontDestroyOnLoadObject
         return interstitial is not null && interstitial.isActive;
     }
 
+    /// <summary>Gives the house-ad presenter the registration id of the settings.</summary>
+    public void SetupHouseAd()
+    {
+        var presenter = HouseAds();
+        if (presenter is not null) presenter.AdRegistrationId = unit_id_container.kwad_android;
+    }
+
+    /// <summary>Starts a house-ad request.</summary>
+    public void HouseAdRequset() => HouseAds()?.SendAdRequest();
+
+    bool warnedNoHouseAds;
+
+    IHouseAdPresenter? HouseAds()
+    {
+        var presenter = engine.Services.Get<IHouseAdPresenter>();
+        if (presenter is null && !warnedNoHouseAds)
+        {
+            warnedNoHouseAds = true;
+            Log.Warning("AdManager: no house-ad presenter; house ads are skipped");
+        }
+        return presenter;
+    }
+
     /// <summary>A whole number from 1 to <paramref name="a"/> + <paramref name="b"/> inclusive; 1 when the sum is 0.</summary>
     internal static long Draw(uint a, uint b)
     {

@@ -205,4 +205,27 @@ public sealed class AdManagerTests
         Assert.Equal(1, w.AdMob.AppLovinInitialisations);
         Assert.Equal(new AdUnitIdContainer().five_android_app_key, m.unit_id_container.five_android_app_key);
     }
+
+    sealed class Presenter : IHouseAdPresenter
+    {
+        public string AdRegistrationId { get; set; } = "";
+        public int requests;
+        public void SendAdRequest() => requests++;
+    }
+
+    [Fact]
+    public void House_ad_operations_reach_the_presenter_or_are_skipped_with_one_warning()
+    {
+        using var w = new AdWorld();
+        w.Manager.SetupHouseAd();
+        w.Manager.HouseAdRequset();
+        Assert.Single(w.Scope.Lines, l => l.text.Contains("no house-ad presenter"));
+
+        var p = new Presenter();
+        w.Engine.Services.Set<IHouseAdPresenter>(p);
+        w.Manager.SetupHouseAd();
+        w.Manager.HouseAdRequset();
+        Assert.Equal(w.Manager.unit_id_container.kwad_android, p.AdRegistrationId);
+        Assert.Equal(1, p.requests);
+    }
 }
