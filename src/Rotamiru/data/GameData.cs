@@ -87,7 +87,8 @@ public static partial class GameData
             Repair(record);
             gameData = record;
         }
-        gameData.starting++;
+        // A file may carry any count; the next start must not turn it negative.
+        if (gameData.starting < int.MaxValue) gameData.starting++;
     }
 
     /// <summary>The path of a file in the content folder.</summary>

@@ -28,7 +28,7 @@ public static partial class Parameter
         /// <summary>Keeps the newest five star-lost popup times, oldest first.</summary>
         public void AddPlayAlertLog(float log) => Append(push_play_alert_time_log, log);
 
-        public void AddPlay() => play_count++;
+        public void AddPlay() { if (play_count < int.MaxValue) play_count++; }
 
         public void TotorialView() => already_done_tutorial = true;
 
