@@ -83,7 +83,7 @@ public static class Config
     /// <summary>Reads the ad configuration from the content folder, else from the built-in copy.</summary>
     public static void LoadAdConfig()
     {
-        param = LoadContent<Parameter.AdConfig>(AdConfigFileName) ?? new Parameter.AdConfig();
+        param = LoadContent<Parameter.AdConfig>(AdConfigFileName) ?? Parameter.AdConfig.Absent();
     }
 
     /// <summary>Reads an encoded file into a record; no record when the file is missing, unreadable, not an encoded
