@@ -7,6 +7,6 @@ static class PlaySceneBuilder
 {
     public static void Build(Scene scene)
     {
-        PlaceholderScene.Build("Play", "Menu", GameScenes.Menu, goAtStart: false);
+        PlaySceneData.Build();
     }
 }

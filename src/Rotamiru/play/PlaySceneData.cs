@@ -1,0 +1,388 @@
+using Rotamiru.Container;
+using Rotamiru.Engine;
+using Rotamiru.Engine.UI;
+using Rotamiru.Scenes;
+using SceneMain;
+
+namespace Rotamiru;
+
+using World = Rotamiru.Engine.Engine;
+
+/// <summary>
+/// Scene data of the play scene: the controller with every reference it reads, the five screens on one canvas
+/// (play, clear answer, clear result, miss answer, miss result), and the popups and the questionnaire layer on a
+/// canvas above them.
+/// <para>Both canvases expand the 720 × 1280 reference screen, so they are always 1280 units high and at least 720
+/// wide (960 on the tablet). The ads cover the bottom of the screen: the banner during play and on the clear result;
+/// on a phone the medium rectangle on the answer screens and with the star-lost popup, on every device on the miss
+/// result. Each screen keeps its content above the ad it shows, measured from the device's density.</para>
+/// </summary>
+public static class PlaySceneData
+{
+    public const string CanvasName = "PlayCanvas";
+    public const string PopupCanvasName = "PopupCanvas";
+    public const int PopupSortingOrder = 10;
+    public const int StarCount = 3;
+
+    /// <summary>The stage pictures' proportions (720 × 1280): the board takes them, so the tiles fill it exactly.</summary>
+    public const float PictureAspect = 720f / 1280f;
+
+    static readonly Color Ink = SceneKit.Rgb(0x5A4A3A);
+    static readonly Color Body = SceneKit.Rgb(0x4A3B2C);
+    static readonly Color Accent = SceneKit.Rgb(0xD9534F);
+    static readonly Color Soft = SceneKit.Rgb(0x8A7B6C);
+
+    const float Icon = 104;
+    const float Gap = 16;
+
+    public static Play Build()
+    {
+        var engine = World.Current;
+        var reserve = new AdReserve(engine);
+        var sprites = CommonResourceSceneData.CreateSpriteContainer();
+        var sounds = CommonResourceSceneData.CreateAudioContainer();
+        var links = CommonResourceSceneData.CreateAppLink();
+
+        // Held inactive while building, so the controller wakes with every field filled.
+        var root = new GameObject("Play");
+        root.SetActive(false);
+        var play = root.AddComponent<Play>();
+        play.sprite_container = sprites;
+        play.audio_container = sounds;
+        play.app_link = links;
+        play.se_clear_id = CommonResourceSceneData.SeClear;
+        play.se_miss_id = CommonResourceSceneData.SeMiss;
+        play.anim_clear_star_scale = new AnimationCurve(
+            new Keyframe(0, 0, 0, 6f), new Keyframe(0.35f, 1.25f), new Keyframe(0.6f, 0.9f), new Keyframe(0.8f, 1.05f), new Keyframe(1, 1));
+        play.anim_clear_star_rot = new AnimationCurve(new Keyframe(0, 0, 0, 2.5f), new Keyframe(0.6f, 1), new Keyframe(1, 1));
+
+        var canvas = ExpandingCanvas(CanvasName, 0);
+        SceneKit.Picture(SceneKit.Fill("Background", canvas), SceneKit.Sprite("Images/background"));
+        var kit = new Kit(sounds);
+
+        BuildPlayScreen(play, canvas, kit, reserve.Banner);
+        BuildClearAnswer(play, canvas, kit, reserve.AnswerScreens);
+        BuildClearResult(play, canvas, kit, links, reserve.Banner);
+        BuildMissAnswer(play, canvas, kit, reserve.AnswerScreens);
+        BuildMissResult(play, canvas, kit, reserve.Rectangle);
+        // Stands where an ad network's own view would be placed in an authoring tool; the controller removes it.
+        play.pr_nend = SceneKit.Node("pr_nend", canvas, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(320, 50));
+
+        var popups = ExpandingCanvas(PopupCanvasName, PopupSortingOrder);
+        play.popup_play_time_ad = StarLostPopup(play, popups, kit, reserve.StarLost);
+        play.popup_config = ConfigPopup(play, popups, kit, links);
+        play.popup_hint = PopupSceneData.Build(popups, "HintPopup", true, true, new Vector2(600, 520),
+            [new(PopupButtonRole.Yes), new(PopupButtonRole.No)]);
+        play.popup_giveup = PopupSceneData.Build(popups, "GiveupPopup", false, true, new Vector2(600, 440),
+            [new(PopupButtonRole.Yes), new(PopupButtonRole.No)]);
+        play.popup_no_image = PopupSceneData.Build(popups, "NoPicturePopup", false, true, new Vector2(600, 420),
+            [new(PopupButtonRole.Yes, "ステージ一覧へ")]);
+        play.qaLayer = QandASceneData.Build(popups).gameObject;
+
+        root.SetActive(true);
+        return play;
+    }
+
+    // ---------------------------------------------------------------- screens
+
+    static void BuildPlayScreen(Play play, GameObject canvas, Kit kit, float bottom)
+    {
+        var screen = Screen("PlayScreen", canvas, out var group, withBackground: false);
+        play.canvas_play = group;
+
+        play.btn_back = kit.Round(screen, "Back", "button_back", new Vector2(0, 0), new Vector2(24, 20));
+        play.btn_config = kit.Round(screen, "Settings", "button_settings", new Vector2(1, 0), new Vector2(-24, 20));
+        var label = SceneKit.Node("StageName", screen, new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(400, Icon));
+        play.txt_scene_name = SceneKit.Label(label, "", 56, Ink);
+
+        var stars = SceneKit.Node("Stars", screen, new Vector2(0.5f, 0), new Vector2(0, 136), new Vector2(3 * 88 + 2 * 20, 88));
+        play.img_star = StarRow(stars, 88, 20);
+        play.btn_hint = kit.Round(screen, "Hint", "button_hint", new Vector2(1, 0), new Vector2(-24, 128));
+
+        var bar = SceneKit.Node("TimeBar", screen, new Vector2(0.5f, 0), new Vector2(0, 240), new Vector2(600, 40));
+        play.time_slider = TimeBar(bar);
+
+        // The board keeps the pictures' proportions in the band between the time bar and the banner.
+        const float boardTop = 300;
+        float height = SceneKit.ReferenceResolution.Y - boardTop - bottom - Gap;
+        var size = new Vector2(MathF.Round(height * PictureAspect), MathF.Round(height));
+        var frame = SceneKit.Node("BoardFrame", screen, new Vector2(0.5f, 0), new Vector2(0, boardTop - 14), size + new Vector2(28));
+        var frameImage = SceneKit.Picture(frame, SceneKit.Sprite("Images/frame", CommonResourceSceneData.FrameBorder), sliced: true);
+        frameImage.pixelsPerUnitMultiplier = 2;
+        frameImage.raycastTarget = false;
+        var board = BoardSceneData.BuildBoard(screen, new Vector2(0.5f, 0), new Vector2(0, boardTop), size);
+        var tap = board.prefab!.gameObject.AddComponent<PushSE>();
+        tap.audio_container = kit.Sounds;
+        tap.index = CommonResourceSceneData.SeTap;
+        play.slice_group = board;
+    }
+
+    static void BuildClearAnswer(Play play, GameObject canvas, Kit kit, float bottom)
+    {
+        var screen = Screen("ClearAnswer", canvas, out var group);
+        play.canvas_clear_answer = group;
+        var area = Area("Area", screen, bottom);
+
+        var label = SceneKit.Node("StageName", area, new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(600, 72));
+        play.txt_clear_scene_name = SceneKit.Label(label, "", 52, Ink);
+
+        play.btn_clear_answer = kit.Pill(area, "OK", "button_green", "OK", new Vector2(0.5f, 1), new Vector2(0, -Gap), new Vector2(280, 100));
+        var msg = SceneKit.Node("Message", area, new Vector2(0.5f, 1), new Vector2(0, -(Gap + 100 + 8)), new Vector2(660, 64));
+        play.txt_clear_result_msg = SceneKit.Label(msg, "", 34, Body);
+
+        play.img_clear_image = FramedPicture(area, "Picture", top: 100, bottom: Gap + 100 + 8 + 64 + 12);
+    }
+
+    static void BuildClearResult(Play play, GameObject canvas, Kit kit, AppLink links, float bottom)
+    {
+        var screen = Screen("ClearResult", canvas, out var group);
+        play.canvas_clear_result = group;
+        var area = Area("Area", screen, bottom);
+
+        var badge = SceneKit.Node("Badge", area, new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(400, 200));
+        SceneKit.Picture(badge, SceneKit.Sprite("Images/clear_badge")).raycastTarget = false;
+        var caption = SceneKit.Node("Text", badge, new Vector2(0.5f, 0), new Vector2(0, 62), new Vector2(260, 70));
+        SceneKit.Label(caption, "CLEAR!", 54, Color.white);
+
+        // Empty slots under the result stars: a lost star leaves its slot showing.
+        var row = SceneKit.Node("Stars", area, new Vector2(0.5f, 0), new Vector2(0, 212), new Vector2(3 * 140 + 2 * 30, 140));
+        var slots = StarRow(row, 140, 30, "Slot");
+        foreach (var s in slots) s!.sprite = SceneKit.Sprite("Images/star_lost");
+        play.img_clear_result_star = StarRow(row, 140, 30);
+
+        const float buttons = 120 + 44;
+        play.img_clear_result_image = FramedPicture(area, "Picture", top: 372, bottom: Gap + buttons + 12);
+
+        var bar = SceneKit.Node("Buttons", area, new Vector2(0.5f, 1), new Vector2(0, -Gap), new Vector2(3 * 120 + 2 * 64, buttons));
+        play.btn_clear_list = kit.Captioned(bar, "List", "button_list", "一覧", 0);
+        play.btn_clear_next = kit.Captioned(bar, "Next", "button_next", "つぎへ", 1);
+        play.btn_clear_share = kit.Captioned(bar, "Share", "button_share", "シェア", 2);
+        play.twitter_reslut = ShareOn(play.btn_clear_share, links);
+    }
+
+    static void BuildMissAnswer(Play play, GameObject canvas, Kit kit, float bottom)
+    {
+        var screen = Screen("MissAnswer", canvas, out var group);
+        play.canvas_miss_answer = group;
+        var area = Area("Area", screen, bottom);
+
+        var title = SceneKit.Node("Title", area, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(640, 110));
+        SceneKit.Label(title, "TIME UP", 96, Accent);
+        var row = SceneKit.Node("Stars", area, new Vector2(0.5f, 0), new Vector2(0, 180), new Vector2(3 * 110 + 2 * 24, 110));
+        foreach (var s in StarRow(row, 110, 24)) s!.sprite = SceneKit.Sprite("Images/star_lost");
+        var msg = SceneKit.Node("Message", area, new Vector2(0.5f, 0), new Vector2(0, 320), new Vector2(640, 120));
+        SceneKit.Label(msg, "時間切れ！\n星がなくなってしまいました。", 38, Body);
+
+        play.btn_miss_answer = kit.Pill(area, "OK", "button_green", "OK", new Vector2(0.5f, 1), new Vector2(0, -Gap), new Vector2(280, 100));
+    }
+
+    static void BuildMissResult(Play play, GameObject canvas, Kit kit, float bottom)
+    {
+        var screen = Screen("MissResult", canvas, out var group);
+        play.canvas_miss_result = group;
+        var area = Area("Area", screen, bottom);
+
+        var title = SceneKit.Node("Title", area, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(640, 100));
+        SceneKit.Label(title, "ざんねん…", 72, Ink);
+        var msg = SceneKit.Node("Message", area, new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(640, 100));
+        SceneKit.Label(msg, "もう一度挑戦するか、\n答えを見てみましょう。", 36, Body);
+
+        var bar = SceneKit.Node("Buttons", area, new Vector2(0.5f, 0), new Vector2(0, 270), new Vector2(2 * 120 + 96, 120 + 44));
+        play.btn_miss_list = kit.Captioned(bar, "List", "button_list", "一覧", 0, columns: 2);
+        play.btn_miss_retry = kit.Captioned(bar, "Retry", "button_retry", "リトライ", 1, columns: 2);
+        play.btn_miss_giveup = kit.Pill(area, "Giveup", "button_orange", "答えを見る", new Vector2(0.5f, 0), new Vector2(0, 470), new Vector2(360, 100));
+    }
+
+    // ---------------------------------------------------------------- popups
+
+    static Popup StarLostPopup(Play play, GameObject parent, Kit kit, float bottom)
+    {
+        var popup = PopupSceneData.Build(parent, "StarLostPopup", false, true, new Vector2(560, 420), []);
+        var panel = PopupSceneData.Panel(popup)!;
+        // Centred in the part of the screen that the ad below leaves free.
+        panel.transform.anchoredPosition = new Vector2(0, -bottom / 2);
+        var row = SceneKit.Node("Stars", panel, new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(3 * 84 + 2 * 16, 84));
+        play.img_star_cnt_ad = StarRow(row, 84, 16);
+        var text = popup.text!.transform;
+        text.Place(new Vector2(0.5f, 0), new Vector2(0, 140), new Vector2(480, 120));
+        popup.btn_close = kit.Pill(panel, "Close", "button_green", "OK", new Vector2(0.5f, 1), new Vector2(0, -36), new Vector2(240, 100));
+        return popup;
+    }
+
+    static Popup ConfigPopup(Play play, GameObject parent, Kit kit, AppLink links)
+    {
+        var popup = PopupSceneData.Build(parent, "ConfigPopup", false, false, new Vector2(600, 420), [new(PopupButtonRole.Close)]);
+        var panel = PopupSceneData.Panel(popup)!;
+        var title = SceneKit.Node("Title", panel, new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(360, 72));
+        SceneKit.Label(title, "設定", 48, SceneKit.Rgb(0x2F6FA8));
+
+        const float cell = 128;
+        var bar = SceneKit.Node("Buttons", panel, new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(3 * cell + 2 * 40, cell + 44));
+        var sound = AudioSceneData.BuildSoundToggle(bar, new Vector2(0, 0), Vector2.Zero);
+        Caption(sound.gameObject, "サウンド");
+        play.btn_config_hint = kit.Captioned(bar, "Hint", "button_hint", "ヒント", 1, size: cell);
+        var share = kit.Captioned(bar, "Share", "button_share", "シェア", 2, size: cell);
+        play.twitter_config = ShareOn(share, links);
+        return popup;
+    }
+
+    // ---------------------------------------------------------------- pieces
+
+    static GameObject ExpandingCanvas(string name, int order)
+    {
+        var canvas = SceneKit.Canvas(name, order);
+        canvas.GetComponent<CanvasScaler>()!.screenMatchMode = CanvasScaler.ScreenMatchMode.Expand;
+        return canvas;
+    }
+
+    /// <summary>A full-screen screen with its group; the result screens bring their own backdrop.</summary>
+    static GameObject Screen(string name, GameObject canvas, out CanvasGroup group, bool withBackground = true)
+    {
+        var screen = SceneKit.Fill(name, canvas);
+        group = screen.AddComponent<CanvasGroup>();
+        if (withBackground) SceneKit.Picture(SceneKit.Fill("Background", screen), SceneKit.Sprite("Images/background"));
+        return screen;
+    }
+
+    /// <summary>The part of a screen above an ad <paramref name="bottom"/> units high.</summary>
+    static GameObject Area(string name, GameObject screen, float bottom)
+    {
+        var area = new GameObject(name, screen);
+        var rt = area.transform;
+        rt.Stretch();
+        rt.pivot = new Vector2(0.5f, 0);
+        rt.sizeDelta = new Vector2(0, -bottom);
+        return area;
+    }
+
+    /// <summary>A framed picture filling a band of <paramref name="parent"/> from <paramref name="top"/> down to
+    /// <paramref name="bottom"/> above its lower edge, in the stage pictures' proportions, centred.</summary>
+    static Image FramedPicture(GameObject parent, string name, float top, float bottom)
+    {
+        var band = new GameObject(name + "Band", parent);
+        var rt = band.transform;
+        rt.anchorMin = new Vector2(0, 0);
+        rt.anchorMax = new Vector2(1, 1);
+        rt.pivot = new Vector2(0.5f, 0);
+        rt.anchoredPosition = new Vector2(0, top);
+        rt.sizeDelta = new Vector2(0, -(top + bottom));
+        float h = parent.transform.size.Y - top - bottom;
+        var size = new Vector2(MathF.Round(h * PictureAspect), MathF.Round(h));
+        var frame = SceneKit.Node("Frame", band, new Vector2(0.5f, 0.5f), Vector2.Zero, size + new Vector2(24));
+        var fi = SceneKit.Picture(frame, SceneKit.Sprite("Images/frame", CommonResourceSceneData.FrameBorder), sliced: true);
+        fi.pixelsPerUnitMultiplier = 2;
+        fi.raycastTarget = false;
+        var pic = SceneKit.Node(name, band, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        var image = SceneKit.Picture(pic, null);
+        image.preserveAspect = true;
+        image.raycastTarget = false;
+        return image;
+    }
+
+    static Image?[] StarRow(GameObject row, float size, float gap, string name = "Star")
+    {
+        var stars = new Image?[StarCount];
+        for (int i = 0; i < StarCount; i++)
+        {
+            // Anchored at the row's left edge, pivot in the middle: the result stars turn and grow about their centres.
+            var go = SceneKit.Node(name + i, row, new Vector2(0, 0.5f), new Vector2(i * (size + gap) + size / 2, 0), new Vector2(size, size));
+            go.transform.pivot = new Vector2(0.5f, 0.5f);
+            var img = SceneKit.Picture(go, SceneKit.Sprite("Images/star_full"));
+            img.raycastTarget = false;
+            stars[i] = img;
+        }
+        return stars;
+    }
+
+    static Slider TimeBar(GameObject bar)
+    {
+        SceneKit.Picture(bar, SceneKit.Sprite("Images/time_bar_back", TimeBarBorder), sliced: true).raycastTarget = false;
+        var fill = SceneKit.Fill("Fill", bar);
+        SceneKit.Picture(fill, SceneKit.Sprite("Images/time_bar_fill", TimeBarBorder), sliced: true).raycastTarget = false;
+        var slider = bar.AddComponent<Slider>();
+        slider.fillRect = fill.transform;
+        slider.direction = Slider.Direction.LeftToRight;
+        slider.transition = Selectable.Transition.None;
+        slider.interactable = false;
+        slider.SetValueWithoutNotify(1);
+        return slider;
+    }
+
+    static readonly Vector4 TimeBarBorder = new(20, 19, 20, 19);
+
+    static Twitter ShareOn(Button button, AppLink links)
+    {
+        var twitter = button.gameObject.AddComponent<Twitter>();
+        twitter.button = button;
+        twitter.app_link = links;
+        return twitter;
+    }
+
+    static void Caption(GameObject button, string text)
+    {
+        var go = SceneKit.Node("Caption", button, new Vector2(0.5f, 1), new Vector2(0, 40), new Vector2(200, 40));
+        SceneKit.Label(go, text, 30, Soft);
+    }
+
+    /// <summary>Buttons with the button sound.</summary>
+    sealed class Kit(AudioContainer sounds)
+    {
+        public AudioContainer Sounds => sounds;
+
+        public Button Round(GameObject parent, string name, string picture, Vector2 anchor, Vector2 position, float size = Icon)
+        {
+            var go = SceneKit.Node(name, parent, anchor, position, new Vector2(size, size));
+            var set = CommonResourceSceneData.ButtonSet(picture);
+            return WithSound(SceneKit.Button(go, set.normal, set.pressed));
+        }
+
+        public Button Pill(GameObject parent, string name, string picture, string caption, Vector2 anchor, Vector2 position, Vector2 size)
+        {
+            var go = SceneKit.Node(name, parent, anchor, position, size);
+            var set = CommonResourceSceneData.ButtonSet(picture, CommonResourceSceneData.PillButtonBorder);
+            return WithSound(SceneKit.Button(go, set.normal, set.pressed, caption, 40));
+        }
+
+        /// <summary>A round button in cell <paramref name="index"/> of a row, with a caption underneath.</summary>
+        public Button Captioned(GameObject row, string name, string picture, string caption, int index, int columns = 3, float size = 120)
+        {
+            float w = row.transform.size.X;
+            float step = columns > 1 ? (w - size) / (columns - 1) : 0;
+            var b = Round(row, name, picture, new Vector2(0, 0), new Vector2(index * step, 0), size);
+            Caption(b.gameObject, caption);
+            return b;
+        }
+
+        Button WithSound(Button b)
+        {
+            var se = b.gameObject.AddComponent<PushSE>();
+            se.audio_container = sounds;
+            se.index = CommonResourceSceneData.SeButton;
+            return b;
+        }
+    }
+
+    /// <summary>How much of the bottom of the screen each ad takes, in canvas units, on this device.</summary>
+    readonly struct AdReserve
+    {
+        public readonly float Banner, Rectangle;
+        public readonly bool Tablet;
+
+        public AdReserve(World engine)
+        {
+            var s = engine.Screen;
+            float scale = MathF.Min(s.width / SceneKit.ReferenceResolution.X, s.height / SceneKit.ReferenceResolution.Y);
+            float units = scale > 0 ? s.density / scale : 1;
+            // The banner is 50 dp at the very bottom; the rectangle 250 dp standing 16 dp up; plus their frames.
+            Banner = MathF.Ceiling((50 + 6) * units);
+            Rectangle = MathF.Ceiling((16 + 250 + 8) * units);
+            Tablet = Config.IsiPad();
+        }
+
+        /// <summary>Answer screens: the banner on a tablet, the rectangle on a phone.</summary>
+        public float AnswerScreens => Tablet ? Banner : Rectangle;
+
+        /// <summary>Star-lost popup: on a phone the rectangle opens with it.</summary>
+        public float StarLost => Tablet ? 0 : Rectangle;
+    }
+}
