@@ -33,6 +33,7 @@ public static partial class GameData
     public static void Init()
     {
         GameJson.RegisterNumberRules();
+        RemoveSaveLeftovers();
         if (!IsGameData())
         {
             CreateGameData();
@@ -145,6 +146,21 @@ public static partial class GameData
             if (value is null) (broken ??= new()).Add(key);
         if (broken is not null)
             foreach (var key in broken) g.stage_data.status[key] = new();
+    }
+
+    // A save cut short (the game killed mid-write) leaves its temporary file next to the save; one per crash adds up.
+    static void RemoveSaveLeftovers()
+    {
+        var folder = Config.StreamingAssetPath();
+        try
+        {
+            if (!Directory.Exists(folder)) return;
+            foreach (var f in Directory.EnumerateFiles(folder, "." + GameDataFileName + ".*.tmp")) FileStore.Delete(f);
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"{GameDataFileName}: cannot clear temporary files of cut-short saves: {e.Message}");
+        }
     }
 
     /// <summary>Moves an unreadable save file to "GameData.bin.unreadable-yyyyMMddHHmmss" next to it.</summary>
