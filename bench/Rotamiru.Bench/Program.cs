@@ -20,8 +20,10 @@ public static class Program
         {
             case "alloc":
                 return AllocationHarness.Run(args.Length > 1 && int.TryParse(args[1], out var n) ? n : 600);
+            case "kill":
+                return KillTest.Run(args);
             default:
-                Console.Error.WriteLine($"unknown harness '{which}' (alloc)");
+                Console.Error.WriteLine($"unknown harness '{which}' (alloc, kill)");
                 return 2;
         }
     }
