@@ -1,0 +1,191 @@
+using StbImageWriteSharp;
+
+namespace Rotamiru.StageArt.Graphics;
+
+/// <summary>
+/// Opaque float RGB picture. Shapes are composited in painting order; the signed distance gives each edge
+/// about one pixel of anti-aliasing. Rows are filled in parallel, and every pixel depends only on the calls
+/// before it, so the result is the same on every run.
+/// </summary>
+public sealed class Canvas
+{
+    readonly Vector3[] px;
+
+    public Canvas(int width, int height)
+    {
+        W = width;
+        H = height;
+        px = new Vector3[width * height];
+    }
+
+    public int W { get; }
+    public int H { get; }
+    public Box Frame => new(0, 0, W, H);
+
+    public Vector3 this[int x, int y]
+    {
+        get => px[y * W + x];
+        set => px[y * W + x] = value;
+    }
+
+    /// <summary>Paints every pixel (backgrounds, skies).</summary>
+    public void Background(Func<Vector2, Vector4> paint) =>
+        Run(Frame, (x, y) =>
+        {
+            var c = paint(new Vector2(x + 0.5f, y + 0.5f));
+            ref var d = ref px[y * W + x];
+            d = Vector3.Lerp(d, new Vector3(c.X, c.Y, c.Z), c.W);
+        });
+
+    public void Fill(Shape s, Vector4 color, float opacity = 1f) => Composite(s, _ => color, opacity, 0f);
+
+    public void Fill(Shape s, Func<Vector2, Vector4> paint, float opacity = 1f) => Composite(s, paint, opacity, 0f);
+
+    /// <summary>Edge blurred over about <paramref name="blur"/> pixels each side (glows, soft shadows, mist).</summary>
+    public void Soft(Shape s, Vector4 color, float blur, float opacity = 1f) => Composite(s, _ => color, opacity, blur);
+
+    public void Soft(Shape s, Func<Vector2, Vector4> paint, float blur, float opacity = 1f) => Composite(s, paint, opacity, blur);
+
+    public void Stroke(Shape s, float width, Vector4 color, float opacity = 1f) => Fill(S.Outline(s, width), color, opacity);
+
+    /// <summary>Paint that also sees the signed distance (negative inside): rims, inner shading.</summary>
+    public void FillD(Shape s, Func<Vector2, float, Vector4> paint, float opacity = 1f)
+    {
+        var b = s.Bounds.Expand(1.5f);
+        Run(b, (x, y) =>
+        {
+            var p = new Vector2(x + 0.5f, y + 0.5f);
+            float d = s.D(p);
+            float cov = Math.Clamp(0.5f - d, 0f, 1f);
+            if (cov <= 0f) return;
+            Blend(x, y, paint(p, d), cov * opacity);
+        });
+    }
+
+    void Composite(Shape s, Func<Vector2, Vector4> paint, float opacity, float blur)
+    {
+        var b = s.Bounds.Expand(1.5f + blur);
+        Run(b, (x, y) =>
+        {
+            var p = new Vector2(x + 0.5f, y + 0.5f);
+            float d = s.D(p);
+            float cov = blur > 0f ? 1f - SmoothStep(-blur, blur, d) : Math.Clamp(0.5f - d, 0f, 1f);
+            if (cov <= 0f) return;
+            Blend(x, y, paint(p), cov * opacity);
+        });
+    }
+
+    void Blend(int x, int y, Vector4 c, float cov)
+    {
+        float a = c.W * cov;
+        if (a <= 0f) return;
+        ref var d = ref px[y * W + x];
+        d = Vector3.Lerp(d, new Vector3(c.X, c.Y, c.Z), MathF.Min(a, 1f));
+    }
+
+    void Run(Box b, Action<int, int> pixel)
+    {
+        int x0 = Math.Max(0, (int)MathF.Floor(b.X0)), y0 = Math.Max(0, (int)MathF.Floor(b.Y0));
+        int x1 = Math.Min(W, (int)MathF.Ceiling(b.X1)), y1 = Math.Min(H, (int)MathF.Ceiling(b.Y1));
+        if (x1 <= x0 || y1 <= y0) return;
+        if ((long)(x1 - x0) * (y1 - y0) < 6000)
+        {
+            for (int y = y0; y < y1; y++)
+                for (int x = x0; x < x1; x++) pixel(x, y);
+            return;
+        }
+        Parallel.For(y0, y1, y =>
+        {
+            for (int x = x0; x < x1; x++) pixel(x, y);
+        });
+    }
+
+    /// <summary>Bilinear read (edges clamp).</summary>
+    public Vector3 Sample(float x, float y)
+    {
+        x = Math.Clamp(x - 0.5f, 0, W - 1.001f);
+        y = Math.Clamp(y - 0.5f, 0, H - 1.001f);
+        int ix = (int)x, iy = (int)y;
+        float fx = x - ix, fy = y - iy;
+        var a = Vector3.Lerp(px[iy * W + ix], px[iy * W + ix + 1], fx);
+        var b = Vector3.Lerp(px[(iy + 1) * W + ix], px[(iy + 1) * W + ix + 1], fx);
+        return Vector3.Lerp(a, b, fy);
+    }
+
+    /// <summary>
+    /// Mirrors what lies above <paramref name="axis"/> into the rows below it (water), each destination pixel
+    /// displaced by <paramref name="ripple"/> and mixed towards <paramref name="tint"/>. Only pixels the mask
+    /// covers are touched; the mix strength follows <paramref name="strength"/> (0 keeps the water as it is).
+    /// </summary>
+    public void Reflect(float axis, Shape mask, Func<Vector2, Vector2> ripple, Func<Vector2, float> strength, Vector4 tint, float tintAmount)
+    {
+        var b = mask.Bounds;
+        var src = (Vector3[])px.Clone();
+        var t3 = new Vector3(tint.X, tint.Y, tint.Z);
+        Run(b, (x, y) =>
+        {
+            var p = new Vector2(x + 0.5f, y + 0.5f);
+            float cov = Math.Clamp(0.5f - mask.D(p), 0f, 1f);
+            if (cov <= 0f) return;
+            var off = ripple(p);
+            float sy = 2 * axis - p.Y + off.Y, sx = p.X + off.X;
+            if (sy < 0) return;
+            var c = SampleFrom(src, sx, sy);
+            c = Vector3.Lerp(c, t3, tintAmount);
+            float k = Math.Clamp(strength(p), 0f, 1f) * cov;
+            ref var d = ref px[y * W + x];
+            d = Vector3.Lerp(d, c, k);
+        });
+    }
+
+    Vector3 SampleFrom(Vector3[] src, float x, float y)
+    {
+        x = Math.Clamp(x - 0.5f, 0, W - 1.001f);
+        y = Math.Clamp(y - 0.5f, 0, H - 1.001f);
+        int ix = (int)x, iy = (int)y;
+        float fx = x - ix, fy = y - iy;
+        var a = Vector3.Lerp(src[iy * W + ix], src[iy * W + ix + 1], fx);
+        var b = Vector3.Lerp(src[(iy + 1) * W + ix], src[(iy + 1) * W + ix + 1], fx);
+        return Vector3.Lerp(a, b, fy);
+    }
+
+    /// <summary>Applies a per-pixel colour change inside a shape (haze, tinting, light).</summary>
+    public void Adjust(Shape s, Func<Vector2, Vector3, Vector3> change)
+    {
+        Run(s.Bounds.Expand(1.5f), (x, y) =>
+        {
+            var p = new Vector2(x + 0.5f, y + 0.5f);
+            float cov = Math.Clamp(0.5f - s.D(p), 0f, 1f);
+            if (cov <= 0f) return;
+            ref var d = ref px[y * W + x];
+            d = Vector3.Lerp(d, change(p, d), cov);
+        });
+    }
+
+    public static float SmoothStep(float e0, float e1, float x)
+    {
+        float t = Math.Clamp((x - e0) / (e1 - e0), 0f, 1f);
+        return t * t * (3f - 2f * t);
+    }
+
+    public byte[] ToRgb()
+    {
+        var bytes = new byte[W * H * 3];
+        for (int i = 0; i < px.Length; i++)
+        {
+            bytes[i * 3] = ToByte(px[i].X);
+            bytes[i * 3 + 1] = ToByte(px[i].Y);
+            bytes[i * 3 + 2] = ToByte(px[i].Z);
+        }
+        return bytes;
+    }
+
+    static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    public byte[] EncodePng()
+    {
+        using var ms = new MemoryStream();
+        new ImageWriter().WritePng(ToRgb(), W, H, ColorComponents.RedGreenBlue, ms);
+        return ms.ToArray();
+    }
+}

@@ -1,0 +1,70 @@
+using System.Text;
+using Rotamiru.StageArt.Graphics;
+using Rotamiru.StageArt.Scenes;
+
+namespace Rotamiru.StageArt;
+
+/// <summary>One stage picture: its titles, what it shows, and the code that draws it.</summary>
+public sealed record Stage(int Id, string Ja, string En, string Theme, Action<Canvas, Rng> Draw)
+{
+    /// <summary>Fixed per stage so every run draws the same picture.</summary>
+    public ulong Seed => 0x526F74616D697275UL ^ (ulong)(Id + 1) * 0x100000001B3UL;
+}
+
+public static class Stages
+{
+    // 640 × 1136 scaled by 1.125: a tall phone picture, sharp on bigger screens.
+    public const int Width = 720;
+    public const int Height = 1280;
+
+    public static string FileName(int id) => $"stage{id:00}.png";
+
+    public static readonly Stage[] All =
+    [
+        new(0, "朝焼けの海", "Sunrise over the sea", "Seascape at dawn: rising sun, pink clouds, gulls, a sailboat, dolphins and a beach with shells and a crab.", Stage00.Draw),
+        new(1, "森の小道", "Forest path", "A path winding into a sunny forest of round trees, with a fox, a rabbit, a squirrel, mushrooms and a signpost.", Stage01.Draw),
+        new(2, "花畑", "Flower fields", "Rows of bright flowers running to a cottage on the hills, hot-air balloons and clouds above, butterflies and bees in front.", Stage02.Draw),
+        new(3, "港町", "Harbour town", "Colourful houses stacked up a hill with a clock tower, over a harbour with fishing boats, a pier, gulls and ducks.", Stage03.Draw),
+        new(4, "雪の山", "Snowy mountains", "Snow-capped peaks over a log cabin in a snowy pine wood, a snowman, children on a sled and falling snow.", Stage04.Draw),
+        new(5, "夏祭り", "Summer festival", "A summer night fair: lantern strings, stalls of candy apples, fox masks and shaved ice, people in yukata, a goldfish tub and fireworks.", Stage05.Draw),
+        new(6, "古い駅舎", "Old country station", "A wooden station with a clock gable and a little red-and-cream train, swallows on the wires, cosmos on the bank, a level crossing and a bicycle.", Stage06.Draw),
+        new(7, "竹林", "Bamboo grove", "A stepping-stone path through a sunlit bamboo grove with stone lanterns, bamboo shoots, a panda eating and a girl under a red parasol.", Stage07.Draw),
+        new(8, "夕暮れの橋", "Bridge at dusk", "A three-arched stone bridge with lit lamps over a river at sunset, the town and a Ferris wheel beyond, swans, a rowboat and a riverside promenade.", Stage08.Draw),
+        new(9, "湖のほとり", "Lakeside", "A calm lake under snowy mountains: a canoe, swans and ducks, a pier with a fisher and a dog, lily pads with a frog, a stag drinking, a tent and a campfire.", Stage09.Draw),
+        new(10, "ひまわり畑", "Sunflower field", "A sunflower field under towering summer clouds, a red barn and wind pump on the hills, a little plane, a girl in a straw hat, bees and a ladybird.", Stage10.Draw),
+    ];
+
+    public static byte[] Render(Stage st)
+    {
+        var c = new Canvas(Width, Height);
+        st.Draw(c, new Rng(st.Seed));
+        return c.EncodePng();
+    }
+
+    public static string Notes()
+    {
+        var sb = new StringBuilder();
+        sb.AppendLine("# Stage pictures");
+        sb.AppendLine();
+        sb.AppendLine("`stage00.png` … `stage29.png`: one picture per stage, 720 × 1280 (640 × 1136 scaled by 1.125), in play order");
+        sb.AppendLine("from bold, colourful scenes with big shapes (2 × 2 boards) to richly detailed ones (6 × 6 boards).");
+        sb.AppendLine();
+        sb.AppendLine("Every picture is drawn from geometry by our own generator, `tools/Rotamiru.StageArt` (signed-distance shapes,");
+        sb.AppendLine("gradients, layered silhouettes, value noise), with a fixed seed per stage, so a run writes the same bytes again:");
+        sb.AppendLine();
+        sb.AppendLine("    dotnet run -c Release --project tools/Rotamiru.StageArt -- render");
+        sb.AppendLine();
+        sb.AppendLine("The same run checks every tile of a 6 × 6 and an 8 × 8 grid for detail and for a visible difference from its");
+        sb.AppendLine("own quarter and half turns, and exits non-zero if any tile is too plain (`-- check` runs only the check).");
+        sb.AppendLine();
+        sb.AppendLine("| File | 題名 | Title | Theme |");
+        sb.AppendLine("|---|---|---|---|");
+        foreach (var st in All) sb.AppendLine($"| {FileName(st.Id)} | {st.Ja} | {st.En} | {st.Theme} |");
+        sb.AppendLine();
+        sb.AppendLine("## Licence");
+        sb.AppendLine();
+        sb.AppendLine("These pictures are our own work, drawn by code written for this project, and are under the same licence as the");
+        sb.AppendLine("rest of Rotamiru. No third-party artwork, clip art, photographs or fonts are used in them.");
+        return sb.ToString();
+    }
+}
