@@ -15,6 +15,20 @@ public static partial class GameData
 {
     const string TempSuffix = ".download.tmp";
 
+    /// <summary>How far a content download has come, for the boot screen: files arrived of the files listed.</summary>
+    public sealed class DownloadProgress
+    {
+        /// <summary>A download is running.</summary>
+        public bool running { get; internal set; }
+        /// <summary>Listed files fetched so far.</summary>
+        public int done { get; internal set; }
+        /// <summary>Files the newer list names; 0 while the list is fetched, or when nothing is to be fetched.</summary>
+        public int total { get; internal set; }
+    }
+
+    /// <summary>The progress of the running (or the last) download; updated by <see cref="Download"/> only.</summary>
+    public static DownloadProgress download_progress { get; } = new();
+
     /// <summary>Boot step: the download from the configured server, or nothing (with a log line) when none is set.</summary>
     public static IEnumerator DownloadContent()
     {
@@ -40,6 +54,9 @@ public static partial class GameData
         Log.Info("テスト " + sURL);
         RemoveLeftovers();
 
+        var progress = download_progress;
+        progress.running = true;
+        progress.done = progress.total = 0;
         var listRequest = Request(sURL);
         try
         {
@@ -52,6 +69,7 @@ public static partial class GameData
             var entries = DownloadListAnalysis(listRequest.text);
             if (entries is null) yield break;
             var listBody = listRequest.data!;
+            progress.total = entries.Length;
 
             var baseUrl = Config.S3ServerURL();
             var fetched = new List<(string temp, string name)>();
@@ -87,6 +105,7 @@ public static partial class GameData
                             yield break;
                         }
                         fetched.Add((temp, name));
+                        progress.done = i + 1;
                     }
                     finally
                     {
@@ -110,6 +129,7 @@ public static partial class GameData
         finally
         {
             listRequest.Dispose();
+            progress.running = false;
         }
     }
 
