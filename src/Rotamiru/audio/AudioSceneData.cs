@@ -11,14 +11,12 @@ public static class AudioSceneData
 
     /// <summary>
     /// The boot scene's audio: a root object carrying the controller and its mixer (it moves to the persistent
-    /// scene when created), then the music start.
+    /// scene when created). The boot controller starts the music.
     /// </summary>
     public static AudioController BuildBoot()
     {
         var controller = new GameObject(ControllerName).AddComponent<AudioController>();
         controller.mixer = new AudioMixer("MasterMixer");
-        // Built after the controller so that the stored sound setting is applied before the music starts.
-        new GameObject("BootMusic").AddComponent<BootMusic>().audio_container = CommonResourceSceneData.CreateAudioContainer();
         return controller;
     }
 

@@ -1,4 +1,6 @@
 using Rotamiru.Engine;
+using Rotamiru.Engine.UI;
+using SceneMain;
 
 namespace Rotamiru.Scenes;
 
@@ -10,7 +12,37 @@ static class BootSceneBuilder
         AudioSceneData.BuildBoot();
         ScreenFadeSceneData.Build();
         AdSceneData.Build();
-        PlaceholderScene.Build("ロタミル", null, GameScenes.Home, goAtStart: false);
-        new GameObject("BootSequence").AddComponent<BootSequence>();
+        BuildScreen();
     }
+
+    /// <summary>The title screen as the home screen shows it, with the download's progress where the start button will be.</summary>
+    static void BuildScreen()
+    {
+        var sprites = CommonResourceSceneData.CreateSpriteContainer();
+        var canvas = SceneKit.Canvas("Canvas");
+        TitleSceneData.Background(canvas);
+        TitleSceneData.Title(canvas, sprites);
+
+        var view = canvas.AddComponent<BootProgressView>();
+        var panel = SceneKit.Node("Progress", canvas, new Vector2(0.5f, 0.64f), Vector2.Zero, new Vector2(520, 120));
+        var label = SceneKit.Node("Text", panel, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(520, 48));
+        view.label = SceneKit.Label(label, "", 30, SceneKit.Rgb(0x5A4A3A));
+        var bar = SceneKit.Node("Bar", panel, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(480, 40));
+        SceneKit.Picture(bar, SceneKit.Sprite("Images/time_bar_back", BarBorder), sliced: true).raycastTarget = false;
+        var fillGo = SceneKit.Fill("Fill", bar);
+        var fill = SceneKit.Picture(fillGo, SceneKit.Sprite("Images/time_bar_fill"));
+        fill.type = Image.Type.Filled;
+        fill.fillMethod = Image.FillMethod.Horizontal;
+        fill.fillAmount = 0;
+        fill.raycastTarget = false;
+        view.fill = fill;
+        view.panel = panel;
+        panel.SetActive(false);
+
+        var boot = new GameObject("Boot").AddComponent<Boot>();
+        boot.sprite_container = sprites;
+        boot.audio_container = CommonResourceSceneData.CreateAudioContainer();
+    }
+
+    static readonly Vector4 BarBorder = new(20, 19, 20, 19);
 }

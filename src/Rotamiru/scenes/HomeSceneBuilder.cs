@@ -1,4 +1,6 @@
 using Rotamiru.Engine;
+using Rotamiru.Engine.UI;
+using SceneMain;
 
 namespace Rotamiru.Scenes;
 
@@ -7,7 +9,39 @@ static class HomeSceneBuilder
 {
     public static void Build(Scene scene)
     {
-        PlaceholderScene.Build("Home", "スタート", GameScenes.Menu, goAtStart: false);
+        BuildScreen();
         AudioSceneData.BuildSoundToggle(SceneKit.Canvas("SoundCanvas", 1));
+    }
+
+    /// <summary>The title, the start button below it, and the developer button: invisible, over the top-left corner.</summary>
+    static void BuildScreen()
+    {
+        var sprites = CommonResourceSceneData.CreateSpriteContainer();
+        var audio = CommonResourceSceneData.CreateAudioContainer();
+        var canvas = SceneKit.Canvas("Canvas");
+        TitleSceneData.Background(canvas);
+        TitleSceneData.Title(canvas, sprites);
+
+        var startGo = SceneKit.Node("Start", canvas, new Vector2(0.5f, 0.64f), Vector2.Zero, new Vector2(440, 140));
+        var start = SceneKit.Button(startGo, sprites.btn_home_start.normal, sprites.btn_home_start.pressed, "スタート", 60);
+        ButtonSe(startGo, audio);
+
+        var devGo = SceneKit.Node("Developer", canvas, new Vector2(0f, 0f), Vector2.Zero, new Vector2(140, 140));
+        var dev = devGo.AddComponent<Button>();
+        dev.targetGraphic = SceneKit.Picture(devGo, null, SceneKit.Rgb(0xFFFFFF, 0f));
+        dev.transition = Selectable.Transition.None;
+
+        var home = canvas.AddComponent<Home>();
+        home.sprite_container = sprites;
+        home.audio_container = audio;
+        home.btn_start = start;
+        home.btn_deb_button = dev;
+    }
+
+    static void ButtonSe(GameObject button, Container.AudioContainer audio)
+    {
+        var se = button.AddComponent<PushSE>();
+        se.audio_container = audio;
+        se.index = CommonResourceSceneData.SeButton;
     }
 }

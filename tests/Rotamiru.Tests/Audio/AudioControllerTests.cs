@@ -168,7 +168,7 @@ public class AudioControllerTests
         w.Engine.Scenes.Register("Boot", scene =>
         {
             AudioSceneData.BuildBoot();
-            scene.Find("BootMusic")!.GetComponent<BootMusic>()!.audio_container = new AudioContainer { bgm = music };
+            new GameObject("Boot").AddComponent<SceneMain.Boot>().audio_container = new AudioContainer { bgm = music };
         });
         w.Engine.Scenes.Register("Home", _ => new GameObject("home"));
         w.Engine.Scenes.LoadSceneNow("Boot");
@@ -183,7 +183,7 @@ public class AudioControllerTests
         w.Frames();
         w.Engine.Scenes.LoadScene("Home");
         w.Frames(2);
-        Assert.Null(GameObject.FindByPath("Boot/BootMusic"));
+        Assert.Null(GameObject.FindByPath("Boot/Boot"));
         var c = GameObject.FindByPath("Persistent/" + AudioSceneData.ControllerName)!.GetComponent<AudioController>();
         Assert.Same(c, instance);
         w.Seconds(35); // past the clip's end: it loops
@@ -199,7 +199,7 @@ public class AudioControllerTests
         using var w = new AudioWorld();
         GameData.game_data.mute = true;
         RegisterBoot(w);
-        w.Frames();
+        w.Frames(2); // the boot starts the music once its download step has ended
         Assert.Equal(-80f, AudioWorld.MasterDecibels(instance!.mixer!));
         Assert.Equal(0f, w.Output.Played.Single().volume);
     }

@@ -11,7 +11,7 @@ public class GameSmokeTests
             until Home
             frames 2
             dump -
-            tap Home/Canvas/Next
+            tap Home/Canvas/Start
             until Menu 20
             wait 1
             dump -

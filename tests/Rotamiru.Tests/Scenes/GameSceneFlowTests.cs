@@ -4,7 +4,7 @@ using Rotamiru.Tests.Data;
 namespace Rotamiru.Tests.Scenes;
 
 /// <summary>The game's own start-up: the controller from its hook, the overlay from the boot scene, and the
-/// scene changes of the placeholder scenes going through them.</summary>
+/// scene changes going through them.</summary>
 [Collection("GameData")]
 public sealed class GameSceneFlowTests : IDisposable
 {
@@ -32,7 +32,7 @@ public sealed class GameSceneFlowTests : IDisposable
         Assert.False(ScreenFade.instance.blocksRaycasts);
         Assert.False(scope.Logged("Scene Change Home"));
 
-        var start = engine.Scenes.FindByPath("Home/Canvas/Next")!.transform.ScreenRect().center;
+        var start = engine.Scenes.FindByPath("Home/Canvas/Start")!.transform.ScreenRect().center;
         engine.Input.Pointer(0, PointerPhase.Down, start); Frames(1);
         engine.Input.Pointer(0, PointerPhase.Up, start); Frames(1);
         Assert.True(scope.Logged("Scene Change Menu"));

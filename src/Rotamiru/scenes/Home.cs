@@ -1,0 +1,83 @@
+using System.Collections;
+using AD;
+using Rotamiru;
+using Rotamiru.Container;
+using Rotamiru.Engine;
+using Rotamiru.Engine.UI;
+using Rotamiru.Scenes;
+
+namespace SceneMain;
+
+/// <summary>
+/// The home screen's controller: the start button fades to the stage menu; the hidden developer button opens every
+/// stage once it has been tapped more than <see cref="DeveloperThreshold"/> times since the screen was opened.
+/// </summary>
+public class Home : Behaviour
+{
+    /// <summary>Taps on the developer button that change nothing; the next one, and every one after it, opens every stage.</summary>
+    public const int DeveloperThreshold = 10;
+
+    /// <summary>Scene data; not used here.</summary>
+    public SpriteContainer? sprite_container;
+    /// <summary>Scene data; not used here.</summary>
+    public AudioContainer? audio_container;
+    public Button? btn_start;
+    /// <summary>The hidden developer button (its look and placement are scene data).</summary>
+    public Button? btn_deb_button;
+    /// <summary>Developer-button taps since this home screen was opened.</summary>
+    public int cnt;
+
+    Action? pushStart, pushDev;
+
+    protected override void Awake() => Log.Info("テストHome");
+
+    protected override void OnEnable()
+    {
+        pushStart ??= PushStart;
+        pushDev ??= PushDev;
+        btn_start?.onClick.AddListener(pushStart);
+        btn_deb_button?.onClick.AddListener(pushDev);
+    }
+
+    protected override void OnDisable()
+    {
+        if (pushStart is not null) btn_start?.onClick.RemoveListener(pushStart);
+        if (pushDev is not null) btn_deb_button?.onClick.RemoveListener(pushDev);
+    }
+
+    protected override void Start() => StartCoroutine(StartRoutine());
+
+    IEnumerator StartRoutine()
+    {
+        AdSetup();
+        yield break;
+    }
+
+    public void PushStart() => SceneController.LoadScene(GameScenes.Menu, null, 3, LoadSceneMode.Single);
+
+    /// <summary>Opens every stage of the list in memory once past the threshold; progress already made stays, nothing is saved here.</summary>
+    public void PushDev()
+    {
+        cnt++;
+        if (cnt <= DeveloperThreshold) return;
+        var record = GameData.game_data.stage_data;
+        int count = GameData.stage_list.stage.Count;
+        for (int i = 0; i < count; i++) record.StageOpen(i, true);
+    }
+
+    /// <summary>Sends the house-ad request (shown over this screen when its reply arrives) and shows the banner.</summary>
+    public void AdSetup()
+    {
+        var manager = AdManager.instance;
+        if (manager is null)
+        {
+            Log.Warning("Home.AdSetup: no AdManager; no ads on the home screen");
+            return;
+        }
+        manager.SetupHouseAd();
+        manager.HouseAdRequset();
+        manager.ShowBanner();
+    }
+
+    public void UISetup() { }
+}
