@@ -1,12 +1,167 @@
+using Rotamiru.Container;
 using Rotamiru.Engine;
+using Rotamiru.Engine.UI;
+using SceneMain;
 
 namespace Rotamiru.Scenes;
 
-/// <summary>Scene data of the "Menu" scene.</summary>
+/// <summary>
+/// Scene data of the "Menu" scene: a header with the back button, the title plate and the cleared counter; below
+/// it the scroll list of stages, ending above the banner's place at the bottom.
+/// </summary>
 static class MenuSceneBuilder
 {
+    public const float HeaderHeight = 170;
+    /// <summary>Kept free at the bottom for the banner (50 dp is at most 100 canvas units on every profile).</summary>
+    public const float BannerSpace = 112;
+    public static readonly Vector2 ItemSize = new(640, 150);
+    public const int StarSlots = 3;
+
+    // The locked label is sliced with its padlock inside the right column, so the padlock keeps its shape on a wide
+    // row and sits where an open row shows its stars. Drawn at 3/4 of its pixel size: a 150-unit row keeps the
+    // 100-pixel middle of the 200-pixel picture in proportion.
+    static readonly Vector4 LockedRowBorder = new(46, 42, 154, 58);
+    const float LabelPixelsPerUnit = 4f / 3f;
+
+    static readonly Color Brown = SceneKit.Rgb(0x5A4A3A);
+    static readonly Color Orange = SceneKit.Rgb(0xE0782E);
+
     public static void Build(Scene scene)
     {
-        PlaceholderScene.Build("Menu", "Play", GameScenes.Play, goAtStart: false);
+        var sprites = CommonResourceSceneData.CreateSpriteContainer();
+        sprites.img_menu_item_label = [SceneKit.Sprite("Images/label_locked", LockedRowBorder), sprites.img_menu_item_label.Length > 1 ? sprites.img_menu_item_label[1] : null];
+        var audio = CommonResourceSceneData.CreateAudioContainer();
+
+        var canvas = SceneKit.Canvas("Canvas");
+        TitleSceneData.Background(canvas);
+        var menu = canvas.AddComponent<Menu>();
+        menu.sprite_container = sprites;
+        menu.audio_container = audio;
+
+        var header = SceneKit.Node("Header", canvas, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(720, HeaderHeight));
+        menu.header_container = header;
+
+        var backGo = SceneKit.Node("Back", header, new Vector2(0f, 0f), new Vector2(24, 30), new Vector2(112, 112));
+        menu.btn_back = SceneKit.Button(backGo, SceneKit.Sprite("Images/button_back"), SceneKit.Sprite("Images/button_back_pressed"));
+        Se(backGo, audio);
+
+        var plate = SceneKit.Node("Plate", header, new Vector2(0.5f, 0f), new Vector2(0, 36), new Vector2(340, 100));
+        SceneKit.Picture(plate, SceneKit.Sprite("Images/panel_header", new Vector4(68, 36, 68, 50)), sliced: true).raycastTarget = false;
+        var plateText = SceneKit.Node("Text", plate, new Vector2(0.5f, 0.5f), new Vector2(0, -5), new Vector2(300, 70));
+        SceneKit.Label(plateText, "ステージ選択", 40, Color.white);
+
+        var counter = SceneKit.Node("Counter", header, new Vector2(1f, 0f), new Vector2(-24, 36), new Vector2(150, 100));
+        var counterBack = SceneKit.Picture(counter, sprites.img_menu_item_label[1], sliced: true);
+        counterBack.pixelsPerUnitMultiplier = 2f;
+        counterBack.raycastTarget = false;
+        var caption = SceneKit.Node("Caption", counter, new Vector2(0.5f, 0f), new Vector2(0, 10), new Vector2(140, 30));
+        SceneKit.Label(caption, "クリア", 22, Orange);
+        var num = SceneKit.Node("Num", counter, new Vector2(0.5f, 0f), new Vector2(0, 38), new Vector2(140, 46));
+        menu.txt_stage_num = SceneKit.Label(num, "", 38, Brown);
+
+        menu.scroll = ScrollList(canvas);
+        menu.item_template = ItemTemplate(canvas, sprites);
+    }
+
+    static ScrollRect ScrollList(GameObject canvas)
+    {
+        var view = new GameObject("Scroll", canvas);
+        var rt = view.transform;
+        rt.anchorMin = Vector2.Zero;
+        rt.anchorMax = Vector2.One;
+        rt.pivot = new Vector2(0.5f, 0f);
+        rt.sizeDelta = new Vector2(0, -(HeaderHeight + BannerSpace));
+        rt.anchoredPosition = new Vector2(0, HeaderHeight);
+        // Takes drags that start between the items.
+        SceneKit.Picture(view, null, SceneKit.Rgb(0xFFFFFF, 0f));
+        view.AddComponent<RectMask2D>();
+
+        var content = SceneKit.Node("Content", view, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(ItemSize.X, 0));
+        var layout = content.AddComponent<VerticalLayoutGroup>();
+        layout.spacing = 14;
+        layout.padding = new RectOffset(0, 0, 10, 24);
+        layout.childAlignment = TextAnchor.UpperCenter;
+        layout.childControlWidth = layout.childControlHeight = false;
+        layout.childForceExpandWidth = layout.childForceExpandHeight = false;
+        content.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+
+        var scroll = view.AddComponent<ScrollRect>();
+        scroll.content = content.transform;
+        scroll.viewport = rt;
+        scroll.horizontal = false;
+        scroll.vertical = true;
+        scroll.movementType = ScrollRect.MovementType.Elastic;
+        return scroll;
+    }
+
+    /// <summary>One row, kept inactive: the label as the button's picture, "SCENE nn" over the title on the left and
+    /// the star slots on the right, each earned star over its empty one and growing from its centre.</summary>
+    static MenuScrollObject ItemTemplate(GameObject canvas, SpriteContainer sprites)
+    {
+        var go = SceneKit.Node("ItemTemplate", canvas, new Vector2(0.5f, 0f), Vector2.Zero, ItemSize);
+        var button = SceneKit.Button(go, sprites.img_menu_item_label[1], null);
+        button.image!.pixelsPerUnitMultiplier = LabelPixelsPerUnit;
+        button.colors = new ColorBlock
+        {
+            normalColor = Color.white,
+            highlightedColor = Color.white,
+            pressedColor = new Color(0.85f, 0.85f, 0.85f),
+            // The locked picture shows the lock itself.
+            disabledColor = Color.white,
+            colorMultiplier = 1f,
+            fadeDuration = 0.1f,
+        };
+
+        var item = go.AddComponent<MenuScrollObject>();
+        item.sprite_container = sprites;
+        item.button = button;
+
+        var stageGo = SceneKit.Node("Stage", go, Vector2.Zero, new Vector2(40, 24), new Vector2(300, 40));
+        item.stage = SceneKit.Label(stageGo, "", 28, Orange, TextAnchor.MiddleLeft);
+        var titleGo = SceneKit.Node("Title", go, Vector2.Zero, new Vector2(40, 64), new Vector2(370, 54));
+        item.title = SceneKit.Label(titleGo, "", 38, Brown, TextAnchor.MiddleLeft);
+
+        const float star = 58, gap = 6, right = 34;
+        var stars = new Image[StarSlots];
+        var earned = new Image[StarSlots];
+        for (int k = 0; k < StarSlots; k++)
+        {
+            float x = ItemSize.X - right - star / 2 - (StarSlots - 1 - k) * (star + gap);
+            var pos = new Vector2(x, ItemSize.Y / 2 - 6);
+            stars[k] = StarPicture("Star" + k, go, pos, star, sprites.img_star.Length > 0 ? sprites.img_star[0] : null);
+            earned[k] = StarPicture("Earned" + k, go, pos, star, sprites.img_star.Length > 1 ? sprites.img_star[1] : null);
+        }
+        item.stars = stars;
+        item.stars_anim = earned;
+        // Overshoots, then settles at full size.
+        item.star_anime_scale = new AnimationCurve(
+            new Keyframe(0f, 0f, 0f, 6f),
+            new Keyframe(0.22f, 1.3f),
+            new Keyframe(0.4f, 0.92f),
+            new Keyframe(0.55f, 1f),
+            new Keyframe(1f, 1f));
+
+        go.SetActive(false);
+        return item;
+    }
+
+    static Image StarPicture(string name, GameObject parent, Vector2 centre, float size, Sprite? sprite)
+    {
+        var go = new GameObject(name, parent);
+        var rt = go.transform;
+        rt.anchorMin = rt.anchorMax = Vector2.Zero;
+        rt.pivot = new Vector2(0.5f, 0.5f);
+        rt.anchoredPosition = centre;
+        rt.sizeDelta = new Vector2(size, size);
+        var img = SceneKit.Picture(go, sprite);
+        img.raycastTarget = false;
+        return img;
+    }
+
+    static void Se(GameObject button, AudioContainer audio)
+    {
+        var se = button.AddComponent<PushSE>();
+        se.audio_container = audio;
+        se.index = CommonResourceSceneData.SeButton;
     }
 }
