@@ -1,0 +1,121 @@
+using System.Text;
+using Rotamiru.Ads.Networks;
+using Rotamiru.Engine.UI;
+using Rotamiru.Hosting;
+using Rotamiru.Scenes;
+using Rotamiru.Tests.Data;
+
+namespace Rotamiru.Tests.Scenes;
+
+using Engine = Rotamiru.Engine.Engine;
+
+/// <summary>
+/// The game's own start-up (hooks, scenes, boot) on a headless engine with fake ad networks, a simulated sound
+/// output and a fresh data folder. "Play" is a stand-in scene, so only the way there is under test.
+/// What the game looked like when "Home" was built is kept in <see cref="HomeBuilds"/>.
+/// </summary>
+sealed class GameWorld : IDisposable
+{
+    public const double Step = 1.0 / 60.0;
+    public readonly DataScope Scope = new();
+    public readonly ManualClock Clock = new();
+    public readonly Engine Engine;
+    public readonly SimulatedAudioOutput Audio;
+    public readonly FakeAdMob AdMob = new();
+    public readonly FakeFive Five = new();
+    public readonly FakeMaio Maio = new();
+
+    /// <summary>State at each build of "Home", before anything in it runs.</summary>
+    public readonly List<HomeSnapshot> HomeBuilds = new();
+    public sealed record HomeSnapshot(int Stages, bool MusicPlaying, float FadeAlpha, string? SavedJson);
+
+    /// <param name="beforeStart">Runs before the start-up hooks: content files, a save file, a server address.</param>
+    public GameWorld(Action<GameWorld>? beforeStart = null, IHttpTransport? http = null)
+    {
+        GameRandom.InitState(1);
+        Engine = new Engine(Clock, new ScreenInfo { width = 720, height = 1280, dpi = 320 });
+        Audio = new SimulatedAudioOutput(Engine.Time.RealClock);
+        Engine.Services.Set<IAudioOutput>(Audio);
+        Engine.Services.Set<IAdMobSdk>(AdMob);
+        Engine.Services.Set<IFiveSdk>(Five);
+        Engine.Services.Set<IMaioSdk>(Maio);
+        if (http is not null) Engine.Services.Set(http);
+        EventSystem.Install(Engine);
+        beforeStart?.Invoke(this);
+
+        StartupHooks.Run();
+        GameScenes.RegisterAll(Engine.Scenes);
+        Engine.Scenes.Register(GameScenes.Home, scene =>
+        {
+            HomeBuilds.Add(new HomeSnapshot(GameData.stage_list.stage.Count, MusicPlaying, ScreenFade.instance?.canvas_group?.alpha ?? -1,
+                File.Exists(Scope.ContentFile(GameData.GameDataFileName)) ? DataScope.Decode(File.ReadAllText(Scope.ContentFile(GameData.GameDataFileName))) : null));
+            HomeSceneBuilder.Build(scene);
+        });
+        Engine.Scenes.Register(GameScenes.Play, _ => new GameObject("PlayStandIn"));
+        Engine.Scenes.LoadSceneNow(GameScenes.Boot);
+    }
+
+    public string Scene => Engine.Scenes.ActiveScene.name;
+
+    public bool MusicPlaying =>
+        AudioController.instance is { } c && c.list.Any(s => s.type == AudioController.SoundType.BGM && s.source is { isPlaying: true, loop: true });
+
+    public void Frames(int n = 1)
+    {
+        for (int i = 0; i < n; i++) { Clock.Advance(Step); Engine.Frame(Step); }
+    }
+
+    public void Seconds(double s) => Frames((int)Math.Ceiling(s / Step - 1e-9));
+
+    /// <summary>Runs frames until <paramref name="done"/>; requests finish on other threads, so wall time is bounded too.</summary>
+    public void Until(Func<bool> done, string what, double wallSeconds = 20)
+    {
+        var sw = System.Diagnostics.Stopwatch.StartNew();
+        while (!done())
+        {
+            if (sw.Elapsed.TotalSeconds > wallSeconds) throw new TimeoutException("gave up waiting for " + what);
+            Frames(1);
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>Until <paramref name="scene"/> is active and its fade has cleared.</summary>
+    public void UntilScene(string scene)
+    {
+        Until(() => Scene == scene && ScreenFade.instance is { blocksRaycasts: false }, "scene " + scene);
+        Frames(2);
+    }
+
+    public GameObject Find(string path) => Engine.Scenes.FindByPath(path) ?? throw new InvalidOperationException("no object " + path);
+
+    /// <summary>Down and up at the centre of the object at <paramref name="path"/>, a frame each.</summary>
+    public void Tap(string path)
+    {
+        var at = Find(path).transform.ScreenRect().center;
+        Engine.Input.Pointer(0, PointerPhase.Down, at); Frames(1);
+        Engine.Input.Pointer(0, PointerPhase.Up, at); Frames(1);
+    }
+
+    /// <summary>A save file as the game writes it, made from a JSON text.</summary>
+    public void WriteSave(string json) => Scope.WriteContent(GameData.GameDataFileName, json);
+
+    /// <summary>A save record with the given stage entries ("key": open, clear, star).</summary>
+    public static string Save(params (int key, bool open, bool clear, int star)[] stages)
+    {
+        var sb = new StringBuilder("{\"stage_data\":{\"version\":0,\"status\":{");
+        for (int i = 0; i < stages.Length; i++)
+        {
+            var s = stages[i];
+            if (i > 0) sb.Append(',');
+            sb.Append($"\"{s.key}\":{{\"open\":{(s.open ? "true" : "false")},\"clear\":{(s.clear ? "true" : "false")},\"star\":{s.star}}}");
+        }
+        return sb.Append("}}}").ToString();
+    }
+
+    public void Dispose()
+    {
+        foreach (var root in Engine.Scenes.Persistent.RootObjects.ToArray()) GameObject.DestroyImmediate(root);
+        Scope.Dispose();
+        GameRandom.InitState(Environment.TickCount);
+    }
+}

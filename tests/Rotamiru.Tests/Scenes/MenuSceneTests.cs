@@ -1,0 +1,135 @@
+using Rotamiru.Engine.UI;
+
+namespace Rotamiru.Tests.Scenes;
+
+/// <summary>The stage menu: items, stars popping in, the counter, stage taps and the back button.</summary>
+[Collection("GameData")]
+public sealed class MenuSceneTests
+{
+    const string Content = "Menu/Canvas/Scroll/Content";
+
+    static GameWorld AtMenu(params (int key, bool open, bool clear, int star)[] save)
+    {
+        var w = new GameWorld(save.Length > 0 ? g => g.WriteSave(GameWorld.Save(save)) : null);
+        w.UntilScene("Home");
+        w.Tap("Home/Canvas/Start");
+        w.UntilScene("Menu");
+        return w;
+    }
+
+    static MenuScrollObject Item(GameWorld w, int number) =>
+        w.Find($"{Content}/Stage{number:00}").GetComponent<MenuScrollObject>()!;
+
+    [Fact]
+    public void A_fresh_save_opens_the_first_stage_and_shows_every_other_locked_without_stars()
+    {
+        using var w = AtMenu();
+        var content = w.Find(Content);
+        Assert.Equal(30, content.childCount);
+        Assert.Equal("Stage30", content.GetChild(29).name);
+        var labels = Item(w, 1).sprite_container!.img_menu_item_label;
+
+        var first = Item(w, 1);
+        Assert.Equal("SCENE 01", first.stage!.text);
+        Assert.Equal(GameData.stage_list.stage[0].title, first.title!.text);
+        Assert.Same(labels[1], first.button!.image!.sprite);
+        Assert.True(first.button.interactable);
+        Assert.All(first.stars, s => Assert.True(s.gameObject.activeSelf));
+        Assert.All(first.stars, s => Assert.Same(first.sprite_container!.img_star[0], s.sprite));
+        Assert.All(first.stars_anim, s => Assert.False(s.gameObject.activeSelf));
+
+        var locked = Item(w, 12);
+        Assert.Equal("SCENE 12", locked.stage!.text);
+        Assert.Same(labels[0], locked.button!.image!.sprite);
+        Assert.False(locked.button.interactable);
+        Assert.All(locked.stars.Concat(locked.stars_anim), s => Assert.False(s.gameObject.activeSelf));
+
+        Assert.Equal("0/30", w.Find("Menu/Canvas/Header/Counter/Num").GetComponent<Rotamiru.Engine.UI.Text>()!.text);
+        Assert.True(GameData.game_data.stage_data.status["0"].open);
+    }
+
+    [Fact]
+    public void Earned_stars_grow_in_one_after_another_at_their_times_and_the_counter_counts_clears()
+    {
+        // A cleared entry under a key that is not in the list still counts.
+        using var w = new GameWorld(g => g.WriteSave(GameWorld.Save((0, true, true, 3), (1, true, true, 2), (2, true, false, 0), (99, true, true, 1))));
+        w.UntilScene("Home");
+        w.Tap("Home/Canvas/Start");
+        w.Until(() => w.Engine.Scenes.FindByPath($"{Content}/Stage01") is not null, "the menu");
+        double built = w.Engine.Time.realtimeSinceStartup;
+
+        var growing = new Dictionary<(int stage, int k), double>();
+        var watched = new[] { (1, 0), (1, 1), (1, 2), (2, 0), (2, 1) };
+        for (int f = 0; f < 180; f++)
+        {
+            foreach (var (stage, k) in watched)
+                if (!growing.ContainsKey((stage, k)) && Item(w, stage).stars_anim[k].transform.localScale.X > 0)
+                    growing[(stage, k)] = w.Engine.Time.realtimeSinceStartup - built;
+            w.Frames(1);
+        }
+        foreach (var (stage, k) in watched)
+            Assert.InRange(growing[(stage, k)], 0.1 + 0.2 * stage + 0.3 * (k + 1) - 0.01, 0.1 + 0.2 * stage + 0.3 * (k + 1) + 0.06);
+
+        var second = Item(w, 2);
+        Assert.False(second.stars_anim[2].gameObject.activeSelf);
+        Assert.Equal(Vector2.One, second.stars_anim[1].transform.localScale); // the curve's end, past one second
+        Assert.All(Item(w, 3).stars_anim, s => Assert.False(s.gameObject.activeSelf));
+        Assert.True(Item(w, 3).button!.interactable);
+        Assert.Equal("3/30", w.Find("Menu/Canvas/Header/Counter/Num").GetComponent<Rotamiru.Engine.UI.Text>()!.text);
+    }
+
+    [Fact]
+    public void A_locked_stage_ignores_taps_and_an_open_one_is_played_on_an_independent_copy()
+    {
+        using var w = AtMenu();
+        w.Tap($"{Content}/Stage03");
+        w.Frames(30);
+        Assert.Equal("Menu", w.Scene);
+        Assert.Null(GameData.current_stage);
+        Assert.False(w.Scope.Logged("Scene Change Play"));
+
+        w.Tap($"{Content}/Stage01");
+        Assert.True(w.Scope.Logged("Scene Change Play"));
+        var listed = GameData.stage_list.stage[0];
+        var current = GameData.current_stage!;
+        Assert.NotSame(listed, current);
+        Assert.Equal((listed.stage_id, listed.title, listed.image), (current.stage_id, current.title, current.image));
+        Assert.Equal(listed.limit, current.limit);
+        current.limit[0] = 999;
+        current.title = "changed";
+        Assert.NotEqual(999, listed.limit[0]);
+        Assert.NotEqual("changed", listed.title);
+        w.UntilScene("Play");
+    }
+
+    [Theory]
+    [InlineData("no video", true)]
+    [InlineData("watched", true)]
+    [InlineData("skipped", false)]
+    public void Back_goes_home_at_once_without_a_video_and_after_a_watched_one_only(string video, bool home)
+    {
+        using var w = AtMenu();
+        w.Maio.canShow = video != "no video";
+        w.Tap("Menu/Canvas/Header/Back");
+        w.Frames(2);
+        if (video != "no video")
+        {
+            Assert.Equal(1, w.Maio.Shows);
+            w.Frames(30);
+            Assert.False(w.Scope.Logged("Scene Change Home"));
+            w.Maio.RaiseFinished(skipped: video == "skipped");
+            w.Maio.RaiseClosed();
+            w.Frames(2);
+        }
+        Assert.Equal(home, w.Scope.Logged("Scene Change Home"));
+        if (!home)
+        {
+            // The player stays and may try again.
+            w.Frames(30);
+            Assert.Equal("Menu", w.Scene);
+            w.Maio.canShow = false;
+            w.Tap("Menu/Canvas/Header/Back");
+        }
+        w.UntilScene("Home");
+    }
+}
