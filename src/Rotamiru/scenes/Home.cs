@@ -49,7 +49,9 @@ public class Home : Behaviour
 
     IEnumerator StartRoutine()
     {
-        AdSetup();
+        // The screen must come up even if an ad view fails.
+        try { AdSetup(); }
+        catch (Exception e) { Log.Exception(e, "Home.AdSetup failed"); }
         yield break;
     }
 

@@ -48,7 +48,9 @@ public class Menu : Behaviour
 
     IEnumerator StartRoutine()
     {
-        AdSetup();
+        // The screen must come up even if an ad view fails.
+        try { AdSetup(); }
+        catch (Exception e) { Log.Exception(e, "Menu.AdSetup failed"); }
         CreateMenu();
         yield break;
     }
