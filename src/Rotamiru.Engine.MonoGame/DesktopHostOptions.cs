@@ -34,6 +34,12 @@ public sealed class DesktopHostOptions
     /// <summary>Called after a frame has been drawn and is ready to present (screenshots are taken here).</summary>
     public Action? AfterDraw { get; set; }
 
+    /// <summary>When above zero, every this many frames the host logs one "frame_stats:" line: the frames' mean work
+    /// time (update, draw and present, by stopwatch), process CPU time, managed bytes allocated on the window's thread,
+    /// quads, glyphs and draw calls (benchmarks). Defaults to the ROTAMIRU_FRAME_STATS environment variable.</summary>
+    public int StatsEveryFrames { get; set; } =
+        int.TryParse(Environment.GetEnvironmentVariable("ROTAMIRU_FRAME_STATS"), out var n) && n > 0 ? n : 0;
+
     /// <summary>Draws on top of the UI into the logical screen (debug overlays).</summary>
     public Action<IUIRenderer>? DrawOverlay { get; set; }
 }

@@ -27,6 +27,7 @@ internal sealed class HostGame : Game
     bool drewFrame;
     bool exiting;
     int frameFailures;
+    readonly FrameMeter? meter;
 
     public HostGame(DesktopHost host)
     {
@@ -47,6 +48,7 @@ internal sealed class HostGame : Game
         if (!options.PauseOnFocusLoss) InactiveSleepTime = TimeSpan.Zero;
         Window.Title = options.Title;
         Window.AllowUserResizing = true;
+        if (options.StatsEveryFrames > 0) meter = new FrameMeter(options.StatsEveryFrames);
     }
 
     public MonoGameUIRenderer? Renderer { get; private set; }
@@ -108,6 +110,7 @@ internal sealed class HostGame : Game
 
     protected override void Update(XGameTime gameTime)
     {
+        meter?.BeginFrame();
         clockSeconds += gameTime.ElapsedGameTime.TotalSeconds;
         if (host.QuitRequested) { Quit(); return; }
 
@@ -179,6 +182,7 @@ internal sealed class HostGame : Game
     protected override void EndDraw()
     {
         base.EndDraw();
+        if (meter is not null && Renderer is { } r) meter.EndFrame(engine.Time.frameCount, r.LastQuadCount, r.LastGlyphCount, r.LastDrawCalls);
         host.FrameCount++;
         if (host.FrameCount == 1) host.OnFirstFramePresented();
     }

@@ -69,7 +69,9 @@ internal sealed class MonoGameUIRenderer : IUIRenderer, IFontStashRenderer2, IDi
     /// <summary>Quads sent to the GPU in the last frame and how many draw calls that took (diagnostics).</summary>
     public int LastQuadCount { get; private set; }
     public int LastDrawCalls { get; private set; }
-    int quadsThisFrame, callsThisFrame;
+    /// <summary>Of <see cref="LastQuadCount"/>, the text glyphs.</summary>
+    public int LastGlyphCount { get; private set; }
+    int quadsThisFrame, callsThisFrame, glyphsThisFrame;
 
     /// <summary>Starts a frame into the currently bound target of the given size.</summary>
     public void Begin(int width, int height)
@@ -83,7 +85,7 @@ internal sealed class MonoGameUIRenderer : IUIRenderer, IFontStashRenderer2, IDi
         clipEmpty = false;
         quadCount = 0;
         batchTexture = null;
-        quadsThisFrame = callsThisFrame = 0;
+        quadsThisFrame = callsThisFrame = glyphsThisFrame = 0;
         device.BlendState = blend;
         device.DepthStencilState = DepthStencilState.None;
         device.RasterizerState = scissorOn;
@@ -97,6 +99,7 @@ internal sealed class MonoGameUIRenderer : IUIRenderer, IFontStashRenderer2, IDi
         drawing = false;
         LastQuadCount = quadsThisFrame;
         LastDrawCalls = callsThisFrame;
+        LastGlyphCount = glyphsThisFrame;
     }
 
     public void DrawQuad(ETexture? texture, Rect uv, NVector2 topLeft, NVector2 topRight, NVector2 bottomRight, NVector2 bottomLeft, EColor color)
@@ -170,6 +173,7 @@ internal sealed class MonoGameUIRenderer : IUIRenderer, IFontStashRenderer2, IDi
         ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
     {
         Prepare(texture, SamplerState.LinearClamp);
+        glyphsThisFrame++;
         int v = quadCount * 4;
         SetText(ref vertices[v], ref topLeft);
         SetText(ref vertices[v + 1], ref topRight);

@@ -1,0 +1,44 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Rotamiru.Engine.MonoGame;
+
+/// <summary>
+/// Benchmark figures of the window loop, logged once per window of frames (see
+/// <see cref="DesktopHostOptions.StatsEveryFrames"/>). Reads its clocks only at the frame edges and allocates only
+/// when it logs, so it does not disturb what it measures.
+/// </summary>
+internal sealed class FrameMeter(int every)
+{
+    long frameStart, workTicks, allocStart, quads, glyphs, draws;
+    long firstFrame;
+    TimeSpan cpuStart;
+    int frames;
+
+    public void BeginFrame()
+    {
+        if (frames == 0)
+        {
+            cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
+            allocStart = GC.GetAllocatedBytesForCurrentThread();
+        }
+        frameStart = Stopwatch.GetTimestamp();
+    }
+
+    public void EndFrame(long engineFrame, int quadCount, int glyphCount, int drawCalls)
+    {
+        workTicks += Stopwatch.GetTimestamp() - frameStart;
+        if (frames == 0) firstFrame = engineFrame;
+        quads += quadCount; glyphs += glyphCount; draws += drawCalls;
+        if (++frames < every) return;
+
+        long alloc = GC.GetAllocatedBytesForCurrentThread() - allocStart;
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime - cpuStart;
+        double n = frames;
+        Log.Info(string.Format(CultureInfo.InvariantCulture,
+            "frame_stats: frames {0}-{1} work_ms {2:0.0000} cpu_ms {3:0.0000} alloc_bytes {4:0.0} quads {5:0.0} glyphs {6:0.0} draws {7:0.0}",
+            firstFrame, engineFrame, workTicks * 1000.0 / Stopwatch.Frequency / n, cpu.TotalMilliseconds / n, alloc / n,
+            quads / n, glyphs / n, draws / n));
+        frames = 0; workTicks = 0; quads = glyphs = draws = 0;
+    }
+}
