@@ -22,8 +22,10 @@ public static class Program
                 return AllocationHarness.Run(args.Length > 1 && int.TryParse(args[1], out var n) ? n : 600);
             case "kill":
                 return KillTest.Run(args);
+            case "frame":
+                return FrameCost.Run(args);
             default:
-                Console.Error.WriteLine($"unknown harness '{which}' (alloc, kill)");
+                Console.Error.WriteLine($"unknown harness '{which}' (alloc, kill, frame, startup, headless, soak)");
                 return 2;
         }
     }

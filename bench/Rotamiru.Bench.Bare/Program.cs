@@ -1,0 +1,196 @@
+using System.Diagnostics;
+using System.Globalization;
+using FontStashSharp;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Rotamiru.Bench.Bare;
+
+/// <summary>
+/// The bare MonoGame program the game's window is measured against: one SpriteBatch drawing a given number of
+/// textured quads (tiling the window once) and text glyphs (FontStashSharp, the game's font) every frame, no vsync.
+/// <code>Rotamiru.Bench.Bare --quads Q --glyphs G [--frames 1800] [--every 600] [--width 720 --height 1280] [--font TTF]
+/// Rotamiru.Bench.Bare --first-frame    (prints the time from process start to the first presented frame, then exits)</code>
+/// Prints "frame_stats:" lines in the game's format.
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var o = new BareOptions(args);
+        using var game = new BareGame(o);
+        game.Run();
+        return 0;
+    }
+}
+
+sealed class BareOptions
+{
+    public int Quads = 100, Glyphs = 100, Frames = 1800, Every = 600, Width = 720, Height = 1280;
+    public bool FirstFrame;
+    public string? Font;
+
+    public BareOptions(string[] args)
+    {
+        for (int i = 0; i < args.Length; i++)
+        {
+            int Int() => int.Parse(args[++i], CultureInfo.InvariantCulture);
+            switch (args[i])
+            {
+                case "--quads": Quads = Int(); break;
+                case "--glyphs": Glyphs = Int(); break;
+                case "--frames": Frames = Int(); break;
+                case "--every": Every = Int(); break;
+                case "--width": Width = Int(); break;
+                case "--height": Height = Int(); break;
+                case "--font": Font = args[++i]; break;
+                case "--first-frame": FirstFrame = true; break;
+                default: throw new ArgumentException("unknown option " + args[i]);
+            }
+        }
+        Font ??= FindFont();
+    }
+
+    static string? FindFont()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var p = Path.Combine(dir.FullName, "src", "Rotamiru", "Resources", "Fonts", "VL-Gothic-Regular.ttf");
+            if (File.Exists(p)) return p;
+        }
+        return null;
+    }
+}
+
+sealed class BareGame : Game
+{
+    const string Line = "ステージ 12 クリア！ Tap the tiles to turn them upright 0123456789";
+
+    readonly BareOptions o;
+    readonly GraphicsDeviceManager graphics;
+    SpriteBatch? batch;
+    Texture2D? texture;
+    SpriteFontBase? font;
+    Rectangle[] cells = [];
+    Vector2[] lineOrigins = [];
+    string[] lines = [];
+    long frames;
+
+    // Meter, as the game's host logs it.
+    long frameStart, workTicks, allocStart, firstFrame;
+    TimeSpan cpuStart;
+    int inWindow;
+
+    public BareGame(BareOptions o)
+    {
+        this.o = o;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            GraphicsProfile = GraphicsProfile.HiDef,
+            SynchronizeWithVerticalRetrace = false,
+            PreferMultiSampling = false,
+            PreferredBackBufferWidth = o.Width,
+            PreferredBackBufferHeight = o.Height,
+        };
+        IsFixedTimeStep = false;
+        InactiveSleepTime = TimeSpan.Zero;
+        Window.Title = "bare";
+    }
+
+    protected override void LoadContent()
+    {
+        batch = new SpriteBatch(GraphicsDevice);
+        texture = new Texture2D(GraphicsDevice, 256, 256);
+        var pixels = new Color[256 * 256];
+        for (int y = 0; y < 256; y++)
+            for (int x = 0; x < 256; x++)
+                pixels[y * 256 + x] = ((x / 32 + y / 32) & 1) == 0 ? new Color(200, 120, 80, 255) : new Color(80, 160, 220, 200);
+        texture.SetData(pixels);
+
+        if (o.Font is not null)
+        {
+            var system = new FontSystem();
+            system.AddFont(File.ReadAllBytes(o.Font));
+            font = system.GetFont(32);
+        }
+
+        // Quads tile the window once.
+        int n = Math.Max(0, o.Quads);
+        int cols = Math.Max(1, (int)Math.Ceiling(Math.Sqrt(n * (double)o.Width / o.Height)));
+        int rows = Math.Max(1, (n + cols - 1) / cols);
+        cells = new Rectangle[n];
+        for (int i = 0; i < n; i++)
+        {
+            int c = i % cols, r = i / cols;
+            int x0 = c * o.Width / cols, x1 = (c + 1) * o.Width / cols, y0 = r * o.Height / rows, y1 = (r + 1) * o.Height / rows;
+            cells[i] = new Rectangle(x0, y0, x1 - x0, y1 - y0);
+        }
+
+        // Whole lines of glyphs until the count is reached (spaces draw nothing, as in the game).
+        var texts = new List<string>();
+        int left = o.Glyphs;
+        while (left > 0)
+        {
+            var sb = new System.Text.StringBuilder();
+            foreach (var ch in Line)
+            {
+                if (left == 0) break;
+                sb.Append(ch);
+                if (ch != ' ') left--;
+            }
+            texts.Add(sb.ToString());
+        }
+        lines = texts.ToArray();
+        lineOrigins = new Vector2[lines.Length];
+        for (int i = 0; i < lines.Length; i++) lineOrigins[i] = new Vector2(8, 8 + (i * 40) % Math.Max(40, o.Height - 48));
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (inWindow == 0)
+        {
+            cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
+            allocStart = GC.GetAllocatedBytesForCurrentThread();
+        }
+        frameStart = Stopwatch.GetTimestamp();
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        GraphicsDevice.Clear(Color.Black);
+        var b = batch!;
+        b.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp);
+        for (int i = 0; i < cells.Length; i++) b.Draw(texture, cells[i], Color.White);
+        if (font is not null)
+            for (int i = 0; i < lines.Length; i++) font.DrawText(b, lines[i], lineOrigins[i], Color.White);
+        b.End();
+        base.Draw(gameTime);
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        frames++;
+        if (o.FirstFrame)
+        {
+            var ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            Console.WriteLine($"first_frame_ms: {ms.ToString("0.0", CultureInfo.InvariantCulture)}");
+            Exit();
+            return;
+        }
+        workTicks += Stopwatch.GetTimestamp() - frameStart;
+        if (inWindow++ == 0) firstFrame = frames;
+        if (inWindow == o.Every)
+        {
+            long alloc = GC.GetAllocatedBytesForCurrentThread() - allocStart;
+            var cpu = Process.GetCurrentProcess().TotalProcessorTime - cpuStart;
+            double n = inWindow;
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                "frame_stats: frames {0}-{1} work_ms {2:0.0000} cpu_ms {3:0.0000} alloc_bytes {4:0.0} quads {5} glyphs {6}",
+                firstFrame, frames, workTicks * 1000.0 / Stopwatch.Frequency / n, cpu.TotalMilliseconds / n, alloc / n, cells.Length, o.Glyphs));
+            inWindow = 0; workTicks = 0;
+        }
+        if (frames >= o.Frames) Exit();
+    }
+}

@@ -1,0 +1,71 @@
+using System.Globalization;
+
+namespace Rotamiru.Bench;
+
+/// <summary>
+/// Frame cost in the window: the play scene with the largest board, no vsync, against the bare MonoGame program
+/// drawing the same numbers of textured quads and glyphs per frame with one SpriteBatch. Game and bare run in turn
+/// (A B A B …); each run's figure is the mean over its measured frames. The figure is the ratio game / bare of
+/// process CPU time per frame (update, draw, present and the GL driver's threads), as a median over the pairs with
+/// its spread; the stopwatch time of update + draw + present on the window's thread is given beside it.
+/// Also reports the managed bytes the game allocates per frame on the window's thread.
+/// <code>xvfb-run -a -s "-screen 0 1024x1400x24" dotnet run -c Release --project bench/Rotamiru.Bench -- frame [--rounds 5] [--frames 1200]</code>
+/// </summary>
+static class FrameCost
+{
+    public static int Run(string[] args)
+    {
+        Window.RequireDisplay();
+        int rounds = Args.Int(args, "--rounds", 5);
+        int frames = Args.Int(args, "--frames", 1200);
+        const int every = 600;
+        var game = GameProcess.Find();
+        var bare = Window.BareDll();
+        var work = Directory.CreateTempSubdirectory("rotamiru-frame-").FullName;
+        var dataDir = Window.PrepareDataDir(Path.Combine(work, "data"));
+        var script = Path.Combine(work, "play.txt");
+        File.WriteAllLines(script, [.. Window.ToPlay, "dump -", $"frames {frames + every}", "quit"]);
+        var logPath = Path.Combine(dataDir, "rotamiru.log");
+
+        var cpuRatios = new List<double>();
+        var workRatios = new List<double>();
+        var gameCpu = new List<double>(); var bareCpu = new List<double>();
+        var gameWork = new List<double>(); var bareWork = new List<double>();
+        var gameAlloc = new List<double>();
+        for (int r = 0; r < rounds; r++)
+        {
+            // A: the game.
+            if (File.Exists(logPath)) File.Delete(logPath);
+            var output = Window.Dotnet(game, ["--data-dir", dataDir, "--no-vsync", "--seed", "1", "--script", script], 600, Window.Env(every));
+            var inPlay = Window.FirstDumpFrame(output);
+            var g = Window.ParseStats(File.ReadAllLines(logPath)).Where(s => s.first > inPlay).ToList();
+            if (g.Count == 0) throw new InvalidOperationException("no frame_stats window of the game fell inside the play scene");
+            double gc = g.Average(s => s.cpu_ms), gw = g.Average(s => s.work_ms), ga = g.Average(s => s.alloc_bytes);
+            int glyphs = (int)Math.Round(g.Average(s => s.glyphs));
+            int quads = (int)Math.Round(g.Average(s => s.quads)) - glyphs;
+
+            // B: the bare program with the same load.
+            var bareOut = Window.Dotnet(bare, ["--quads", quads.ToString(CultureInfo.InvariantCulture), "--glyphs", glyphs.ToString(CultureInfo.InvariantCulture),
+                "--frames", (frames + every).ToString(CultureInfo.InvariantCulture), "--every", every.ToString(CultureInfo.InvariantCulture)], 600, Window.Env(0));
+            var b = Window.ParseStats(bareOut.Split('\n')).Skip(1).ToList(); // the first window holds the start-up
+            if (b.Count == 0) throw new InvalidOperationException("the bare program printed no frame_stats");
+            double bc = b.Average(s => s.cpu_ms), bw = b.Average(s => s.work_ms);
+
+            gameCpu.Add(gc); bareCpu.Add(bc); gameWork.Add(gw); bareWork.Add(bw); gameAlloc.Add(ga);
+            cpuRatios.Add(gc / bc); workRatios.Add(gw / bw);
+            Console.WriteLine($"  round {r + 1}: {quads} quads + {glyphs} glyphs; game cpu {Window.F(gc)} ms, work {Window.F(gw)} ms, alloc {Window.F(ga, "0.0")} B; " +
+                              $"bare cpu {Window.F(bc)} ms, work {Window.F(bw)} ms; ratio cpu {Window.F(gc / bc)}, work {Window.F(gw / bw)}");
+        }
+        try { Directory.Delete(work, recursive: true); } catch { }
+
+        Console.WriteLine($"game cpu_ms per frame: median {Window.F(Window.Median(gameCpu))} ({Window.Spread(gameCpu, "0.000")}); " +
+                          $"bare: median {Window.F(Window.Median(bareCpu))} ({Window.Spread(bareCpu, "0.000")})");
+        Console.WriteLine($"game work_ms per frame: median {Window.F(Window.Median(gameWork))} ({Window.Spread(gameWork, "0.000")}); " +
+                          $"bare: median {Window.F(Window.Median(bareWork))} ({Window.Spread(bareWork, "0.000")})");
+        Console.WriteLine($"window_alloc_bytes_per_frame (play scene, window thread): median {Window.F(Window.Median(gameAlloc), "0.0")} ({Window.Spread(gameAlloc, "0.0")})");
+        Console.WriteLine($"frame_work_ratio: {Window.F(Window.Median(workRatios))} (spread {Window.Spread(workRatios, "0.000")})");
+        Console.WriteLine($"frame_cpu_ratio_spread: {Window.Spread(cpuRatios, "0.000")} (goal: median <= 1.3)");
+        Console.WriteLine($"frame_cpu_ratio: {Window.F(Window.Median(cpuRatios))}");
+        return 0;
+    }
+}
