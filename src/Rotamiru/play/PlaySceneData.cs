@@ -31,6 +31,7 @@ public static class PlaySceneData
     static readonly Color Body = SceneKit.Rgb(0x4A3B2C);
     static readonly Color Accent = SceneKit.Rgb(0xD9534F);
     static readonly Color Soft = SceneKit.Rgb(0x8A7B6C);
+    static readonly Color TileBackdrop = SceneKit.Rgb(0x3D4A63);
 
     const float Icon = 104;
     const float Gap = 16;
@@ -71,12 +72,9 @@ public static class PlaySceneData
         var popups = ExpandingCanvas(PopupCanvasName, PopupSortingOrder);
         play.popup_play_time_ad = StarLostPopup(play, popups, kit, reserve.StarLost);
         play.popup_config = ConfigPopup(play, popups, kit, links);
-        play.popup_hint = PopupSceneData.Build(popups, "HintPopup", true, true, new Vector2(600, 520),
-            [new(PopupButtonRole.Yes), new(PopupButtonRole.No)]);
-        play.popup_giveup = PopupSceneData.Build(popups, "GiveupPopup", false, true, new Vector2(600, 440),
-            [new(PopupButtonRole.Yes), new(PopupButtonRole.No)]);
-        play.popup_no_image = PopupSceneData.Build(popups, "NoPicturePopup", false, true, new Vector2(600, 420),
-            [new(PopupButtonRole.Yes, "ステージ一覧へ")]);
+        play.popup_hint = Offer(popups, "HintPopup", true, new Vector2(660, 500), [new(PopupButtonRole.Yes), new(PopupButtonRole.No)]);
+        play.popup_giveup = Offer(popups, "GiveupPopup", false, new Vector2(660, 440), [new(PopupButtonRole.Yes), new(PopupButtonRole.No)]);
+        play.popup_no_image = Offer(popups, "NoPicturePopup", false, new Vector2(660, 420), [new(PopupButtonRole.Yes, "ステージ一覧へ")]);
         play.qaLayer = QandASceneData.Build(popups).gameObject;
 
         root.SetActive(true);
@@ -110,7 +108,7 @@ public static class PlaySceneData
         var frameImage = SceneKit.Picture(frame, SceneKit.Sprite("Images/frame", CommonResourceSceneData.FrameBorder), sliced: true);
         frameImage.pixelsPerUnitMultiplier = 2;
         frameImage.raycastTarget = false;
-        var board = BoardSceneData.BuildBoard(screen, new Vector2(0.5f, 0), new Vector2(0, boardTop), size);
+        var board = BoardSceneData.BuildBoard(screen, new Vector2(0.5f, 0), new Vector2(0, boardTop), size, clipTiles: true, TileBackdrop);
         var tap = board.prefab!.gameObject.AddComponent<PushSE>();
         tap.audio_container = kit.Sounds;
         tap.index = CommonResourceSceneData.SeTap;
@@ -206,6 +204,15 @@ public static class PlaySceneData
         var text = popup.text!.transform;
         text.Place(new Vector2(0.5f, 0), new Vector2(0, 140), new Vector2(480, 120));
         popup.btn_close = kit.Pill(panel, "Close", "button_green", "OK", new Vector2(0.5f, 1), new Vector2(0, -36), new Vector2(240, 100));
+        return popup;
+    }
+
+    /// <summary>A question popup whose longest one-line texts (19 characters) fit its width.</summary>
+    static Popup Offer(GameObject parent, string name, bool withTitle, Vector2 size, PopupButtonSpec[] buttons)
+    {
+        var popup = PopupSceneData.Build(parent, name, withTitle, true, size, buttons);
+        popup.text!.fontSize = 30;
+        popup.text.lineSpacing = 1.2f;
         return popup;
     }
 
