@@ -32,6 +32,12 @@ public static class Stages
         new(8, "夕暮れの橋", "Bridge at dusk", "A three-arched stone bridge with lit lamps over a river at sunset, the town and a Ferris wheel beyond, swans, a rowboat and a riverside promenade.", Stage08.Draw),
         new(9, "湖のほとり", "Lakeside", "A calm lake under snowy mountains: a canoe, swans and ducks, a pier with a fisher and a dog, lily pads with a frog, a stag drinking, a tent and a campfire.", Stage09.Draw),
         new(10, "ひまわり畑", "Sunflower field", "A sunflower field under towering summer clouds, a red barn and wind pump on the hills, a little plane, a girl in a straw hat, bees and a ladybird.", Stage10.Draw),
+        new(11, "紅葉の庭", "Autumn garden", "A Japanese garden in autumn: red maples, a tea house with shoji, a koi pond under a red arched bridge, a stone lantern, a stag, a heron and falling leaves.", Stage11.Draw),
+        new(12, "星空", "Starry sky", "Children with a telescope on a hill under the Milky Way: a crescent moon, a ringed planet, shooting stars, a little rocket, a glowing tent, an owl and fireflies.", Stage12.Draw),
+        new(13, "灯台", "Lighthouse", "A red-and-white lighthouse and keeper's cottage on a green headland: sheep, sea pinks, puffins on a ledge, a seal on the rocks, sailboats and a whale's tail.", Stage13.Draw),
+        new(14, "田園風景", "Rice terraces", "Terraced rice paddies stepping down from green hills: a thatched farmhouse, a small shrine, a water wheel, rice planters in straw hats, a scarecrow, a heron, a kite and dragonflies.", Stage14.Draw),
+        new(15, "桜並木", "Cherry blossom avenue", "Cherry trees in full bloom along both banks of a river running to a snowy peak: lanterns, a little red bridge, a boat, a picnic on a blue sheet and falling petals.", Stage15.Draw),
+        new(16, "石畳の路地", "Cobbled alley", "A cobbled alley between old painted houses: shutters and flower boxes, washing on a line, hanging picture signs, lamps, a café table, a cat on a step and a glimpse of the sea.", Stage16.Draw),
     ];
 
     public static byte[] Render(Stage st)

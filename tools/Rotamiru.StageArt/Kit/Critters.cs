@@ -242,20 +242,20 @@ public static class Critters
         c.Soft(S.Ellipse(feet + V(0, 2), s * 0.6f, s * 0.07f), Col.Black.A(0.3f), 3);
         float bodyY = feet.Y - s * 0.72f;
         var legs = S.Union(
-            S.Taper(V(feet.X - s * 0.35f * dir, bodyY), V(feet.X - s * 0.38f * dir, feet.Y), s * 0.06f, s * 0.03f),
-            S.Taper(V(feet.X - s * 0.25f * dir, bodyY), V(feet.X - s * 0.22f * dir, feet.Y), s * 0.06f, s * 0.03f),
-            S.Taper(V(feet.X + s * 0.25f * dir, bodyY), V(feet.X + s * 0.28f * dir, feet.Y), s * 0.05f, s * 0.03f),
-            S.Taper(V(feet.X + s * 0.35f * dir, bodyY), V(feet.X + s * 0.36f * dir, feet.Y), s * 0.05f, s * 0.03f));
-        var body = S.Ellipse(V(feet.X, bodyY - s * 0.05f), s * 0.48f, s * 0.2f);
+            S.Taper(V(feet.X - s * 0.33f * dir, bodyY), V(feet.X - s * 0.4f * dir, feet.Y), s * 0.045f, s * 0.018f),
+            S.Taper(V(feet.X - s * 0.22f * dir, bodyY), V(feet.X - s * 0.2f * dir, feet.Y), s * 0.045f, s * 0.018f),
+            S.Taper(V(feet.X + s * 0.24f * dir, bodyY), V(feet.X + s * 0.27f * dir, feet.Y), s * 0.035f, s * 0.018f),
+            S.Taper(V(feet.X + s * 0.33f * dir, bodyY), V(feet.X + s * 0.38f * dir, feet.Y), s * 0.035f, s * 0.018f));
+        var body = S.Smooth(S.Ellipse(V(feet.X - s * 0.12f * dir, bodyY - s * 0.04f), s * 0.3f, s * 0.22f), S.Ellipse(V(feet.X + s * 0.2f * dir, bodyY - s * 0.06f), s * 0.24f, s * 0.21f), s * 0.1f);
         Vector2 neckEnd = drinking ? V(feet.X + s * 0.72f * dir, feet.Y - s * 0.28f) : V(feet.X + s * 0.5f * dir, bodyY - s * 0.55f);
         var neck = S.Taper(V(feet.X + s * 0.32f * dir, bodyY - s * 0.08f), neckEnd, s * 0.13f, s * 0.08f);
         var head = S.Ellipse(neckEnd + V(s * 0.08f * dir, drinking ? s * 0.04f : -s * 0.02f), s * 0.14f, s * 0.08f).Rotate(neckEnd, drinking ? 0.9f * dir : 0.2f * dir);
         var ear = S.Ellipse(neckEnd + V(-s * 0.06f * dir, -s * 0.1f), s * 0.04f, s * 0.09f).Rotate(neckEnd + V(-s * 0.06f * dir, -s * 0.1f), -0.5f * dir);
         var all = legs | body | neck | head | ear;
         c.Fill(all, P.V(bodyY - s * 0.7f, feet.Y, fur.Tint(0.2f), fur, fur.Shade(0.7f)));
-        c.Fill(S.Ellipse(V(feet.X - s * 0.46f * dir, bodyY - s * 0.12f), s * 0.07f, s * 0.05f), Col.White);
+        c.Fill(S.Ellipse(V(feet.X - s * 0.42f * dir, bodyY - s * 0.1f), s * 0.05f, s * 0.06f), Col.H("#f4ece0"));
         for (int i = 0; i < 5; i++) c.Fill(S.Circle(V(feet.X - s * 0.2f * dir + i * s * 0.1f * dir, bodyY - s * 0.12f + (i % 2) * 6), s * 0.025f), Col.H("#f4e8d8"), 0.8f);
-        c.Fill(S.Ellipse(V(feet.X, bodyY + s * 0.05f), s * 0.35f, s * 0.08f), fur.Tint(0.4f), 0.5f);
+        c.Fill(body & S.Rect(feet.X - s, bodyY + s * 0.06f, s * 2, s * 0.3f), fur.Tint(0.35f), 0.6f);
         var eye = neckEnd + (drinking ? V(s * 0.06f * dir, s * 0.0f) : V(s * 0.05f * dir, -s * 0.04f));
         c.Fill(S.Circle(eye, s * 0.02f), Col.H("#111111"));
         if (antlers)

@@ -303,4 +303,58 @@ public static class Trees
                 c.Fill(S.Ellipse(ctr + V(dx * s, dy * s), rr * s, rr * s * 0.8f) & dome, Col.H("#fff8ee"));
         c.Fill(S.Ellipse(ctr + V(-s * 0.3f, -s * 0.38f), s * 0.2f, s * 0.08f).Rotate(ctr + V(-s * 0.3f, -s * 0.38f), -0.5f) & dome, Col.White, 0.35f);
     }
+
+    /// <summary>Maple leaf: five pointed lobes on a short stem (stem down when rot = 0).</summary>
+    public static Shape MapleLeaf(Vector2 at, float s, float rot)
+    {
+        var pts = new List<Vector2>();
+        float[] lobe = [1f, 0.75f, 0.55f, 0.75f, 1f];
+        float[] ang = [-90, -38, 14, 166, 218];
+        for (int i = 0; i < 5; i++)
+        {
+            float a = ang[i] * MathF.PI / 180f;
+            float l = s * lobe[i];
+            var tip = at + l * V(MathF.Cos(a), MathF.Sin(a));
+            float a0 = a - 0.32f, a1 = a + 0.32f;
+            pts.Add(at + l * 0.45f * V(MathF.Cos(a0), MathF.Sin(a0)));
+            pts.Add(tip);
+            pts.Add(at + l * 0.45f * V(MathF.Cos(a1), MathF.Sin(a1)));
+        }
+        // Lobes ordered by angle for a simple polygon.
+        var ordered = pts.OrderBy(p => MathF.Atan2(p.Y - at.Y, p.X - at.X)).ToArray();
+        var leaf = S.Poly(ordered) | S.Line(at, at + V(0, s * 0.7f), MathF.Max(0.7f, s * 0.06f));
+        return rot == 0 ? leaf : leaf.Rotate(at, rot);
+    }
+
+    /// <summary>Japanese maple: a dark branching trunk and a broad, layered crown of red and orange.</summary>
+    public static void Maple(Canvas c, Rng r, Vector2 foot, float h, Vector4 leaf, float width = 1.3f)
+    {
+        var bark = Col.H("#4a3428");
+        c.Soft(S.Ellipse(foot + V(h * 0.05f, 0), h * 0.45f * width, h * 0.05f), Col.Black.A(0.3f), 4);
+        var trunk = S.Taper(foot, foot + V(h * 0.05f, -h * 0.5f), h * 0.05f, h * 0.03f)
+                  | S.Taper(foot + V(h * 0.04f, -h * 0.42f), foot + V(-h * 0.3f * width, -h * 0.7f), h * 0.025f, h * 0.01f)
+                  | S.Taper(foot + V(h * 0.05f, -h * 0.48f), foot + V(h * 0.32f * width, -h * 0.72f), h * 0.025f, h * 0.01f);
+        c.Fill(trunk, P.Hz(foot.X - h * 0.05f, foot.X + h * 0.05f, bark.Tint(0.2f), bark.Shade(0.7f)));
+        // A broad crown of several lumpy masses, lit from the top, with light clumps above and dark below.
+        for (int k = 0; k < 3; k++)
+        {
+            var cc = foot + V((k - 1) * h * 0.28f * width, -h * (k == 1 ? 0.78f : 0.66f));
+            var crown = Crown(r, cc, h * 0.3f * width, h * 0.22f);
+            var col = leaf.Toward(Col.H("#ff9a30"), k == 1 ? 0.15f : 0f);
+            c.Fill(crown, P.Lit(col, crown.Bounds, 0.2f, 0.4f));
+            for (int i = 0; i < 8; i++)
+            {
+                float a = r.F(0, MathF.Tau), d = r.F(0.2f, 0.8f);
+                var p = cc + V(MathF.Cos(a) * h * 0.28f * width * d, MathF.Sin(a) * h * 0.2f * d);
+                float cr = h * r.F(0.06f, 0.1f);
+                if (p.Y < cc.Y) c.Fill((S.Circle(p, cr) - S.Circle(p + V(cr * 0.25f, cr * 0.35f), cr * 0.95f)) & crown, col.Tint(0.35f), 0.8f);
+                else c.Fill(S.Circle(p, cr) & crown & S.Circle(p + V(0, cr * 0.5f), cr), col.Shade(0.7f), 0.5f);
+            }
+        }
+        for (int i = 0; i < 50; i++)
+        {
+            var p = foot + V(r.F(-0.5f, 0.5f) * h * width * 0.9f, -h * r.F(0.5f, 0.95f));
+            c.Fill(MapleLeaf(p, h * 0.025f, r.F(-0.5f, 0.5f)), leaf.Tint(r.F(0.1f, 0.4f)).Toward(Col.H("#ffc040"), r.F(0, 0.4f)), 0.9f);
+        }
+    }
 }
