@@ -24,6 +24,7 @@ public static class GameApp
             return 0;
         }
 
+        StartupWarmup.Start();
         if (options.DataDir is not null) Application.persistentDataPath = Path.GetFullPath(options.DataDir);
         var dataDir = Application.persistentDataPath;
         try { Directory.CreateDirectory(dataDir); }
