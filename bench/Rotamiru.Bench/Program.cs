@@ -24,6 +24,8 @@ public static class Program
                 return KillTest.Run(args);
             case "frame":
                 return FrameCost.Run(args);
+            case "startup":
+                return Startup.Run(args);
             default:
                 Console.Error.WriteLine($"unknown harness '{which}' (alloc, kill, frame, startup, headless, soak)");
                 return 2;
