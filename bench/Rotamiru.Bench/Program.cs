@@ -26,6 +26,8 @@ public static class Program
                 return FrameCost.Run(args);
             case "startup":
                 return Startup.Run(args);
+            case "headless":
+                return HeadlessSpeed.Run(args);
             default:
                 Console.Error.WriteLine($"unknown harness '{which}' (alloc, kill, frame, startup, headless, soak)");
                 return 2;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Rotamiru.Engine;
 
 namespace Rotamiru.Bench;
 
@@ -29,9 +30,16 @@ static partial class Window
         EncodedFile.TryDecode(File.ReadAllText(BuiltInContent.Path(GameData.StageFileName)), out var json);
         var list = GameJson.FromJson<Parameter.StageDataList>(json)!;
         var largest = list.stage.OrderByDescending(s => s.slice_num).First();
+        var image = largest.image;
+        if (!File.Exists(Path.Combine(ResourceStore.DefaultRoot, image + ".png")))
+        {
+            // Until the stage pictures are built in, a picture of the same portrait shape stands in.
+            Console.WriteLine($"  note: no built-in picture '{image}'; the board shows Images/background instead");
+            image = "Images/background";
+        }
         list.stage[0] = new Parameter.StageData
         {
-            stage_id = 0, title = largest.title, slice_num = largest.slice_num, image = largest.image,
+            stage_id = 0, title = largest.title, slice_num = largest.slice_num, image = image,
             answer_msg = largest.answer_msg, limit = [100000f, 200000f, 300000f],
         };
         File.WriteAllText(Path.Combine(dir, "res", GameData.StageFileName), EncodedFile.Encode(GameJson.ToJson(list)));

@@ -1,0 +1,97 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Rotamiru.Bench;
+
+/// <summary>
+/// Simulated frames per second of the game in <c>--headless</c> mode (what the end-to-end tests run on): a play
+/// session on the largest board (taps on the tiles every other frame, the star clock running) against the same
+/// number of frames on the home screen, in turns (A B A B …). Frames are counted between two scene dumps of the
+/// script, timed by their arrival on the output.
+/// <code>dotnet run -c Release --project bench/Rotamiru.Bench -- headless [--rounds 5] [--frames 6000]</code>
+/// </summary>
+static class HeadlessSpeed
+{
+    public static int Run(string[] args)
+    {
+        int rounds = Args.Int(args, "--rounds", 5);
+        int frames = Args.Int(args, "--frames", 6000);
+        var game = GameProcess.Find();
+        var work = Directory.CreateTempSubdirectory("rotamiru-headless-").FullName;
+        var dataDir = Window.PrepareDataDir(Path.Combine(work, "data"));
+
+        // The board's tiles: a 6 x 6 grid over the board's rectangle, found from a first dump.
+        var play = Path.Combine(work, "play.txt");
+        var home = Path.Combine(work, "home.txt");
+        var tiles = TileCentres(game, dataDir, work);
+        using (var w = new StreamWriter(play))
+        {
+            foreach (var l in Window.ToPlay) w.WriteLine(l);
+            w.WriteLine("dump -");
+            for (int i = 0; i < frames / 2; i++) w.WriteLine($"tap {tiles[i % tiles.Count]}");
+            w.WriteLine("dump -");
+            w.WriteLine("quit");
+        }
+        File.WriteAllLines(home, ["until Home/Canvas/Start 120", "wait 1", "dump -", $"frames {frames}", "dump -", "quit"]);
+
+        var playFps = new List<double>();
+        var homeFps = new List<double>();
+        var ratios = new List<double>();
+        for (int r = 0; r < rounds; r++)
+        {
+            var p = Fps(game, dataDir, play);
+            var h = Fps(game, dataDir, home);
+            playFps.Add(p); homeFps.Add(h); ratios.Add(p / h);
+            Console.WriteLine($"  round {r + 1}: play {Window.F(p, "0")} frames/s, home {Window.F(h, "0")} frames/s, play/home {Window.F(p / h, "0.00")}");
+        }
+        try { Directory.Delete(work, recursive: true); } catch { }
+        Console.WriteLine($"headless_home_fps: {Window.F(Window.Median(homeFps), "0")} (spread {Window.Spread(homeFps, "0")})");
+        Console.WriteLine($"headless_play_vs_home: {Window.F(Window.Median(ratios), "0.00")} (spread {Window.Spread(ratios, "0.00")})");
+        Console.WriteLine($"headless_play_fps_spread: {Window.Spread(playFps, "0")}");
+        Console.WriteLine($"headless_play_fps: {Window.F(Window.Median(playFps), "0")}");
+        return 0;
+    }
+
+    static List<string> TileCentres(string game, string dataDir, string work)
+    {
+        var probe = Path.Combine(work, "probe.txt");
+        File.WriteAllLines(probe, [.. Window.ToPlay, "dump -", "quit"]);
+        var output = Window.Dotnet(game, ["--headless", "--seed", "1", "--data-dir", dataDir, "--script", probe], 120);
+        var dump = output.Split('\n').First(l => l.StartsWith("{\"frame\":", StringComparison.Ordinal));
+        using var doc = System.Text.Json.JsonDocument.Parse(dump);
+        var centres = new List<string>();
+        foreach (var o in doc.RootElement.GetProperty("objects").EnumerateArray())
+        {
+            if (o.GetProperty("path").GetString() != Window.BoardPath) continue;
+            var rc = o.GetProperty("rect").EnumerateArray().Select(e => e.GetDouble()).ToArray();
+            centres.Add(string.Format(CultureInfo.InvariantCulture, "{0:0} {1:0}", rc[0] + rc[2] / 2, rc[1] + rc[3] / 2));
+        }
+        if (centres.Count == 0) throw new InvalidOperationException("no board tiles in the play scene's dump");
+        Console.WriteLine($"  {centres.Count} tiles on the board");
+        return centres;
+    }
+
+    // Frames between the two dumps over the real time between their arrival.
+    static double Fps(string game, string dataDir, string script)
+    {
+        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { game, "--headless", "--seed", "1", "--data-dir", dataDir, "--script", script }) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginErrorReadLine();
+        var sw = Stopwatch.StartNew();
+        var marks = new List<(double t, long frame)>();
+        string? line;
+        while ((line = p.StandardOutput.ReadLine()) is not null)
+        {
+            if (!line.StartsWith("{\"frame\":", StringComparison.Ordinal)) continue;
+            var t = sw.Elapsed.TotalSeconds;
+            var end = line.IndexOf(',');
+            marks.Add((t, long.Parse(line[9..end], CultureInfo.InvariantCulture)));
+        }
+        p.WaitForExit();
+        if (marks.Count < 2) throw new InvalidOperationException("the run printed fewer than two dumps");
+        // The dump itself takes time; it is counted in both runs alike.
+        return (marks[1].frame - marks[0].frame) / (marks[1].t - marks[0].t);
+    }
+}
