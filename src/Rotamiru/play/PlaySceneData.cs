@@ -162,7 +162,7 @@ public static class PlaySceneData
     {
         var screen = Screen("MissAnswer", canvas, out var group);
         play.canvas_miss_answer = group;
-        var area = Area("Area", screen, bottom);
+        var area = Centred(Area("Area", screen, bottom), 620);
 
         var title = SceneKit.Node("Title", area, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(640, 110));
         SceneKit.Label(title, "TIME UP", 96, Accent);
@@ -171,14 +171,14 @@ public static class PlaySceneData
         var msg = SceneKit.Node("Message", area, new Vector2(0.5f, 0), new Vector2(0, 320), new Vector2(640, 120));
         SceneKit.Label(msg, "時間切れ！\n星がなくなってしまいました。", 38, Body);
 
-        play.btn_miss_answer = kit.Pill(area, "OK", "button_green", "OK", new Vector2(0.5f, 1), new Vector2(0, -Gap), new Vector2(280, 100));
+        play.btn_miss_answer = kit.Pill(area, "OK", "button_green", "OK", new Vector2(0.5f, 0), new Vector2(0, 500), new Vector2(280, 100));
     }
 
     static void BuildMissResult(Play play, GameObject canvas, Kit kit, float bottom)
     {
         var screen = Screen("MissResult", canvas, out var group);
         play.canvas_miss_result = group;
-        var area = Area("Area", screen, bottom);
+        var area = Centred(Area("Area", screen, bottom), 600);
 
         var title = SceneKit.Node("Title", area, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(640, 100));
         SceneKit.Label(title, "ざんねん…", 72, Ink);
@@ -260,6 +260,13 @@ public static class PlaySceneData
         rt.pivot = new Vector2(0.5f, 0);
         rt.sizeDelta = new Vector2(0, -bottom);
         return area;
+    }
+
+    /// <summary>A block <paramref name="height"/> high in the middle of <paramref name="area"/>, for content of a fixed height.</summary>
+    static GameObject Centred(GameObject area, float height)
+    {
+        var block = SceneKit.Node("Content", area, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720, height));
+        return block;
     }
 
     /// <summary>A framed picture filling a band of <paramref name="parent"/> from <paramref name="top"/> down to

@@ -103,20 +103,20 @@ public sealed class PlayThroughTests
             t = g.CloseAds(g.Dump());
             Assert.True(t.Shown(Screen + "MissAnswer"), g.Log);
             Assert.False(t.Active(Popups + "StarLostPopup"));
-            g.Tap(Screen + "MissAnswer/Area/OK");
+            g.Tap(Screen + "MissAnswer/Area/Content/OK");
             g.Wait(1);
             t = g.CloseAds(g.Dump());
             Assert.True(t.Shown(Screen + "MissResult"));
             if (round == 0)
             {
-                g.Tap(Screen + "MissResult/Area/Buttons/Retry");
+                g.Tap(Screen + "MissResult/Area/Content/Buttons/Retry");
                 t = g.Until("Play");
                 Assert.True(t.Shown(Screen + "PlayScreen"));
                 Assert.Equal(4, t.Tiles().Count);
             }
         }
 
-        g.Tap(Screen + "MissResult/Area/Giveup");
+        g.Tap(Screen + "MissResult/Area/Content/Giveup");
         g.Wait(0.8);
         g.Tap(Popups + "GiveupPopup/Panel/Yes");
         g.Wait(1.5);
