@@ -38,6 +38,12 @@ public static class Stages
         new(14, "田園風景", "Rice terraces", "Terraced rice paddies stepping down from green hills: a thatched farmhouse, a small shrine, a water wheel, rice planters in straw hats, a scarecrow, a heron, a kite and dragonflies.", Stage14.Draw),
         new(15, "桜並木", "Cherry blossom avenue", "Cherry trees in full bloom along both banks of a river running to a snowy peak: lanterns, a little red bridge, a boat, a picnic on a blue sheet and falling petals.", Stage15.Draw),
         new(16, "石畳の路地", "Cobbled alley", "A cobbled alley between old painted houses: shutters and flower boxes, washing on a line, hanging picture signs, lamps, a café table, a cat on a step and a glimpse of the sea.", Stage16.Draw),
+        new(17, "滝", "Waterfall", "A tiered waterfall pouring between mossy cliffs with hanging vines, a rainbow in the mist, a turquoise pool, hikers on a footbridge and a kingfisher.", Stage17.Draw),
+        new(18, "風車", "Windmills", "Windmills along a canal in flat polder country: tulip strips, a white drawbridge, black-and-white cows, a cyclist, ducks, a rowboat and a pair of clogs.", Stage18.Draw),
+        new(19, "砂漠の夜", "Desert night", "A camel caravan on the dunes under a crescent moon and the last glow of sunset: pyramids far away, an oasis with palms and a tent, a campfire, a fennec fox and a lizard.", Stage19.Draw),
+        new(20, "雨上がり", "After the rain", "A rainbow over a little street after the rain: sunbeams, clouds drifting off, dripping eaves, puddles with the rainbow in them, hydrangeas, snails, frogs, children in raincoats and a paper boat.", Stage20.Draw),
+        new(21, "市場", "Market day", "An outdoor market under bunting: stalls heaped with apples, oranges, bananas, grapes, watermelon, pineapples, vegetables, bread, cheese and flowers, vendors, shoppers and a cat with a stolen fish.", Stage21.Draw),
+        new(22, "城下町", "Castle town", "A white castle with golden roof fish on its curved stone base above a moat and a red bridge, the tiled roofs of the town below, a tea bench under a red parasol and a rickshaw.", Stage22.Draw),
     ];
 
     public static byte[] Render(Stage st)

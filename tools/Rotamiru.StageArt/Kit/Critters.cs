@@ -301,4 +301,26 @@ public static class Critters
         }
         c.Fill(S.Circle(f + V(0, -s * 0.05f), s * 0.1f), Col.H("#ffd040"));
     }
+
+    /// <summary>Black-and-white cow standing side-on, grazing when <paramref name="grazing"/>.</summary>
+    public static void Cow(Canvas c, Rng r, Vector2 feet, float s, float dir, bool grazing)
+    {
+        c.Soft(S.Ellipse(feet + V(0, 2), s * 0.65f, s * 0.07f), Col.Black.A(0.3f), 3);
+        float top = feet.Y - s * 0.75f;
+        var legs = S.Union(S.Rect(feet.X - s * 0.42f, top + s * 0.3f, s * 0.09f, s * 0.45f, 2), S.Rect(feet.X - s * 0.28f, top + s * 0.3f, s * 0.09f, s * 0.45f, 2),
+            S.Rect(feet.X + s * 0.2f, top + s * 0.3f, s * 0.09f, s * 0.45f, 2), S.Rect(feet.X + s * 0.34f, top + s * 0.3f, s * 0.09f, s * 0.45f, 2));
+        var body = S.Rect(feet.X - s * 0.5f, top, s, s * 0.42f, s * 0.16f);
+        var headC = grazing ? V(feet.X + s * 0.58f * dir, feet.Y - s * 0.18f) : V(feet.X + s * 0.6f * dir, top - s * 0.02f);
+        var neck = S.Taper(V(feet.X + s * 0.38f * dir, top + s * 0.15f), headC, s * 0.13f, s * 0.1f);
+        var head = S.Ellipse(headC + V(s * 0.06f * dir, 0), s * 0.13f, s * 0.17f).Rotate(headC, grazing ? 0.6f * dir : -0.3f * dir);
+        var tail = S.Stroke(S.Bezier(V(feet.X - s * 0.5f * dir, top + s * 0.05f), V(feet.X - s * 0.6f * dir, top + s * 0.2f), V(feet.X - s * 0.56f * dir, top + s * 0.45f), 5), 2.5f, 2f);
+        var all = legs | body | neck | head | tail;
+        c.Fill(all, P.V(top - s * 0.2f, feet.Y, Col.H("#ffffff"), Col.H("#e0dcd8")));
+        var spots = S.Union(S.Ellipse(feet.X - s * 0.2f, top + s * 0.12f, s * 0.16f, s * 0.12f), S.Ellipse(feet.X + s * 0.18f, top + s * 0.22f, s * 0.14f, s * 0.1f), S.Ellipse(feet.X - s * 0.42f, top + s * 0.3f, s * 0.1f, s * 0.08f));
+        c.Fill(spots & body, Col.H("#2a2a2a"));
+        c.Fill(S.Ellipse(headC + V(s * 0.1f * dir, grazing ? s * 0.12f : s * 0.1f), s * 0.08f, s * 0.06f), Col.H("#f0b0a8"));
+        c.Fill(S.Ellipse(headC + V(-s * 0.05f * dir, -s * 0.1f), s * 0.07f, s * 0.03f) | S.Circle(headC + V(s * 0.02f * dir, -s * 0.02f), s * 0.025f), Col.H("#2a2a2a"));
+        c.Fill(S.Line(headC + V(0, -s * 0.14f), headC + V(s * 0.04f * dir, -s * 0.24f), 1.8f), Col.H("#e8dcc0"));
+        c.Fill(S.Ellipse(feet.X - s * 0.05f, top + s * 0.44f, s * 0.08f, s * 0.05f), Col.H("#f0b0a8"));
+    }
 }
