@@ -36,7 +36,7 @@ public sealed class DesktopHostOptions
 
     /// <summary>When above zero, every this many frames the host logs one "frame_stats:" line: the frames' mean work
     /// time (update, draw and present, by stopwatch), process CPU time, managed bytes allocated on the window's thread,
-    /// quads, glyphs and draw calls (benchmarks). Defaults to the ROTAMIRU_FRAME_STATS environment variable.</summary>
+    /// quads, glyphs, draw calls and the screens covered by picture quads (benchmarks). Defaults to the ROTAMIRU_FRAME_STATS environment variable.</summary>
     public int StatsEveryFrames { get; set; } =
         int.TryParse(Environment.GetEnvironmentVariable("ROTAMIRU_FRAME_STATS"), out var n) && n > 0 ? n : 0;
 

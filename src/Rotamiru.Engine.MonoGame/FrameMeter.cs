@@ -11,6 +11,7 @@ namespace Rotamiru.Engine.MonoGame;
 internal sealed class FrameMeter(int every)
 {
     long frameStart, workTicks, allocStart, quads, glyphs, draws;
+    double coverage;
     long firstFrame;
     TimeSpan cpuStart;
     int frames;
@@ -25,20 +26,20 @@ internal sealed class FrameMeter(int every)
         frameStart = Stopwatch.GetTimestamp();
     }
 
-    public void EndFrame(long engineFrame, int quadCount, int glyphCount, int drawCalls)
+    public void EndFrame(long engineFrame, int quadCount, int glyphCount, int drawCalls, double screensCovered)
     {
         workTicks += Stopwatch.GetTimestamp() - frameStart;
         if (frames == 0) firstFrame = engineFrame;
-        quads += quadCount; glyphs += glyphCount; draws += drawCalls;
+        quads += quadCount; glyphs += glyphCount; draws += drawCalls; coverage += screensCovered;
         if (++frames < every) return;
 
         long alloc = GC.GetAllocatedBytesForCurrentThread() - allocStart;
         var cpu = Process.GetCurrentProcess().TotalProcessorTime - cpuStart;
         double n = frames;
         Log.Info(string.Format(CultureInfo.InvariantCulture,
-            "frame_stats: frames {0}-{1} work_ms {2:0.0000} cpu_ms {3:0.0000} alloc_bytes {4:0.0} quads {5:0.0} glyphs {6:0.0} draws {7:0.0}",
+            "frame_stats: frames {0}-{1} work_ms {2:0.0000} cpu_ms {3:0.0000} alloc_bytes {4:0.0} quads {5:0.0} glyphs {6:0.0} draws {7:0.0} coverage {8:0.00}",
             firstFrame, engineFrame, workTicks * 1000.0 / Stopwatch.Frequency / n, cpu.TotalMilliseconds / n, alloc / n,
-            quads / n, glyphs / n, draws / n));
-        frames = 0; workTicks = 0; quads = glyphs = draws = 0;
+            quads / n, glyphs / n, draws / n, coverage / n));
+        frames = 0; workTicks = 0; quads = glyphs = draws = 0; coverage = 0;
     }
 }

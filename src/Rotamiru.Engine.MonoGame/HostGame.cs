@@ -182,7 +182,8 @@ internal sealed class HostGame : Game
     protected override void EndDraw()
     {
         base.EndDraw();
-        if (meter is not null && Renderer is { } r) meter.EndFrame(engine.Time.frameCount, r.LastQuadCount, r.LastGlyphCount, r.LastDrawCalls);
+        if (meter is not null && Renderer is { } r) meter.EndFrame(engine.Time.frameCount, r.LastQuadCount, r.LastGlyphCount, r.LastDrawCalls,
+            r.LastQuadArea / Math.Max(1.0, (double)engine.Screen.width * engine.Screen.height));
         host.FrameCount++;
         if (host.FrameCount == 1) host.OnFirstFramePresented();
     }

@@ -71,7 +71,10 @@ internal sealed class MonoGameUIRenderer : IUIRenderer, IFontStashRenderer2, IDi
     public int LastDrawCalls { get; private set; }
     /// <summary>Of <see cref="LastQuadCount"/>, the text glyphs.</summary>
     public int LastGlyphCount { get; private set; }
+    /// <summary>Screen pixels the last frame's picture quads covered (before clipping), counting overlaps.</summary>
+    public double LastQuadArea { get; private set; }
     int quadsThisFrame, callsThisFrame, glyphsThisFrame;
+    double areaThisFrame;
 
     /// <summary>Starts a frame into the currently bound target of the given size.</summary>
     public void Begin(int width, int height)
@@ -86,6 +89,7 @@ internal sealed class MonoGameUIRenderer : IUIRenderer, IFontStashRenderer2, IDi
         quadCount = 0;
         batchTexture = null;
         quadsThisFrame = callsThisFrame = glyphsThisFrame = 0;
+        areaThisFrame = 0;
         device.BlendState = blend;
         device.DepthStencilState = DepthStencilState.None;
         device.RasterizerState = scissorOn;
@@ -100,6 +104,7 @@ internal sealed class MonoGameUIRenderer : IUIRenderer, IFontStashRenderer2, IDi
         LastQuadCount = quadsThisFrame;
         LastDrawCalls = callsThisFrame;
         LastGlyphCount = glyphsThisFrame;
+        LastQuadArea = areaThisFrame;
     }
 
     public void DrawQuad(ETexture? texture, Rect uv, NVector2 topLeft, NVector2 topRight, NVector2 bottomRight, NVector2 bottomLeft, EColor color)
@@ -116,6 +121,9 @@ internal sealed class MonoGameUIRenderer : IUIRenderer, IFontStashRenderer2, IDi
             sampler = texture.filterMode == FilterMode.Point ? SamplerState.PointClamp : SamplerState.LinearClamp;
         }
         Prepare(tex, sampler);
+        var e1 = topRight - topLeft;
+        var e2 = bottomLeft - topLeft;
+        areaThisFrame += MathF.Abs(e1.X * e2.Y - e1.Y * e2.X);
         var c = ToXna(color);
         int v = quadCount * 4;
         float u0 = uv.x, v0 = uv.y, u1 = uv.x + uv.width, v1 = uv.y + uv.height;
