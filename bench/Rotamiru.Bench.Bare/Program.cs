@@ -10,6 +10,7 @@ namespace Rotamiru.Bench.Bare;
 /// The bare MonoGame program the game's window is measured against: one SpriteBatch drawing a given number of
 /// textured quads (tiling the window once) and text glyphs (FontStashSharp, the game's font) every frame, no vsync.
 /// <code>Rotamiru.Bench.Bare --quads Q --glyphs G [--frames 1800] [--every 600] [--width 720 --height 1280] [--font TTF]
+///     [--via-target] [--coverage C]     (draw through an off-screen target as the game does; quads covering the window C times)
 /// Rotamiru.Bench.Bare --first-frame    (prints the time from process start to the first presented frame, then exits)</code>
 /// Prints "frame_stats:" lines in the game's format.
 /// </summary>
@@ -28,6 +29,10 @@ sealed class BareOptions
 {
     public int Quads = 100, Glyphs = 100, Frames = 1800, Every = 600, Width = 720, Height = 1280;
     public bool FirstFrame;
+    /// <summary>Draw into an off-screen target of the window's size and copy it to the window, as the game's host does.</summary>
+    public bool ViaTarget;
+    /// <summary>How many times the quads cover the window (1: they tile it once; 2.5: twice, then half of it again).</summary>
+    public double Coverage = 1;
     public string? Font;
 
     public BareOptions(string[] args)
@@ -45,6 +50,8 @@ sealed class BareOptions
                 case "--height": Height = Int(); break;
                 case "--font": Font = args[++i]; break;
                 case "--first-frame": FirstFrame = true; break;
+                case "--via-target": ViaTarget = true; break;
+                case "--coverage": Coverage = Math.Max(0.05, double.Parse(args[++i], CultureInfo.InvariantCulture)); break;
                 default: throw new ArgumentException("unknown option " + args[i]);
             }
         }
@@ -69,6 +76,7 @@ sealed class BareGame : Game
     readonly BareOptions o;
     readonly GraphicsDeviceManager graphics;
     SpriteBatch? batch;
+    RenderTarget2D? target;
     Texture2D? texture;
     SpriteFontBase? font;
     Rectangle[] cells = [];
@@ -100,6 +108,8 @@ sealed class BareGame : Game
     protected override void LoadContent()
     {
         batch = new SpriteBatch(GraphicsDevice);
+        if (o.ViaTarget)
+            target = new RenderTarget2D(GraphicsDevice, o.Width, o.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         texture = new Texture2D(GraphicsDevice, 256, 256);
         var pixels = new Color[256 * 256];
         for (int y = 0; y < 256; y++)
@@ -114,17 +124,26 @@ sealed class BareGame : Game
             font = system.GetFont(32);
         }
 
-        // Quads tile the window once.
-        int n = Math.Max(0, o.Quads);
-        int cols = Math.Max(1, (int)Math.Ceiling(Math.Sqrt(n * (double)o.Width / o.Height)));
-        int rows = Math.Max(1, (n + cols - 1) / cols);
-        cells = new Rectangle[n];
-        for (int i = 0; i < n; i++)
+        // Quads tile the window in layers: whole layers, then the top part of it for what is left of the coverage.
+        int total = Math.Max(0, o.Quads);
+        int layers = Math.Max(1, (int)Math.Ceiling(o.Coverage - 1e-9));
+        var list = new List<Rectangle>(total);
+        for (int l = 0; l < layers; l++)
         {
-            int c = i % cols, r = i / cols;
-            int x0 = c * o.Width / cols, x1 = (c + 1) * o.Width / cols, y0 = r * o.Height / rows, y1 = (r + 1) * o.Height / rows;
-            cells[i] = new Rectangle(x0, y0, x1 - x0, y1 - y0);
+            int n = total / layers + (l < total % layers ? 1 : 0);
+            if (n == 0) continue;
+            double part = l < layers - 1 ? 1.0 : o.Coverage - (layers - 1);
+            int h = Math.Max(1, (int)Math.Round(o.Height * part));
+            int cols = Math.Max(1, (int)Math.Ceiling(Math.Sqrt(n * (double)o.Width / h)));
+            int rows = Math.Max(1, (n + cols - 1) / cols);
+            for (int i = 0; i < n; i++)
+            {
+                int c = i % cols, r = i / cols;
+                int x0 = c * o.Width / cols, x1 = (c + 1) * o.Width / cols, y0 = r * h / rows, y1 = (r + 1) * h / rows;
+                list.Add(new Rectangle(x0, y0, x1 - x0, y1 - y0));
+            }
         }
+        cells = list.ToArray();
 
         // Whole lines of glyphs until the count is reached (spaces draw nothing, as in the game).
         var texts = new List<string>();
@@ -158,6 +177,7 @@ sealed class BareGame : Game
 
     protected override void Draw(GameTime gameTime)
     {
+        if (target is not null) GraphicsDevice.SetRenderTarget(target);
         GraphicsDevice.Clear(Color.Black);
         var b = batch!;
         b.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp);
@@ -165,6 +185,14 @@ sealed class BareGame : Game
         if (font is not null)
             for (int i = 0; i < lines.Length; i++) font.DrawText(b, lines[i], lineOrigins[i], Color.White);
         b.End();
+        if (target is not null)
+        {
+            GraphicsDevice.SetRenderTarget(null);
+            GraphicsDevice.Clear(Color.Black);
+            b.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp);
+            b.Draw(target, new Rectangle(0, 0, o.Width, o.Height), Color.White);
+            b.End();
+        }
         base.Draw(gameTime);
     }
 

@@ -8,7 +8,11 @@ namespace Rotamiru.Bench;
 /// (A B A B …); each run's figure is the mean over its measured frames. The figure is the ratio game / bare of
 /// process CPU time per frame (update, draw, present and the GL driver's threads), as a median over the pairs with
 /// its spread; the stopwatch time of update + draw + present on the window's thread is given beside it.
-/// Also reports the managed bytes the game allocates per frame on the window's thread.
+/// A second baseline asks the bare program for the same pixels as well: through an off-screen target copied to the
+/// window, as the game's host draws, with its quads covering the window as many times as the game's do. Under Xvfb
+/// the GL driver rasterises on the CPU, so pixels cost CPU time; the two ratios tell the game's own overhead apart
+/// from the cost of what it asks to be drawn. Also reports the managed bytes the game allocates per frame on the
+/// window's thread.
 /// <code>xvfb-run -a -s "-screen 0 1024x1400x24" dotnet run -c Release --project bench/Rotamiru.Bench -- frame [--rounds 5] [--frames 1200]</code>
 /// </summary>
 static class FrameCost
@@ -32,6 +36,7 @@ static class FrameCost
         var gameCpu = new List<double>(); var bareCpu = new List<double>();
         var gameWork = new List<double>(); var bareWork = new List<double>();
         var gameAlloc = new List<double>();
+        var samePixelRatios = new List<double>(); var samePixelCpu = new List<double>();
         for (int r = 0; r < rounds; r++)
         {
             // A: the game.
@@ -51,9 +56,19 @@ static class FrameCost
             if (b.Count == 0) throw new InvalidOperationException("the bare program printed no frame_stats");
             double bc = b.Average(s => s.cpu_ms), bw = b.Average(s => s.work_ms);
 
+            // B': the bare program drawing the same pixels the game's way.
+            double coverage = g.Average(s => s.coverage);
+            var sameOut = Window.Dotnet(bare, ["--quads", quads.ToString(CultureInfo.InvariantCulture), "--glyphs", glyphs.ToString(CultureInfo.InvariantCulture),
+                "--frames", (frames + every).ToString(CultureInfo.InvariantCulture), "--every", every.ToString(CultureInfo.InvariantCulture),
+                "--via-target", "--coverage", coverage.ToString("0.00", CultureInfo.InvariantCulture)], 600, Window.Env(0));
+            var sp = Window.ParseStats(sameOut.Split('\n')).Skip(1).ToList();
+            double sc = sp.Count > 0 ? sp.Average(s => s.cpu_ms) : double.NaN;
+            samePixelCpu.Add(sc); samePixelRatios.Add(gc / sc);
+
             gameCpu.Add(gc); bareCpu.Add(bc); gameWork.Add(gw); bareWork.Add(bw); gameAlloc.Add(ga);
             cpuRatios.Add(gc / bc); workRatios.Add(gw / bw);
-            Console.WriteLine($"  round {r + 1}: {quads} quads + {glyphs} glyphs; game cpu {Window.F(gc)} ms, work {Window.F(gw)} ms, alloc {Window.F(ga, "0.0")} B; " +
+            Console.WriteLine($"  round {r + 1}: {quads} quads + {glyphs} glyphs covering {Window.F(coverage, "0.00")} screens; same-pixels bare cpu {Window.F(sc)} ms (ratio {Window.F(gc / sc)})");
+            Console.WriteLine($"           game cpu {Window.F(gc)} ms, work {Window.F(gw)} ms, alloc {Window.F(ga, "0.0")} B; " +
                               $"bare cpu {Window.F(bc)} ms, work {Window.F(bw)} ms; ratio cpu {Window.F(gc / bc)}, work {Window.F(gw / bw)}");
         }
         try { Directory.Delete(work, recursive: true); } catch { }
@@ -63,6 +78,7 @@ static class FrameCost
         Console.WriteLine($"game work_ms per frame: median {Window.F(Window.Median(gameWork))} ({Window.Spread(gameWork, "0.000")}); " +
                           $"bare: median {Window.F(Window.Median(bareWork))} ({Window.Spread(bareWork, "0.000")})");
         Console.WriteLine($"window_alloc_bytes_per_frame (play scene, window thread): median {Window.F(Window.Median(gameAlloc), "0.0")} ({Window.Spread(gameAlloc, "0.0")})");
+        Console.WriteLine($"frame_cpu_ratio_same_pixels: {Window.F(Window.Median(samePixelRatios))} (spread {Window.Spread(samePixelRatios, "0.000")}; bare through a target with the game's coverage: median {Window.F(Window.Median(samePixelCpu))} ms)");
         Console.WriteLine($"frame_work_ratio: {Window.F(Window.Median(workRatios))} (spread {Window.Spread(workRatios, "0.000")})");
         Console.WriteLine($"frame_cpu_ratio_spread: {Window.Spread(cpuRatios, "0.000")} (goal: median <= 1.3)");
         Console.WriteLine($"frame_cpu_ratio: {Window.F(Window.Median(cpuRatios))}");

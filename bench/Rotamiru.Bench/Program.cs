@@ -28,8 +28,10 @@ public static class Program
                 return Startup.Run(args);
             case "headless":
                 return HeadlessSpeed.Run(args);
+            case "alloc-game":
+                return GameAllocations.Run(args);
             default:
-                Console.Error.WriteLine($"unknown harness '{which}' (alloc, kill, frame, startup, headless, soak)");
+                Console.Error.WriteLine($"unknown harness '{which}' (alloc, alloc-game, frame, startup, headless, kill, soak)");
                 return 2;
         }
     }

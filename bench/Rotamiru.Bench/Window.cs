@@ -60,9 +60,9 @@ static partial class Window
         ["ROTAMIRU_FRAME_STATS"] = statsEvery.ToString(CultureInfo.InvariantCulture),
     };
 
-    public sealed record Stats(long first, long last, double work_ms, double cpu_ms, double alloc_bytes, double quads, double glyphs);
+    public sealed record Stats(long first, long last, double work_ms, double cpu_ms, double alloc_bytes, double quads, double glyphs, double coverage);
 
-    [GeneratedRegex(@"frame_stats: frames (\d+)-(\d+) work_ms ([\d.]+) cpu_ms ([\d.]+) alloc_bytes ([\d.]+) quads ([\d.]+) glyphs ([\d.]+)")]
+    [GeneratedRegex(@"frame_stats: frames (\d+)-(\d+) work_ms ([\d.]+) cpu_ms ([\d.]+) alloc_bytes ([\d.]+) quads ([\d.]+) glyphs ([\d.]+)(?: draws [\d.]+)?(?: coverage ([\d.]+))?")]
     private static partial Regex StatsLine();
 
     public static List<Stats> ParseStats(IEnumerable<string> lines)
@@ -74,7 +74,7 @@ static partial class Window
             if (!m.Success) continue;
             double D(int i) => double.Parse(m.Groups[i].Value, CultureInfo.InvariantCulture);
             all.Add(new Stats(long.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), long.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture),
-                D(3), D(4), D(5), D(6), D(7)));
+                D(3), D(4), D(5), D(6), D(7), m.Groups[8].Success ? D(8) : 1.0));
         }
         return all;
     }
