@@ -83,8 +83,9 @@ public class SelectableTests
     public void Events_survive_failing_listeners_changes_while_invoking_and_copies()
     {
         var log = new List<string>();
-        Log.ConsoleEnabled = false;
-        void Sink(LogLevel l, string m) { lock (log) log.Add(m); }
+        // Other tests log from their own threads at the same time: keep this thread's lines only.
+        int thread = Environment.CurrentManagedThreadId;
+        void Sink(LogLevel l, string m) { if (Environment.CurrentManagedThreadId == thread) lock (log) log.Add(m); }
         Log.AddSink(Sink);
         try
         {
@@ -96,7 +97,7 @@ public class SelectableTests
             e.AddListener(second);
             e.Invoke();
             Assert.Equal(new[] { "first", "second" }, calls); // this run keeps its list
-            Assert.Contains(log, m => m.Contains("boom"));
+            lock (log) Assert.Contains(log, m => m.Contains("boom"));
             calls.Clear();
             e.RemoveAllListeners();
             e.Invoke();
