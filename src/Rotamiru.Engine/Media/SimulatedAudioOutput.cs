@@ -5,7 +5,8 @@ public readonly record struct PlayedSound(string clipName, float volume, bool lo
 
 /// <summary>
 /// Sound output for headless runs and tests: nothing is heard, but voices last as long as their clip
-/// (divided by pitch) on the given real clock, looping voices until stopped, and every start is recorded.
+/// (divided by pitch) on the given real clock, looping voices until stopped, and every start is recorded (the newest
+/// <see cref="RecordLimit"/> of them, so that a long headless run does not keep them all).
 /// </summary>
 public sealed class SimulatedAudioOutput : IAudioOutput
 {
@@ -19,7 +20,10 @@ public sealed class SimulatedAudioOutput : IAudioOutput
     /// <summary>An output following the engine's real clock.</summary>
     public SimulatedAudioOutput(Engine engine) : this(engine.Time.RealClock) { }
 
-    /// <summary>Every sound started, in order.</summary>
+    /// <summary>How many starts <see cref="Played"/> keeps at most; older ones are dropped.</summary>
+    public int RecordLimit { get; set; } = 10000;
+
+    /// <summary>Every sound started, in order (the newest <see cref="RecordLimit"/>).</summary>
     public IReadOnlyList<PlayedSound> Played { get { lock (gate) return played.ToArray(); } }
 
     /// <summary>Voices still playing (paused ones included) right now.</summary>
@@ -54,7 +58,11 @@ public sealed class SimulatedAudioOutput : IAudioOutput
         var v = new Voice(this, clip, loop, volume, pitch);
         lock (gate)
         {
+            // Dropped in halves, so that a full record costs one move per many starts.
+            if (played.Count >= Math.Max(1, RecordLimit)) played.RemoveRange(0, Math.Max(1, played.Count - RecordLimit / 2));
             played.Add(new PlayedSound(clip.name, volume, loop, pitch, clock.Seconds));
+            // Finished voices go here too: a game that never asks for the active voices would keep them all.
+            voices.RemoveAll(static x => x.Finished);
             voices.Add(v);
         }
         return v;
