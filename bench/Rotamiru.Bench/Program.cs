@@ -30,6 +30,8 @@ public static class Program
                 return HeadlessSpeed.Run(args);
             case "alloc-game":
                 return GameAllocations.Run(args);
+            case "soak":
+                return Soak.Run(args);
             default:
                 Console.Error.WriteLine($"unknown harness '{which}' (alloc, alloc-game, frame, startup, headless, kill, soak)");
                 return 2;
