@@ -44,6 +44,13 @@ public static class Stages
         new(20, "雨上がり", "After the rain", "A rainbow over a little street after the rain: sunbeams, clouds drifting off, dripping eaves, puddles with the rainbow in them, hydrangeas, snails, frogs, children in raincoats and a paper boat.", Stage20.Draw),
         new(21, "市場", "Market day", "An outdoor market under bunting: stalls heaped with apples, oranges, bananas, grapes, watermelon, pineapples, vegetables, bread, cheese and flowers, vendors, shoppers and a cat with a stolen fish.", Stage21.Draw),
         new(22, "城下町", "Castle town", "A white castle with golden roof fish on its curved stone base above a moat and a red bridge, the tiled roofs of the town below, a tea bench under a red parasol and a rickshaw.", Stage22.Draw),
+        new(23, "氷河", "Glacier", "A glacier flowing between snowy peaks into the sea: an ice cliff, icebergs with their hidden parts under water, a whale spouting, a kayak, seals on a floe and a penguin colony with chicks.", Stage23.Draw),
+        new(24, "熱帯の森", "Rainforest", "A rainforest with sunbeams, a distant waterfall and river, great trunks and lianas, macaws, a toucan, a monkey and a sloth on a branch, giant leaves, heliconias, hibiscus, a red frog and blue butterflies.", Stage24.Draw),
+        new(25, "満月", "Harvest moon", "Moon viewing on an autumn night: a great full moon with the rabbit on it, geese flying across, a pagoda in silhouette, a veranda with moon dumplings, rabbits, pampas grass, an owl and crickets.", Stage25.Draw),
+        new(26, "虹の丘", "Rainbow hills", "Patchwork hills under a great rainbow: hot-air balloons and kites, a village with a tower, a red bus on a winding road, a train on a viaduct, sheep, a picnic and children flying kites.", Stage26.Draw),
+        new(27, "オーロラ", "Northern lights", "Green and violet curtains of the aurora over snowy mountains and a frozen lake: skaters on the ice, a log cabin with lit windows, reindeer, a husky sled and a watcher with a lantern.", Stage27.Draw),
+        new(28, "花火", "Fireworks", "A fireworks display over the river: chrysanthemum, willow, ring and heart bursts, rockets climbing, the city, a tower and a lit bridge, lantern boats and onlookers in yukata.", Stage28.Draw),
+        new(29, "ロタミルの庭", "Rotamiru's garden", "The grand garden at the end of the journey: a glasshouse with a dome, topiary rabbit and tower, a fountain with a duck, round flowerbeds, pinwheels, a girl on a swing, a tea party with cakes, a cat, a rabbit and a hedgehog.", Stage29.Draw),
     ];
 
     public static byte[] Render(Stage st)

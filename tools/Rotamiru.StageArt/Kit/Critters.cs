@@ -323,4 +323,27 @@ public static class Critters
         c.Fill(S.Line(headC + V(0, -s * 0.14f), headC + V(s * 0.04f * dir, -s * 0.24f), 1.8f), Col.H("#e8dcc0"));
         c.Fill(S.Ellipse(feet.X - s * 0.05f, top + s * 0.44f, s * 0.08f, s * 0.05f), Col.H("#f0b0a8"));
     }
+
+    /// <summary>Penguin standing, facing mostly towards the viewer; a fluffy grey chick when <paramref name="chick"/>.</summary>
+    public static void Penguin(Canvas c, Vector2 feet, float s, float dir, bool chick = false)
+    {
+        c.Soft(S.Ellipse(feet + V(0, 1), s * 0.35f, s * 0.06f), Col.H("#5a7aa0").A(0.5f), 2);
+        if (chick)
+        {
+            var body = S.Ellipse(feet + V(0, -s * 0.35f), s * 0.3f, s * 0.36f) | S.Circle(feet + V(0, -s * 0.75f), s * 0.2f);
+            c.Fill(body, P.V(feet.Y - s, feet.Y, Col.H("#c8ccd4"), Col.H("#8a90a0")));
+            c.Fill(S.Ellipse(feet + V(0, -s * 0.74f), s * 0.14f, s * 0.1f), Col.White);
+            c.Fill(S.Circle(feet + V(-s * 0.06f, -s * 0.76f), s * 0.03f) | S.Circle(feet + V(s * 0.06f, -s * 0.76f), s * 0.03f), Col.H("#111111"));
+            c.Fill(S.Tri(feet + V(-s * 0.04f, -s * 0.7f), feet + V(s * 0.04f, -s * 0.7f), feet + V(0, -s * 0.64f)), Col.H("#2a2a2a"));
+            return;
+        }
+        var back = S.Ellipse(feet + V(0, -s * 0.42f), s * 0.26f, s * 0.42f) | S.Circle(feet + V(s * 0.02f * dir, -s * 0.86f), s * 0.16f);
+        c.Fill(back, Col.H("#1e2230"));
+        c.Fill(S.Ellipse(feet + V(s * 0.03f * dir, -s * 0.38f), s * 0.18f, s * 0.34f), P.V(feet.Y - s * 0.7f, feet.Y, Col.White, Col.H("#e0e4ec")));
+        c.Fill(S.Ellipse(feet + V(s * 0.08f * dir, -s * 0.64f), s * 0.08f, s * 0.06f), Col.H("#f0c040"), 0.9f);
+        c.Fill(S.Ellipse(feet + V(-s * 0.25f * dir, -s * 0.45f), s * 0.06f, s * 0.22f).Rotate(feet + V(-s * 0.25f * dir, -s * 0.6f), 0.25f * dir) | S.Ellipse(feet + V(s * 0.27f * dir, -s * 0.45f), s * 0.05f, s * 0.2f).Rotate(feet + V(s * 0.27f * dir, -s * 0.6f), -0.2f * dir), Col.H("#1e2230"));
+        c.Fill(S.Tri(feet + V(s * 0.12f * dir, -s * 0.9f), feet + V(s * 0.3f * dir, -s * 0.85f), feet + V(s * 0.12f * dir, -s * 0.8f)), Col.H("#f08a2a"));
+        c.Fill(S.Circle(feet + V(s * 0.08f * dir, -s * 0.9f), s * 0.03f), Col.White);
+        c.Fill(S.Ellipse(feet + V(-s * 0.1f, 0), s * 0.09f, s * 0.03f) | S.Ellipse(feet + V(s * 0.1f, 0), s * 0.09f, s * 0.03f), Col.H("#f08a2a"));
+    }
 }
