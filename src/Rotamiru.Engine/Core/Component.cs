@@ -164,6 +164,11 @@ public abstract class Behaviour : Component
 
     static readonly Dictionary<Type, (bool update, bool late)> overrides = new();
 
+    // Looked up once per behaviour instead of under the table's lock twice a frame for every live behaviour.
+    (bool update, bool late)? frameCallbacks;
+
+    internal (bool update, bool late) FrameCallbacks => frameCallbacks ??= Overrides(GetType());
+
     internal static (bool update, bool late) Overrides(Type t)
     {
         lock (overrides)

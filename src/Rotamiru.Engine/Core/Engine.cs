@@ -83,7 +83,7 @@ public sealed class Engine
         for (int i = 0; i < updateBuffer.Count; i++)
         {
             var b = updateBuffer[i];
-            if (b.isLive && b.started && Behaviour.Overrides(b.GetType()).update) Guard(b, "Update", static x => x.CallUpdate());
+            if (b.isLive && b.started && b.FrameCallbacks.update) Guard(b, "Update", static x => x.CallUpdate());
         }
 
         Routines.Tick(this);
@@ -94,7 +94,7 @@ public sealed class Engine
         for (int i = 0; i < updateBuffer.Count; i++)
         {
             var b = updateBuffer[i];
-            if (b.isLive && b.started && Behaviour.Overrides(b.GetType()).late) Guard(b, "LateUpdate", static x => x.CallLateUpdate());
+            if (b.isLive && b.started && b.FrameCallbacks.late) Guard(b, "LateUpdate", static x => x.CallLateUpdate());
         }
 
         RunEndOfFrame();
