@@ -73,8 +73,14 @@ public static class Stages
         sb.AppendLine();
         sb.AppendLine("    dotnet run -c Release --project tools/Rotamiru.StageArt -- render");
         sb.AppendLine();
-        sb.AppendLine("The same run checks every tile of a 6 × 6 and an 8 × 8 grid for detail and for a visible difference from its");
-        sb.AppendLine("own quarter and half turns, and exits non-zero if any tile is too plain (`-- check` runs only the check).");
+        sb.AppendLine("Re-rendering needs only the .NET SDK. The titles are the ones in the stage list (`Content/stage_data.json`).");
+        sb.AppendLine();
+        sb.AppendLine("The same run checks the pictures it wrote (`-- check` runs only the check, `-- sheet` writes review images");
+        sb.AppendLine("with the 6 × 6 grid and a scrambled board to /tmp/stage-sheets). Every tile of a 6 × 6 grid, squared as the");
+        sb.AppendLine("board shows it, must have a luminance spread of at least " + TileCheck.MinDetail.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture) + " over a 48 × 48 sample, and a coarse");
+        sb.AppendLine("16 × 16 sample must differ from its own quarter, half and three-quarter");
+        sb.AppendLine("turns by at least " + TileCheck.MinTurn.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture) + " (mean colour difference, 0..1), so fine noise or a scatter of stars does not count;");
+        sb.AppendLine("the 8 × 8 figures are printed for information. `tests/Rotamiru.Tests/Assets/StagePictureTests.cs` repeats the check.");
         sb.AppendLine();
         sb.AppendLine("| File | 題名 | Title | Theme |");
         sb.AppendLine("|---|---|---|---|");

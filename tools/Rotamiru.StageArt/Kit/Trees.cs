@@ -31,10 +31,11 @@ public static class Trees
             {
                 var seg = spine[k + 1] - spine[k - 1];
                 var n = Vector2.Normalize(V(-seg.Y, seg.X));
-                float lw = h * 0.11f * (1f - k / (float)spine.Length * 0.6f);
-                var down = V(0, lw * 0.5f);
-                c.Fill(S.Leaf(spine[k], spine[k] + n * lw + down, h * 0.03f), col.Shade(0.92f));
-                c.Fill(S.Leaf(spine[k], spine[k] - n * lw + down, h * 0.03f), col.Tint(0.08f));
+                float lw = h * 0.13f * (1f - k / (float)spine.Length * 0.6f);
+                var down = V(0, lw * 0.6f);
+                var along = Vector2.Normalize(seg) * lw * 0.3f;
+                c.Fill(S.Leaf(spine[k], spine[k] + n * lw + down + along, h * 0.055f), col.Shade(0.9f));
+                c.Fill(S.Leaf(spine[k], spine[k] - n * lw + down + along, h * 0.055f), col.Tint(0.1f));
             }
         }
         for (int i = 0; i < 3; i++)

@@ -145,6 +145,16 @@ public static class Stage15
         var pink = Col.H("#f8b8cc");
         c.Fill(crown, P.Lit(pink, crown.Bounds, 0.4f, 0.25f));
         if (h < 60) return;
+        // Big trees show dark boughs through gaps in the blossom.
+        if (h > 300)
+            for (int i = 0; i < 5; i++)
+            {
+                float a = -MathF.PI / 2 + (i - 2) * 0.45f;
+                var b0 = foot + V(0, -h * 0.45f);
+                var b1 = ctr + V(MathF.Cos(a) * w * 0.38f, MathF.Sin(a) * h * 0.22f);
+                c.Fill(S.Stroke(S.Bezier(b0, (b0 + b1) * 0.5f + V((i - 2) * 10, 10), b1, 8), h * 0.018f, h * 0.006f) & crown, bark, 0.85f);
+                c.Fill(S.Circle(b1, h * 0.05f) & crown, Col.H("#d87898"), 0.5f);
+            }
         int clumps = 10 + (int)(h / 25);
         for (int i = 0; i < clumps; i++)
         {

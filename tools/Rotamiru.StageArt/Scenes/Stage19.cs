@@ -20,6 +20,8 @@ public static class Stage19
         foreach (var p in star) Sky.Twinkle(c, p, 9, Col.White);
         c.Fill(S.Taper(V(420, 300), V(300, 250), 3, 0.3f), Col.White, 0.9f);
         Sky.Twinkle(c, V(420, 300), 12, Col.White);
+        c.Fill(S.Taper(V(640, 330), V(560, 290), 2.5f, 0.3f), Col.White, 0.9f);
+        Sky.Twinkle(c, V(640, 330), 10, Col.White);
         Sky.Cloud(c, r, 200, 420, 240, 36, Col.H("#8a5a8a"), Col.H("#4a2a5a"), 0.8f);
         Sky.Cloud(c, r, 560, 520, 200, 30, Col.H("#c07080"), Col.H("#6a3a60"), 0.8f);
         Sky.Cloud(c, r, 330, 600, 160, 26, Col.H("#e08a78"), Col.H("#8a4a6a"), 0.7f);
@@ -49,6 +51,9 @@ public static class Stage19
         Trees.Palm(c, r, V(60, 950), 210, Col.H("#5a3a2a"), Col.H("#2a4a3a"), 0.25f);
         Trees.Palm(c, r, V(130, 930), 160, Col.H("#5a3a2a"), Col.H("#2f5040"), -0.2f);
         Trees.Palm(c, r, V(330, 940), 170, Col.H("#5a3a2a"), Col.H("#2a4a3a"), 0.3f);
+        Trees.Palm(c, r, V(680, 930), 190, Col.H("#5a3a2a"), Col.H("#2a4a3a"), -0.25f);
+        Trees.Palm(c, r, V(620, 920), 140, Col.H("#5a3a2a"), Col.H("#2f5040"), 0.2f);
+        RestingCamel(c, V(230, 1080), 110);
         Tent(c, V(520, 960), 1f);
         Stage09.Campfire(c, r, V(470, 1060), 36);
         People.Person(c, V(400, 1070), 96, new Outfit(Col.H("#3a6ab0"), Col.H("#f0e8d8"), Col.H("#1a1a1a"), People.Skins[2], Hat: Col.H("#f4f0e8")), armUp: 0.6f, facing: 0.4f);
@@ -93,6 +98,22 @@ public static class Stage19
             c.Fill(S.Circle(feet.X, feet.Y - s * 1.22f, s * 0.07f), col);
         }
         else c.Fill(S.Rect(feet.X - s * 0.2f, feet.Y - s * 1.05f, s * 0.3f, s * 0.12f, 3), col);
+    }
+
+    static void RestingCamel(Canvas c, Vector2 ground, float s)
+    {
+        var col = Col.H("#b07a50");
+        c.Soft(S.Ellipse(ground + V(0, 2), s * 0.6f, s * 0.07f), Col.Black.A(0.35f), 3);
+        var body = S.Ellipse(ground + V(0, -s * 0.22f), s * 0.5f, s * 0.22f) | S.Ellipse(ground + V(-s * 0.05f, -s * 0.42f), s * 0.22f, s * 0.2f);
+        var neck = S.Taper(ground + V(s * 0.4f, -s * 0.3f), ground + V(s * 0.62f, -s * 0.7f), s * 0.1f, s * 0.07f);
+        var head = S.Ellipse(ground + V(s * 0.7f, -s * 0.72f), s * 0.13f, s * 0.07f);
+        var all = body | neck | head;
+        c.Fill(all, P.Lit(col, all.Bounds, 0.25f, 0.35f));
+        c.Fill(S.Circle(ground + V(s * 0.72f, -s * 0.75f), s * 0.02f), Col.H("#1a1010"));
+        c.Fill(S.Ellipse(ground + V(s * 0.6f, -s * 0.8f), s * 0.03f, s * 0.05f), col.Shade(0.7f));
+        // A striped saddle blanket over the hump.
+        var blanket = S.Rect(ground.X - s * 0.3f, ground.Y - s * 0.55f, s * 0.45f, s * 0.3f, s * 0.06f) & body;
+        c.Fill(blanket, p => ((int)MathF.Floor((p.Y - ground.Y) / (s * 0.06f)) % 2 == 0) ? Col.H("#c83a3a") : Col.H("#f0c040"));
     }
 
     static void Tent(Canvas c, Vector2 foot, float k)

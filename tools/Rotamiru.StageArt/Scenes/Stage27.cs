@@ -17,13 +17,13 @@ public static class Stage27
         var n = new Noise(27);
         Curtain(c, n, y0: 330, amp: 70, freq: 170, phase: 0.3f, height: 190, strength: 0.95f);
         Curtain(c, n, y0: 210, amp: 50, freq: 130, phase: 2.1f, height: 150, strength: 0.7f);
-        Curtain(c, n, y0: 470, amp: 40, freq: 220, phase: 4.0f, height: 120, strength: 0.6f);
+        Curtain(c, n, y0: 500, amp: 40, freq: 220, phase: 4.0f, height: 110, strength: 0.9f);
         Sky.Crescent(c, V(620, 90), 26, Col.H("#f4f0d8"), Col.H("#e8f0ff"), 0.5f, -0.6f);
         ShootingStar(c, V(120, 80), V(60, 140));
 
         // Snowy mountains, the far shore and the frozen lake mirroring the sky.
-        Land.Mountain(c, r, V(160, 560), horizon, 240, 200, Col.H("#2a3a5a"), Col.H("#c8d8f0"), 0.45f, Col.H("#1a2440"));
-        Land.Mountain(c, r, V(560, 520), horizon, 260, 240, Col.H("#24345a"), Col.H("#c0d0ec"), 0.45f, Col.H("#1a2440"));
+        Land.Mountain(c, r, V(160, 520), horizon, 240, 200, Col.H("#2a3a5a"), Col.H("#c8d8f0"), 0.45f, Col.H("#1a2440"));
+        Land.Mountain(c, r, V(560, 480), horizon, 260, 240, Col.H("#24345a"), Col.H("#c0d0ec"), 0.45f, Col.H("#1a2440"));
         c.Fill(S.Rect(0, horizon - 30, 720, 40), P.V(horizon - 30, horizon + 10, Col.H("#1a2a44"), Col.H("#14203a")));
         for (int i = 0; i < 40; i++)
         {
@@ -32,14 +32,16 @@ public static class Stage27
         }
         var lake = S.Rect(0, horizon + 4, 720, 300);
         c.Fill(lake, P.V(horizon, horizon + 300, Col.H("#1e4a60"), Col.H("#14283e")));
-        Water.Reflection(c, horizon + 4, lake, Col.H("#14283e"), 0.3f, 0.65f, 0.25f, 1.5f, 27);
+        Water.Reflection(c, horizon + 4, lake, Col.H("#14283e"), 0.45f, 0.45f, 0.15f, 4f, 27);
+        // Snow drifted along the far shore and over the ice breaks up the mirror.
+        for (int i = 0; i < 24; i++) c.Fill(S.Ellipse(i * 32 + r.F(-8, 8), horizon + r.F(4, 14), r.F(16, 30), r.F(4, 8)), Col.H("#c8d8ec"), 0.9f);
         // Cracks and snow patches on the ice.
         for (int i = 0; i < 30; i++)
         {
             var p = V(r.F(0, 720), r.F(horizon + 20, horizon + 290));
             c.Fill(S.Line(p, p + V(r.F(-60, 60), r.F(-6, 6)), 1), Col.H("#a8d0e8"), 0.5f);
         }
-        for (int i = 0; i < 10; i++) c.Soft(S.Ellipse(r.F(0, 720), r.F(horizon + 40, horizon + 290), r.F(30, 70), r.F(4, 8)), Col.H("#c8dcf0"), 6, 0.5f);
+        for (int i = 0; i < 22; i++) c.Soft(S.Ellipse(r.F(0, 720), r.F(horizon + 30, horizon + 290), r.F(30, 80), r.F(4, 10)), Col.H("#c8dcf0"), 6, 0.6f);
         // Skaters on the ice.
         People.Person(c, V(420, horizon + 150), 70, new Outfit(Col.H("#e84a3a"), Col.H("#2a2a3a"), Col.H("#e0b050"), People.Skins[0], Hat: Col.H("#ffffff")), armUp: 1f);
         People.Person(c, V(470, horizon + 160), 62, new Outfit(Col.H("#3a8ae8"), Col.H("#2a2a3a"), Col.H("#2a1a10"), People.Skins[1], Dress: true, Hat: Col.H("#f0c030")), armUp: 0.6f);
