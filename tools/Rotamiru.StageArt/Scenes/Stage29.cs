@@ -62,8 +62,10 @@ public static class Stage29
             c.Fill(S.Circle(p, r.F(18, 30)), P.Lit(Col.H("#4a9a3a"), new Box(p.X - 30, p.Y - 30, p.X + 30, p.Y + 30)));
         }
         c.Fill(S.Line(150, 812, 130, 1060, 1.5f) | S.Line(230, 822, 240, 1066, 1.5f), Col.H("#6a5a4a"));
-        c.Fill(S.Rect(120, 1058, 130, 12, 3), Col.H("#c08a50"));
-        People.Person(c, V(186, 1070), 130, new Outfit(Col.H("#ff7aa0"), Col.H("#3a3a5a"), Col.H("#e0b050"), People.Skins[0], Dress: true), armUp: 1f, facing: 0.3f);
+        c.Soft(S.Ellipse(186, 1160, 70, 8), Col.Black.A(0.25f), 5);
+        // She sits on the seat: legs hang below it, the plank crosses her lap.
+        People.Person(c, V(186, 1112), 130, new Outfit(Col.H("#ff7aa0"), Col.H("#3a3a5a"), Col.H("#e0b050"), People.Skins[0], Dress: true), armUp: 1f, facing: 0.3f);
+        c.Fill(S.Rect(120, 1058, 130, 12, 3), P.V(1058, 1070, Col.H("#d8a060"), Col.H("#a07040")));
 
         // Foreground right: the tea party table.
         TeaParty(c, r, V(530, 1150));
