@@ -5,7 +5,9 @@ namespace Rotamiru.Bench;
 /// <summary>
 /// Managed bytes allocated per steady-state frame by the game in its window (update, draw and present on the window's
 /// thread, as the desktop host's frame figures count them): in the play scene with the largest board, and in the
-/// stage menu while it scrolls (drags up and down the list, with the scroll's inertia). Each figure is the mean
+/// stage menu while it scrolls: drags up and down the list with the scroll's inertia (one script line per drag, read
+/// and parsed on the window's thread, counted too), and one slow drag with no script line inside the measured
+/// frames. Each figure is the mean
 /// over the windows of 600 frames that fall inside the scene, after one window to settle.
 /// <code>xvfb-run -a -s "-screen 0 1024x1400x24" dotnet run -c Release --project bench/Rotamiru.Bench -- alloc-game [--frames 1800]</code>
 /// </summary>
@@ -44,9 +46,16 @@ static class GameAllocations
             w.WriteLine("quit");
         }
         double menuBytes = Measure(game, dataDir, logPath, menu, every, maxWindows: frames / every);
+
+        // One slow drag down the list: the content moves every frame and the script reads no line meanwhile.
+        var slow = Path.Combine(work, "menu-one-drag.txt");
+        File.WriteAllLines(slow, ["until Home/Canvas/Start 120", "wait 0.5", "tap Home/Canvas/Start",
+            "until Menu/Canvas/Scroll/Content/Stage01 60", "wait 1.5", "dump -", "drag 360 1150 360 250 40", "quit"]);
+        double slowBytes = Measure(game, dataDir, logPath, slow, every, maxWindows: frames / every);
         try { Directory.Delete(work, recursive: true); } catch { }
 
-        Console.WriteLine($"menu_scroll_alloc_bytes_per_frame: {Window.F(menuBytes, "0.0")}");
+        Console.WriteLine($"menu_one_drag_alloc_bytes_per_frame: {Window.F(slowBytes, "0.0")}");
+        Console.WriteLine($"menu_scroll_alloc_bytes_per_frame: {Window.F(menuBytes, "0.0")} (script lines included)");
         Console.WriteLine($"play_alloc_bytes_per_frame: {Window.F(playBytes, "0.0")}");
         return 0;
     }
