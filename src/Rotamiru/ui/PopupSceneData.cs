@@ -70,13 +70,13 @@ public static class PopupSceneData
             float total = n * width + (n - 1) * ButtonGap;
             for (int i = 0; i < n; i++)
             {
-                var spec = row[i];
+                var entry = row[i];
                 float x = -total / 2 + width / 2 + i * (width + ButtonGap);
-                var go = SceneKit.Node(spec.Role.ToString(), panel, new Vector2(0.5f, 1), new Vector2(x, -Margin), new Vector2(width, ButtonHeight));
-                var pic = spec.Picture.Length > 0 ? spec.Picture : DefaultPicture(spec.Role);
+                var go = SceneKit.Node(entry.Role.ToString(), panel, new Vector2(0.5f, 1), new Vector2(x, -Margin), new Vector2(width, ButtonHeight));
+                var pic = entry.Picture.Length > 0 ? entry.Picture : DefaultPicture(entry.Role);
                 var set = CommonResourceSceneData.ButtonSet(pic, CommonResourceSceneData.PillButtonBorder);
-                var button = SceneKit.Button(go, set.normal, set.pressed, spec.Caption ?? DefaultCaption(spec.Role), 38);
-                switch (spec.Role)
+                var button = SceneKit.Button(go, set.normal, set.pressed, entry.Caption ?? DefaultCaption(entry.Role), 38);
+                switch (entry.Role)
                 {
                     case PopupButtonRole.Yes: popup.btn_yes = button; break;
                     case PopupButtonRole.No: popup.btn_no = button; break;
@@ -101,12 +101,12 @@ public static class PopupSceneData
     /// <summary>The panel inside a built popup, for scene data that adds its own content.</summary>
     public static GameObject? Panel(Popup popup) => popup.gameObject.Find("Panel");
 
-    static Button CloseButton(GameObject panel, PopupButtonSpec spec)
+    static Button CloseButton(GameObject panel, PopupButtonSpec entry)
     {
         var go = SceneKit.Node("Close", panel, new Vector2(1, 0), new Vector2(-16, 16), new Vector2(CloseSize, CloseSize));
-        var pic = spec.Picture.Length > 0 ? spec.Picture : "button_close";
+        var pic = entry.Picture.Length > 0 ? entry.Picture : "button_close";
         var set = CommonResourceSceneData.ButtonSet(pic);
-        return SceneKit.Button(go, set.normal, set.pressed, spec.Caption, 32);
+        return SceneKit.Button(go, set.normal, set.pressed, entry.Caption, 32);
     }
 
     static string DefaultCaption(PopupButtonRole role) => role switch
