@@ -1,17 +1,18 @@
+using Rotamiru.StageArt;
 using Rotamiru.Tests.Media;
 
 namespace Rotamiru.Tests.Assets;
 
 /// <summary>
 /// The thirty stage pictures: present, loadable by the engine, tall phone pictures, small enough to ship, and with
-/// every tile of a 6 × 6 board carrying enough detail that a turned tile shows. The tile measure is the one
-/// tools/Rotamiru.StageArt/TileCheck.cs applies when it draws them, with the same thresholds.
+/// every tile of a 6 × 6 board carrying enough detail that a turned tile shows. The tile measure is the stage art
+/// tool's own (tools/Rotamiru.StageArt/TileCheck.cs), with its thresholds.
 /// </summary>
 public class StagePictureTests
 {
     const int StageCount = 30;
-    const float MinDetail = 0.035f;
-    const float MinTurn = 0.035f;
+    const float MinDetail = TileCheck.MinDetail;
+    const float MinTurn = TileCheck.MinTurn;
 
     static string StagesDir => Path.Combine(RepoFiles.Root, "src", "Rotamiru", "Resources", "Stages");
 
@@ -78,77 +79,11 @@ public class StagePictureTests
         Assert.Contains(tiles, t => t.Detail < MinDetail || t.Turn < MinTurn);
     }
 
-    readonly record struct Tile(int Col, int Row, float Detail, float Turn);
-
-    /// <summary>
-    /// Each tile squared as the board shows it: detail is the luminance spread over a 48 × 48 sample, turn the
-    /// smallest mean colour difference between a coarse 16 × 16 sample and its own quarter, half and three-quarter turns.
-    /// </summary>
-    static List<Tile> TileScores(Color32[] px, int w, int h, int n)
+    /// <summary>The stage art tool's own tile measure, on the picture's RGB bytes.</summary>
+    static List<TileCheck.TileScore> TileScores(Color32[] px, int w, int h, int n)
     {
-        var list = new List<Tile>(n * n);
-        for (int row = 0; row < n; row++)
-            for (int col = 0; col < n; col++)
-            {
-                float x0 = w * col / (float)n, x1 = w * (col + 1) / (float)n;
-                float y0 = h * row / (float)n, y1 = h * (row + 1) / (float)n;
-                list.Add(new Tile(col, row, LumaSpread(Sample(px, w, x0, y0, x1, y1, 48)), TurnDifference(Sample(px, w, x0, y0, x1, y1, 16), 16)));
-            }
-        return list;
-    }
-
-    static float[] Sample(Color32[] px, int w, float x0, float y0, float x1, float y1, int s)
-    {
-        var o = new float[s * s * 3];
-        for (int j = 0; j < s; j++)
-            for (int i = 0; i < s; i++)
-            {
-                int ax = (int)(x0 + (x1 - x0) * i / s), bx = Math.Max(ax + 1, (int)(x0 + (x1 - x0) * (i + 1) / s));
-                int ay = (int)(y0 + (y1 - y0) * j / s), by = Math.Max(ay + 1, (int)(y0 + (y1 - y0) * (j + 1) / s));
-                float r = 0, g = 0, b = 0;
-                int k = 0;
-                for (int y = ay; y < by; y++)
-                    for (int x = ax; x < bx; x++)
-                    {
-                        var c = px[y * w + x];
-                        r += c.r; g += c.g; b += c.b;
-                        k++;
-                    }
-                int q = (j * s + i) * 3;
-                o[q] = r / (k * 255f); o[q + 1] = g / (k * 255f); o[q + 2] = b / (k * 255f);
-            }
-        return o;
-    }
-
-    static float LumaSpread(float[] a)
-    {
-        int n = a.Length / 3;
-        double sum = 0, sq = 0;
-        for (int i = 0; i < n; i++)
-        {
-            double l = 0.299 * a[i * 3] + 0.587 * a[i * 3 + 1] + 0.114 * a[i * 3 + 2];
-            sum += l;
-            sq += l * l;
-        }
-        double mean = sum / n;
-        return (float)Math.Sqrt(Math.Max(0, sq / n - mean * mean));
-    }
-
-    static float TurnDifference(float[] a, int s)
-    {
-        float best = float.MaxValue;
-        for (int turn = 1; turn <= 3; turn++)
-        {
-            double sum = 0;
-            for (int y = 0; y < s; y++)
-                for (int x = 0; x < s; x++)
-                {
-                    (int rx, int ry) = turn switch { 1 => (s - 1 - y, x), 2 => (s - 1 - x, s - 1 - y), _ => (y, s - 1 - x) };
-                    int p = (y * s + x) * 3, q = (ry * s + rx) * 3;
-                    sum += MathF.Abs(a[p] - a[q]) + MathF.Abs(a[p + 1] - a[q + 1]) + MathF.Abs(a[p + 2] - a[q + 2]);
-                }
-            best = MathF.Min(best, (float)(sum / (s * s * 3)));
-        }
-        return best;
+        var rgb = new byte[px.Length * 3];
+        for (int i = 0; i < px.Length; i++) { rgb[i * 3] = px[i].r; rgb[i * 3 + 1] = px[i].g; rgb[i * 3 + 2] = px[i].b; }
+        return TileCheck.Score(rgb, w, h, n);
     }
 }
