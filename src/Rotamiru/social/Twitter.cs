@@ -50,7 +50,10 @@ public class Twitter : Behaviour
 
     void PushShare() => Post(Compose(message, app_link), image_path, OnResult);
 
-    void OnResult(SocialPostResult res)
+    void OnResult(SocialPostResult res) => Report(res, message, app_link);
+
+    /// <summary>Logs the outcome; with no client on the device, opens the web tweet page instead.</summary>
+    static void Report(SocialPostResult res, string? msg, AppLink? appLink)
     {
         switch (res)
         {
@@ -59,7 +62,7 @@ public class Twitter : Behaviour
                 break;
             case SocialPostResult.NotAvailable:
                 Log.Info("NotAvailable");
-                OpenWeb(message, app_link);
+                OpenWeb(msg, appLink);
                 break;
             default:
                 Log.Warning("Error");
@@ -73,19 +76,7 @@ public class Twitter : Behaviour
     {
         Post(Compose(msg, appLink), image, res =>
         {
-            switch (res)
-            {
-                case SocialPostResult.Success:
-                    Log.Info("Success");
-                    break;
-                case SocialPostResult.NotAvailable:
-                    Log.Info("NotAvailable");
-                    OpenWeb(msg, appLink);
-                    break;
-                default:
-                    Log.Warning("Error");
-                    break;
-            }
+            Report(res, msg, appLink);
             response?.Invoke(res);
         });
     }
