@@ -9,7 +9,7 @@ using XGameTime = Microsoft.Xna.Framework.GameTime;
 
 namespace Rotamiru.Engine.MonoGame;
 
-/// <summary>The MonoGame side of <see cref="DesktopHost"/>: window, frame loop, render target and letterbox.</summary>
+/// <summary>The MonoGame side of <see cref="DesktopHost"/>: window, frame loop, letterbox, and the render target for captures.</summary>
 internal sealed class HostGame : Game
 {
     const double SaveSizeDelaySeconds = 0.5;
@@ -20,11 +20,12 @@ internal sealed class HostGame : Game
     readonly GraphicsDeviceManager graphics;
     readonly DesktopInput input = new();
     RenderTarget2D? target;
-    SpriteBatch? blit;
     bool resizing;
     double sizeDirtySince = -1;
     double clockSeconds;
     bool drewFrame;
+    bool inDraw;
+    bool capturedThisFrame;
     bool exiting;
     int frameFailures;
     readonly FrameMeter? meter;
@@ -86,14 +87,11 @@ internal sealed class HostGame : Game
     protected override void LoadContent()
     {
         Renderer = new MonoGameUIRenderer(GraphicsDevice);
-        blit = new SpriteBatch(GraphicsDevice);
-        EnsureTarget();
     }
 
     protected override void UnloadContent()
     {
         target?.Dispose(); target = null;
-        blit?.Dispose(); blit = null;
         Renderer?.Dispose(); Renderer = null;
     }
 
@@ -103,13 +101,13 @@ internal sealed class HostGame : Game
         if (target is not null && target.Width == w && target.Height == h) return;
         target?.Dispose();
         target = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-        drewFrame = false;
     }
 
     Letterbox CurrentLetterbox() => new(engine.Screen.width, engine.Screen.height, BackBufferWidth, BackBufferHeight);
 
     protected override void Update(XGameTime gameTime)
     {
+        capturedThisFrame = false;
         meter?.BeginFrame();
         clockSeconds += gameTime.ElapsedGameTime.TotalSeconds;
         if (host.QuitRequested) { Quit(); return; }
@@ -148,12 +146,36 @@ internal sealed class HostGame : Game
 
     protected override void Draw(XGameTime gameTime)
     {
+        // Straight into the back buffer, the viewport mapping the logical screen onto its letterboxed area: no
+        // off-screen target and no copy, which is a whole extra screen of pixels on a CPU rasteriser.
+        // A capture draws the UI into the target on demand (see Capture).
+        DrawToBackBuffer();
+        drewFrame = true;
+        capturedThisFrame = false;
+        inDraw = true;
+        try { options.AfterDraw?.Invoke(); }
+        catch (Exception e) { Log.Exception(e, "After-draw hook failed"); }
+        finally { inDraw = false; }
+        base.Draw(gameTime);
+    }
+
+    void DrawToBackBuffer()
+    {
         var device = GraphicsDevice;
-        EnsureTarget();
+        device.SetRenderTarget(null);
+        device.Clear(XColor.Black); // the bars; Clear covers the viewport, so before it is narrowed
+        var dest = CurrentLetterbox().Destination;
+        if (dest.Width <= 0 || dest.Height <= 0) return;
+        var full = device.Viewport;
+        device.Viewport = new Viewport(dest.X, dest.Y, dest.Width, dest.Height);
+        RenderUI(dest);
+        device.Viewport = full;
+    }
+
+    void RenderUI(Rectangle area)
+    {
         var renderer = Renderer!;
-        device.SetRenderTarget(target);
-        device.Clear(XColor.Black);
-        renderer.Begin(target!.Width, target.Height);
+        renderer.Begin(Math.Max(1, engine.Screen.width), Math.Max(1, engine.Screen.height), area);
         try
         {
             UIRenderWalker.Render(engine, renderer);
@@ -161,22 +183,19 @@ internal sealed class HostGame : Game
         }
         catch (Exception e) { Log.Exception(e, "Drawing the UI failed"); }
         renderer.End();
-        drewFrame = true;
+    }
 
-        device.SetRenderTarget(null);
+    /// <summary>Draws the UI as it stands into the logical-size target. While drawing (a capture from the
+    /// after-draw hook) the back buffer is drawn again afterwards, as binding the target may have discarded it.</summary>
+    void RenderToTarget()
+    {
+        var device = GraphicsDevice;
+        EnsureTarget();
+        device.SetRenderTarget(target);
         device.Clear(XColor.Black);
-        var box = CurrentLetterbox();
-        var dest = box.Destination;
-        // Whole-number scales stay sharp; anything else is filtered.
-        bool integral = MathF.Abs(box.scale - MathF.Round(box.scale)) < 1e-4f;
-        blit!.Begin(SpriteSortMode.Immediate, BlendState.Opaque, integral ? SamplerState.PointClamp : SamplerState.LinearClamp,
-            DepthStencilState.None, RasterizerState.CullNone);
-        blit.Draw(target, dest, XColor.White);
-        blit.End();
-
-        try { options.AfterDraw?.Invoke(); }
-        catch (Exception e) { Log.Exception(e, "After-draw hook failed"); }
-        base.Draw(gameTime);
+        RenderUI(new Rectangle(0, 0, target!.Width, target.Height));
+        device.SetRenderTarget(null);
+        if (inDraw) DrawToBackBuffer();
     }
 
     protected override void EndDraw()
@@ -188,11 +207,17 @@ internal sealed class HostGame : Game
         if (host.FrameCount == 1) host.OnFirstFramePresented();
     }
 
-    /// <summary>The render target's pixels as an engine texture (opaque), or null before the first frame.</summary>
+    /// <summary>The screen at the logical size as an engine texture (opaque), or null before the first frame.
+    /// Frames go straight to the back buffer, so the UI is drawn once more into the target for it (once a frame).</summary>
     public ETexture? Capture()
     {
-        if (target is null || !drewFrame) return null;
-        var shot = new ETexture(target.Width, target.Height) { name = "Screen" };
+        if (!drewFrame || Renderer is null || GraphicsDevice is null) return null;
+        if (!capturedThisFrame)
+        {
+            RenderToTarget();
+            capturedThisFrame = true;
+        }
+        var shot = new ETexture(target!.Width, target.Height) { name = "Screen" };
         var pixels = shot.GetPixels32();
         target.GetData(pixels);
         for (int i = 0; i < pixels.Length; i++) pixels[i].a = 255;

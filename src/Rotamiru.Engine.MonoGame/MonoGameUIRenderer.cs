@@ -13,7 +13,8 @@ using XVector3 = Microsoft.Xna.Framework.Vector3;
 namespace Rotamiru.Engine.MonoGame;
 
 /// <summary>
-/// Draws the UI into the logical-size render target: one growing batch of textured quads with free corners,
+/// Draws the UI in logical pixels, into the logical-size render target or straight into the letterboxed part of the
+/// back buffer (the viewport does the scaling, clips are scaled to target pixels): one growing batch of textured quads with free corners,
 /// flushed when the texture, sampler or clip changes. Text goes through FontStashSharp into the same batch,
 /// so it keeps its place in the back-to-front order.
 /// </summary>
@@ -42,6 +43,7 @@ internal sealed class MonoGameUIRenderer : IUIRenderer, IFontStashRenderer2, IDi
     XTexture? batchTexture;
     SamplerState batchSampler = SamplerState.LinearClamp;
     int targetWidth, targetHeight;
+    Microsoft.Xna.Framework.Rectangle area;
     Rect clip;
     bool clipEmpty;
     bool drawing;
@@ -77,9 +79,14 @@ internal sealed class MonoGameUIRenderer : IUIRenderer, IFontStashRenderer2, IDi
     double areaThisFrame;
 
     /// <summary>Starts a frame into the currently bound target of the given size.</summary>
-    public void Begin(int width, int height)
+    public void Begin(int width, int height) => Begin(width, height, new Microsoft.Xna.Framework.Rectangle(0, 0, width, height));
+
+    /// <summary>Starts a frame of the given logical size drawn into <paramref name="area"/> of the bound target
+    /// (the letterboxed part of the back buffer, or the whole logical-size target). The caller sets the viewport.</summary>
+    public void Begin(int width, int height, Microsoft.Xna.Framework.Rectangle area)
     {
         targetWidth = width; targetHeight = height;
+        this.area = area;
         effect.Projection = Microsoft.Xna.Framework.Matrix.CreateOrthographicOffCenter(0, width, height, 0, -1, 1);
         effect.View = Microsoft.Xna.Framework.Matrix.Identity;
         effect.World = Microsoft.Xna.Framework.Matrix.Identity;
@@ -93,7 +100,7 @@ internal sealed class MonoGameUIRenderer : IUIRenderer, IFontStashRenderer2, IDi
         device.BlendState = blend;
         device.DepthStencilState = DepthStencilState.None;
         device.RasterizerState = scissorOn;
-        device.ScissorRectangle = new Microsoft.Xna.Framework.Rectangle(0, 0, width, height);
+        device.ScissorRectangle = area;
         drawing = true;
     }
 
@@ -221,17 +228,25 @@ internal sealed class MonoGameUIRenderer : IUIRenderer, IFontStashRenderer2, IDi
 
     void ApplyClip()
     {
-        var r = ScissorFor(clip, targetWidth, targetHeight);
+        var r = ScissorFor(clip, targetWidth, targetHeight, area);
         clipEmpty = r.Width <= 0 || r.Height <= 0;
         if (!clipEmpty) device.ScissorRectangle = r;
     }
 
     /// <summary>The scissor box of a logical clip rectangle: edges rounded to the nearest pixel, kept inside the target.</summary>
-    internal static Microsoft.Xna.Framework.Rectangle ScissorFor(Rect r, int width, int height)
+    internal static Microsoft.Xna.Framework.Rectangle ScissorFor(Rect r, int width, int height) =>
+        ScissorFor(r, width, height, new Microsoft.Xna.Framework.Rectangle(0, 0, width, height));
+
+    /// <summary>The scissor box, in target pixels, of a clip rectangle in logical pixels when the logical
+    /// width × height screen is drawn into <paramref name="area"/>: edges scaled, rounded, kept inside the area.</summary>
+    internal static Microsoft.Xna.Framework.Rectangle ScissorFor(Rect r, int width, int height, Microsoft.Xna.Framework.Rectangle area)
     {
-        if (!(r.width > 0f) || !(r.height > 0f)) return default;
-        int x0 = Math.Clamp((int)MathF.Round(r.xMin), 0, width), y0 = Math.Clamp((int)MathF.Round(r.yMin), 0, height);
-        int x1 = Math.Clamp((int)MathF.Round(r.xMax), 0, width), y1 = Math.Clamp((int)MathF.Round(r.yMax), 0, height);
+        if (!(r.width > 0f) || !(r.height > 0f) || width <= 0 || height <= 0) return default;
+        float sx = (float)area.Width / width, sy = (float)area.Height / height;
+        int x0 = area.X + Math.Clamp((int)MathF.Round(r.xMin * sx), 0, area.Width);
+        int y0 = area.Y + Math.Clamp((int)MathF.Round(r.yMin * sy), 0, area.Height);
+        int x1 = area.X + Math.Clamp((int)MathF.Round(r.xMax * sx), 0, area.Width);
+        int y1 = area.Y + Math.Clamp((int)MathF.Round(r.yMax * sy), 0, area.Height);
         return new Microsoft.Xna.Framework.Rectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 

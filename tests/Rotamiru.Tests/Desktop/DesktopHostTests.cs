@@ -22,6 +22,7 @@ public class DesktopHostTests
         public bool screenshotSaved;
         public bool audioDidNotThrow;
         public double? firstFrameMs;
+        public Texture2D? direct, afterShot;
     }
 
     [SkippableFact]
@@ -49,6 +50,8 @@ public class DesktopHostTests
                 {
                     Title = "ロタミル test",
                     WindowStatePath = windowJson,
+                    // 360 × 640 at scale 1.25: 450 × 800, bars of 75 px left and right.
+                    WindowWidth = 600, WindowHeight = 800,
                     VSync = false,
                     FixedStepSeconds = 1.0 / 60.0,
                     PauseOnFocusLoss = false,
@@ -65,9 +68,11 @@ public class DesktopHostTests
                 };
                 options.AfterDraw = () =>
                 {
-                    if (host!.FrameCount != 10) return;
+                    if (host!.FrameCount == 9) result.direct = host.CaptureWindow();
+                    if (host.FrameCount != 10) return;
                     result.shot = host.CaptureScreen();
                     result.screenshotSaved = host.SaveScreenshot(pngPath);
+                    result.afterShot = host.CaptureWindow(); // the frame being presented survives the capture
                     result.windowWidth = host.WindowWidth;
                     result.windowHeight = host.WindowHeight;
                     var beep = new AudioClip("beep", new short[4410], 1, 44100);
@@ -114,6 +119,27 @@ public class DesktopHostTests
             // unturned or turned the other way it would reach below y = 600.
             Assert.True(CountBright(shot, 28, 550, 64, 600) > 20, "the rotated text is not above its origin");
             Assert.Equal(0, CountBright(shot, 0, 602, 120, 640));
+        }
+
+        // Frames go straight to the window through the letterbox: scaled, clips scaled, bars black. After a capture
+        // (drawn into the logical-size target) the window still holds the frame.
+        foreach (var window in new[] { result.direct, result.afterShot })
+        {
+            Assert.NotNull(window);
+            Assert.Equal((600, 800), (window.width, window.height));
+            var black = new Color(0, 0, 0);
+            AssertNear(black, window.GetPixel(40, 400));
+            AssertNear(black, window.GetPixel(560, 400));
+            AssertNear(Background, window.GetPixel(80, 400));
+            AssertNear(Background, window.GetPixel(520, 790));
+            AssertNear(Red, window.GetPixel(100, 25));      // logical (20, 20)
+            AssertNear(Background, window.GetPixel(130, 25));
+            // The clip 100..200 × 100..150 lands on window pixels 200..325 × 125..187.5.
+            AssertNear(Yellow, window.GetPixel(202, 130));
+            AssertNear(Background, window.GetPixel(197, 130));
+            AssertNear(Yellow, window.GetPixel(322, 184));
+            AssertNear(Background, window.GetPixel(322, 191));
+            AssertNear(new Color(0, 0, 1), window.GetPixel(75 + 281, 281)); // the checker, logical (225, 225)
         }
 
         Assert.True(result.windowHeight > result.windowWidth, $"window {result.windowWidth}×{result.windowHeight} is not portrait");
