@@ -10,11 +10,13 @@ sealed class BoardWorld
     public readonly ImageSliceGroup Board;
     public readonly List<string> Logs = new();
 
-    public BoardWorld(float w, float h, int texW, int texH, int n, Action? push = null, int screenW = 720, int screenH = 1280)
+    public BoardWorld(float w, float h, int texW, int texH, int n, Action? push = null, int screenW = 720, int screenH = 1280,
+        Color? clipBackdrop = null)
     {
         World = new UIWorld(screenW, screenH);
         var canvas = World.Canvas();
-        Board = BoardSceneData.BuildBoard(canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(w, h));
+        Board = BoardSceneData.BuildBoard(canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(w, h),
+            clipTiles: clipBackdrop is not null, clipBackdrop);
         int thread = Environment.CurrentManagedThreadId;
         void Sink(LogLevel _, string m) { if (Environment.CurrentManagedThreadId == thread) lock (Logs) Logs.Add(m); }
         Log.AddSink(Sink);
@@ -213,6 +215,34 @@ public class BoardTests
         Assert.Equal(3, tile.QuarterTurns);
         tile.rectTransform.rotation = 450; // a rotation set from elsewhere still reads as quarter turns
         Assert.Equal(1, tile.QuarterTurns);
+    }
+
+    [Fact]
+    public void Clipped_board_draws_one_backdrop_under_the_pictures_and_its_cells_still_take_taps_beside_a_turned_picture()
+    {
+        var slate = new Color(0.2f, 0.3f, 0.4f);
+        int pushes = 0;
+        var b = new BoardWorld(600, 600, 600, 900, 3, push: () => pushes++, clipBackdrop: slate);
+        b.SetTurns("000010000");
+        b.World.Frames(); // layout pass
+
+        var renderer = new RecordingRenderer();
+        UIRenderWalker.Render(b.World.Engine, renderer);
+        var quads = renderer.Quads.ToList();
+        Assert.Equal(10, quads.Count); // the backdrop and nine pictures; the cells draw nothing
+        var content = b.Board.content!.ScreenRect();
+        Assert.Null(quads[0].texture);
+        Assert.Equal(slate, quads[0].color);
+        Assert.Equal((content.xMin, content.yMin, content.xMax, content.yMax), (quads[0].tl.X, quads[0].tl.Y, quads[0].br.X, quads[0].br.Y));
+        Assert.All(quads.Skip(1), q => Assert.Same(b.Board.texture, q.texture));
+
+        // The centre cell is 200 × 300; its picture, turned, covers only the middle 200 px of its height.
+        var tile = b.Board.list[4];
+        var cell = tile.gameObject.transform.ScreenRect();
+        Assert.Equal((200f, 300f), (cell.width, cell.height));
+        b.World.Tap(new Vector2(cell.center.X, cell.yMin + 20));
+        Assert.Equal(1, pushes);
+        Assert.Equal(2, tile.QuarterTurns);
     }
 
     [Fact]
