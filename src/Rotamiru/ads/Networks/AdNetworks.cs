@@ -10,39 +10,18 @@ using Engine = Rotamiru.Engine.Engine;
 /// </summary>
 public static class AdNetworks
 {
-    public static IAdMobSdk AdMob(Engine engine)
-    {
-        var sdk = engine.Services.Get<IAdMobSdk>();
-        if (sdk is null)
-        {
-            sdk = new DesktopAdMob(TestAdLayer.Of(engine), Settings(engine).admob);
-            engine.Services.Set(sdk);
-        }
-        return sdk;
-    }
+    public static IAdMobSdk AdMob(Engine engine) =>
+        engine.Services.GetOrAdd<IAdMobSdk>(() => new DesktopAdMob(TestAdLayer.Of(engine), Settings(engine).admob));
 
-    public static IFiveSdk Five(Engine engine)
-    {
-        var sdk = engine.Services.Get<IFiveSdk>();
-        if (sdk is null)
-        {
-            sdk = new DesktopFive(TestAdLayer.Of(engine), Settings(engine).five);
-            engine.Services.Set(sdk);
-        }
-        return sdk;
-    }
+    public static IFiveSdk Five(Engine engine) =>
+        engine.Services.GetOrAdd<IFiveSdk>(() => new DesktopFive(TestAdLayer.Of(engine), Settings(engine).five));
 
-    public static IMaioSdk Maio(Engine engine)
-    {
-        var sdk = engine.Services.Get<IMaioSdk>();
-        if (sdk is null)
+    public static IMaioSdk Maio(Engine engine) =>
+        engine.Services.GetOrAdd<IMaioSdk>(() =>
         {
             var s = Settings(engine);
-            sdk = new DesktopMaio(TestAdLayer.Of(engine), s.maio, s.maio_video_seconds, s.maio_video_available);
-            engine.Services.Set(sdk);
-        }
-        return sdk;
-    }
+            return new DesktopMaio(TestAdLayer.Of(engine), s.maio, s.maio_video_seconds, s.maio_video_available);
+        });
 
     /// <summary>The stand-ins' settings: an installed service, else "ad_networks.json" of the data folder.</summary>
     public static AdNetworkSettings Settings(Engine engine)

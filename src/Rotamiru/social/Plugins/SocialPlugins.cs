@@ -17,41 +17,17 @@ public static class SocialPlugins
 
     public static ISocialPoster Poster() => Engine.HasCurrent ? Poster(Engine.Current) : looseSocial ??= new DesktopSocialPoster();
 
-    public static ISocialPoster Poster(Engine engine)
-    {
-        var p = engine.Services.Get<ISocialPoster>();
-        if (p is null)
-        {
-            p = new DesktopSocialPoster(engine);
-            engine.Services.Set(p);
-        }
-        return p;
-    }
+    public static ISocialPoster Poster(Engine engine) =>
+        engine.Services.GetOrAdd<ISocialPoster>(() => new DesktopSocialPoster(engine));
 
     /// <summary>The reward-portal client instance; the boot sequence calls this first so it exists before any scene uses it.</summary>
     public static IRewardClient Reward() => Engine.HasCurrent ? Reward(Engine.Current) : looseReward ??= new DesktopRewardClient(Application.persistentDataPath);
 
-    public static IRewardClient Reward(Engine engine)
-    {
-        var c = engine.Services.Get<IRewardClient>();
-        if (c is null)
-        {
-            c = new DesktopRewardClient(Application.persistentDataPath);
-            engine.Services.Set(c);
-        }
-        return c;
-    }
+    public static IRewardClient Reward(Engine engine) =>
+        engine.Services.GetOrAdd<IRewardClient>(() => new DesktopRewardClient(Application.persistentDataPath));
 
     public static IAnalyticsClient Analytics() => Engine.HasCurrent ? Analytics(Engine.Current) : looseAnalytics ??= new DesktopAnalyticsClient(Application.persistentDataPath);
 
-    public static IAnalyticsClient Analytics(Engine engine)
-    {
-        var c = engine.Services.Get<IAnalyticsClient>();
-        if (c is null)
-        {
-            c = new DesktopAnalyticsClient(Application.persistentDataPath);
-            engine.Services.Set(c);
-        }
-        return c;
-    }
+    public static IAnalyticsClient Analytics(Engine engine) =>
+        engine.Services.GetOrAdd<IAnalyticsClient>(() => new DesktopAnalyticsClient(Application.persistentDataPath));
 }
