@@ -126,19 +126,7 @@ public class EventSystemTests
         Assert.Equal(new[] { "Cell.Enter", "Row.Enter", "Cell.Down", "Cell.Up", "Cell.Click", "Cell.Exit", "Row.Exit" }, rowProbe.log);
     }
 
-    static (ScrollRect scroll, RectTransform content) ScrollView(GameObject canvas)
-    {
-        var view = UIWorld.Box("View", canvas, 0, 0, 400, 400);
-        view.AddComponent<Image>();
-        view.AddComponent<RectMask2D>();
-        var scroll = view.AddComponent<ScrollRect>();
-        var content = new GameObject("Content", view).transform;
-        content.anchorMin = Vector2.Zero; content.anchorMax = new Vector2(1, 0); content.pivot = new Vector2(0.5f, 0);
-        content.sizeDelta = new Vector2(0, 1000);
-        scroll.content = content;
-        scroll.horizontal = false;
-        return (scroll, content);
-    }
+    static (ScrollRect scroll, RectTransform content) ScrollView(GameObject canvas) => UIWorld.ScrollView(canvas, clip: true);
 
     [Fact]
     public void A_scroll_drag_cancels_the_click_of_the_button_under_the_finger()

@@ -9,14 +9,7 @@ public class ScrollRectTests
     {
         var w = new UIWorld(400, 800);
         var canvas = w.Canvas();
-        var view = UIWorld.Box("View", canvas, 0, 0, 400, 400);
-        view.AddComponent<Image>();
-        var scroll = view.AddComponent<ScrollRect>();
-        var content = new GameObject("Content", view).transform;
-        content.anchorMin = Vector2.Zero; content.anchorMax = new Vector2(1, 0); content.pivot = new Vector2(0.5f, 0);
-        content.sizeDelta = new Vector2(0, 1000);
-        scroll.content = content;
-        scroll.horizontal = false;
+        var (scroll, content) = UIWorld.ScrollView(canvas, clip: false);
         scroll.movementType = type;
         w.Frames();
         return (w, scroll, content);

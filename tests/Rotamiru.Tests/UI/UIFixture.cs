@@ -5,6 +5,22 @@ namespace Rotamiru.Tests.UI;
 /// <summary>A headless engine with the event system installed, plus builders for UI trees.</summary>
 public sealed class UIWorld
 {
+    /// <summary>A 400 × 400 vertical scroll view at the top left of <paramref name="parent"/> with 1000 units of content
+    /// anchored to its bottom; <paramref name="clip"/> adds a RectMask2D.</summary>
+    public static (ScrollRect scroll, RectTransform content) ScrollView(GameObject parent, bool clip)
+    {
+        var view = Box("View", parent, 0, 0, 400, 400);
+        view.AddComponent<Image>();
+        if (clip) view.AddComponent<RectMask2D>();
+        var scroll = view.AddComponent<ScrollRect>();
+        var content = new GameObject("Content", view).transform;
+        content.anchorMin = Vector2.Zero; content.anchorMax = new Vector2(1, 0); content.pivot = new Vector2(0.5f, 0);
+        content.sizeDelta = new Vector2(0, 1000);
+        scroll.content = content;
+        scroll.horizontal = false;
+        return (scroll, content);
+    }
+
     public readonly ManualClock Clock = new();
     public readonly Rotamiru.Engine.Engine Engine;
     public readonly EventSystem Events;
