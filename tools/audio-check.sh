@@ -10,11 +10,11 @@ set -euo pipefail
 root=$(cd "$(dirname "$0")/.." && pwd)
 work=${1:-$(mktemp -d /tmp/rotamiru-audio-check.XXXXXX)}
 mkdir -p "$work"
-game="$root/src/Rotamiru/bin/Debug/net10.0/Rotamiru.dll"
+game="$root/src/Rotamiru.Desktop/bin/Debug/net10.0/Rotamiru.Desktop.dll"
 toggle="Home/SoundCanvas/SoundButton"
 
 echo "== building the game (recordings go to $work)"
-dotnet build "$root/src/Rotamiru" -nologo -v q >"$work/build.log" 2>&1 || { cat "$work/build.log"; exit 2; }
+dotnet build "$root/src/Rotamiru.Desktop" -nologo -v q >"$work/build.log" 2>&1 || { cat "$work/build.log"; exit 2; }
 
 level() { dotnet run "$root/tools/audio-check/wav-level.cs" -- "$@"; }
 

@@ -25,7 +25,7 @@ static class GameProcess
 {
     public static string Find()
     {
-        var dll = Path.Combine(AppContext.BaseDirectory, "Rotamiru.dll");
+        var dll = Path.Combine(AppContext.BaseDirectory, "Rotamiru.Desktop.dll");
         if (!File.Exists(dll)) throw new FileNotFoundException("the game is not next to the harness", dll);
         return dll;
     }

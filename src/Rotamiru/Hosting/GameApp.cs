@@ -16,7 +16,10 @@ public static class GameApp
     public const string WindowTitle = "ロタミル";
     public const string FontPath = "Fonts/VL-Gothic-Regular";
 
-    public static int Run(GameOptions options)
+    /// <summary>Runs a windowed world; the desktop head passes the one that opens a MonoGame window.</summary>
+    public delegate void WindowRunner(Engine engine, GameOptions options, ScriptRunner? script, string dataDir);
+
+    public static int Run(GameOptions options, WindowRunner runWindow)
     {
         if (options.ShowHelp)
         {
@@ -42,7 +45,7 @@ public static class GameApp
         }
         else
         {
-            DesktopLauncher.Run(session.Engine, options, script, dataDir);
+            runWindow(session.Engine, options, script, dataDir);
         }
         Log.Info("Rotamiru stopped");
         return 0;

@@ -23,7 +23,7 @@ public sealed class GameProcessContentTests : IDisposable
         var script = Path.Combine(dir, "boot.txt");
         File.WriteAllText(script, "until Home 60\nwait 0.5\nquit\n");
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "exec", Path.Combine(AppContext.BaseDirectory, "Rotamiru.dll"), "--headless", "--seed", "1",
+        foreach (var a in new[] { "exec", Path.Combine(AppContext.BaseDirectory, "Rotamiru.Desktop.dll"), "--headless", "--seed", "1",
                                   "--data-dir", dataDir, "--content-url", contentUrl, "--script", script })
             psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;

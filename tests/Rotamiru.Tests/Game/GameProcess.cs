@@ -8,7 +8,7 @@ public static class GameProcess
 {
     public sealed record Result(int ExitCode, string Stdout, string Stderr, bool TimedOut);
 
-    public static string GameDll => Path.Combine(AppContext.BaseDirectory, "Rotamiru.dll");
+    public static string GameDll => Path.Combine(AppContext.BaseDirectory, "Rotamiru.Desktop.dll");
 
     public static Result Run(string script, string dataDir, IEnumerable<string>? extraArgs = null, int timeoutSeconds = 120,
         IDictionary<string, string>? env = null)

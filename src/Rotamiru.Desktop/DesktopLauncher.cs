@@ -1,12 +1,13 @@
 using Rotamiru.Engine;
 using Rotamiru.Engine.Automation;
 using Rotamiru.Engine.MonoGame;
+using Rotamiru.Hosting;
 
-namespace Rotamiru.Hosting;
+namespace Rotamiru.Desktop;
 
 using Engine = Rotamiru.Engine.Engine;
 
-/// <summary>The windowed run. Kept apart so that headless runs never load MonoGame.</summary>
+/// <summary>The windowed run: a MonoGame window drives the world the game put together.</summary>
 static class DesktopLauncher
 {
     public static void Run(Engine engine, GameOptions options, ScriptRunner? script, string dataDir)

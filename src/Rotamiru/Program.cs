@@ -1,9 +1,0 @@
-using Rotamiru.Hosting;
-
-namespace Rotamiru;
-
-public static class Program
-{
-    [STAThread]
-    public static int Main(string[] args) => GameApp.Run(GameOptions.Parse(args));
-}
