@@ -5,8 +5,6 @@ using Rotamiru.Engine.UI;
 
 namespace Rotamiru.Bench;
 
-using Engine = Rotamiru.Engine.Engine;
-
 /// <summary>
 /// Frame harnesses. Each prints its figures and ends with a "name: value" line that scripts can read.
 /// <code>dotnet run -c Release --project bench/Rotamiru.Bench -- alloc [frames]</code>
@@ -62,7 +60,7 @@ static class AllocationHarness
     public static int Run(int frames)
     {
         var clock = new ManualClock();
-        var engine = new Engine(clock, new ScreenInfo { width = 720, height = 1280, dpi = 320 });
+        var engine = new World(clock, new ScreenInfo { width = 720, height = 1280, dpi = 320 });
         EventSystem.Install(engine);
         var fontPath = FindFont();
         if (fontPath is not null) Text.DefaultFont = new Font("bench", File.ReadAllBytes(fontPath));

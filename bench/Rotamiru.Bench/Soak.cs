@@ -7,8 +7,6 @@ using SceneMain;
 
 namespace Rotamiru.Bench;
 
-using Engine = Rotamiru.Engine.Engine;
-
 /// <summary>
 /// Soak: the headless game in this process, played for a long time with the seed fixed, by a player that looks at
 /// the screen as a person would: it taps what is visible and on top. Each play follows a plan drawn from a seeded
@@ -26,7 +24,7 @@ sealed class Soak
 {
     const double Step = 1.0 / 60.0;
 
-    readonly Engine engine;
+    readonly World engine;
     readonly ManualClock clock;
     readonly Random rng;
     readonly string savePath;
@@ -39,7 +37,7 @@ sealed class Soak
     int plays, savesChecked, stuck;
     Play? currentPlay;
 
-    Soak(Engine engine, ManualClock clock, int seed, string savePath)
+    Soak(World engine, ManualClock clock, int seed, string savePath)
     {
         this.engine = engine;
         this.clock = clock;
@@ -66,7 +64,7 @@ sealed class Soak
         });
 
         var session = GameApp.CreateSession(new GameOptions { Headless = true, Seed = seed, DataDir = dataDir });
-        var soak = new Soak(session.Engine, (ManualClock)session.Clock, seed, Path.Combine(dataDir, "res", GameData.GameDataFileName));
+        var soak = new Soak(session.World, (ManualClock)session.Clock, seed, Path.Combine(dataDir, "res", GameData.GameDataFileName));
         var sw = Stopwatch.StartNew();
         Console.WriteLine($"soak: {target} plays, seed {seed}, data folder {dataDir}");
         long memoryAt50 = 0, memoryEnd;

@@ -5,12 +5,10 @@ using Rotamiru.Hosting;
 
 namespace Rotamiru.Desktop;
 
-using Engine = Rotamiru.Engine.Engine;
-
 /// <summary>The windowed run: a MonoGame window drives the world the game put together.</summary>
 static class DesktopLauncher
 {
-    public static void Run(Engine engine, GameOptions options, ScriptRunner? script, string dataDir)
+    public static void Run(World engine, GameOptions options, ScriptRunner? script, string dataDir)
     {
         DesktopHost? host = null;
         var hostOptions = new DesktopHostOptions

@@ -14,9 +14,9 @@ public sealed class DesktopHost : IScreenCapture
     HostGame? game;
     bool quitRequested;
 
-    public DesktopHost(Engine engine, DesktopHostOptions options)
+    public DesktopHost(World engine, DesktopHostOptions options)
     {
-        Engine = engine;
+        World = engine;
         Options = options;
         if (options.EnableAudio)
         {
@@ -26,7 +26,7 @@ public sealed class DesktopHost : IScreenCapture
         engine.Services.Set<IScreenCapture>(this);
     }
 
-    public Engine Engine { get; }
+    public World World { get; }
     public DesktopHostOptions Options { get; }
     /// <summary>The sound output installed in the engine (null when audio is disabled).</summary>
     public MonoGameAudioOutput? Audio { get; }
@@ -50,7 +50,7 @@ public sealed class DesktopHost : IScreenCapture
         if (game is not null) throw new InvalidOperationException("The desktop host is already running");
         sinceRun.Restart();
         quitRequested = false;
-        Engine.MakeCurrent();
+        World.MakeCurrent();
         try
         {
             using var g = new HostGame(this);

@@ -37,7 +37,7 @@ internal sealed class DesktopInput
     }
 
     /// <param name="pointScale">Back-buffer pixels per window coordinate (above 1 on high-density displays).</param>
-    public void Poll(Engine engine, in Letterbox box, NVector2 pointScale, bool windowActive)
+    public void Poll(World engine, in Letterbox box, NVector2 pointScale, bool windowActive)
     {
         var input = engine.Input;
         bool touching = PollTouch(input, box);
@@ -126,7 +126,7 @@ internal sealed class DesktopInput
     }
 
     /// <summary>Ends held pointers (focus lost mid-drag), so nothing stays pressed.</summary>
-    public void CancelAll(Engine engine)
+    public void CancelAll(World engine)
     {
         if (mouseHeld) engine.Input.Pointer(0, PointerPhase.Cancel, mouseLast);
         mouseHeld = false;

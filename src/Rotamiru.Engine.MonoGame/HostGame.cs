@@ -15,7 +15,7 @@ internal sealed class HostGame : Game
     const double SaveSizeDelaySeconds = 0.5;
 
     readonly DesktopHost host;
-    readonly Engine engine;
+    readonly World engine;
     readonly DesktopHostOptions options;
     readonly GraphicsDeviceManager graphics;
     readonly DesktopInput input = new();
@@ -33,7 +33,7 @@ internal sealed class HostGame : Game
     public HostGame(DesktopHost host)
     {
         this.host = host;
-        engine = host.Engine;
+        engine = host.World;
         options = host.Options;
         graphics = new GraphicsDeviceManager(this)
         {

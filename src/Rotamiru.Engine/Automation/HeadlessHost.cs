@@ -9,12 +9,12 @@ public sealed class HeadlessHost
 {
     public const double FrameSeconds = 1.0 / 60.0;
 
-    readonly Engine engine;
+    readonly World engine;
     readonly ManualClock clock;
     readonly ScriptRunner? script;
     bool quit;
 
-    public HeadlessHost(Engine engine, ManualClock clock, ScriptRunner? script)
+    public HeadlessHost(World engine, ManualClock clock, ScriptRunner? script)
     {
         this.engine = engine;
         this.clock = clock;

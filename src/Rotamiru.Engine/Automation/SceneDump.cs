@@ -15,7 +15,7 @@ public static class SceneDump
 {
     static readonly JsonWriterOptions options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
-    public static string ToJsonLine(Engine engine)
+    public static string ToJsonLine(World engine)
     {
         using var ms = new MemoryStream();
         using (var w = new Utf8JsonWriter(ms, options))

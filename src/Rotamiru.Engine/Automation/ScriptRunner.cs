@@ -14,7 +14,7 @@ namespace Rotamiru.Engine.Automation;
 /// </summary>
 public sealed class ScriptRunner
 {
-    readonly Engine engine;
+    readonly World engine;
     readonly BlockingCollection<string> lines = new();
     readonly bool headless;
     readonly Func<double> wallClock;
@@ -28,7 +28,7 @@ public sealed class ScriptRunner
 
     /// <param name="headless">Whether frames are simulated (block for input instead of running idle frames).</param>
     /// <param name="wallClock">Real seconds, for the time limit of <c>until</c> (headless frames run faster than real time).</param>
-    public ScriptRunner(Engine engine, TextReader source, bool headless, Func<double>? wallClock = null)
+    public ScriptRunner(World engine, TextReader source, bool headless, Func<double>? wallClock = null)
     {
         this.engine = engine;
         this.headless = headless;
@@ -47,7 +47,7 @@ public sealed class ScriptRunner
         reader.Start();
     }
 
-    public static ScriptRunner FromText(Engine engine, string text, bool headless = true, Func<double>? wallClock = null)
+    public static ScriptRunner FromText(World engine, string text, bool headless = true, Func<double>? wallClock = null)
         => new(engine, new StringReader(text), headless, wallClock);
 
     /// <summary>Set by <c>quit</c>.</summary>

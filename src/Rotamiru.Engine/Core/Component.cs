@@ -69,7 +69,7 @@ public abstract class Behaviour : Component
 
     public bool isActiveAndEnabled => isLive;
 
-    protected Engine engine => gameObject.engine;
+    protected World engine => gameObject.engine;
     protected GameTime time => gameObject.engine.Time;
 
     protected virtual void Awake() { }

@@ -7,7 +7,7 @@ namespace Rotamiru.Engine;
 /// </summary>
 public sealed class GameObject
 {
-    internal readonly Engine engine;
+    internal readonly World engine;
     internal readonly List<GameObject> children = new();
     internal readonly List<Component> components = new();
     GameObject? parent;
@@ -25,11 +25,11 @@ public sealed class GameObject
 
     public RectTransform transform { get; }
 
-    public GameObject(string name = "GameObject") : this(Engine.Current, name, null) { }
+    public GameObject(string name = "GameObject") : this(World.Current, name, null) { }
 
-    public GameObject(string name, GameObject? parent) : this(Engine.Current, name, parent) { }
+    public GameObject(string name, GameObject? parent) : this(World.Current, name, parent) { }
 
-    internal GameObject(Engine engine, string name, GameObject? parent, bool dormant = false)
+    internal GameObject(World engine, string name, GameObject? parent, bool dormant = false)
     {
         this.engine = engine;
         this.name = name;
@@ -42,7 +42,7 @@ public sealed class GameObject
         activeInHierarchyFlag = ComputeActiveInHierarchy();
     }
 
-    public Engine Engine => engine;
+    public World World => engine;
     public GameObject? Parent => parent;
     public IReadOnlyList<GameObject> Children => children;
     public int childCount => children.Count;
@@ -343,7 +343,7 @@ public sealed class GameObject
     }
 
     /// <summary>Finds an object by its full path ("Home/Canvas/Start", "Persistent/SceneController").</summary>
-    public static GameObject? FindByPath(string path) => Engine.Current.Scenes.FindByPath(path);
+    public static GameObject? FindByPath(string path) => World.Current.Scenes.FindByPath(path);
 
     public override string ToString() => name;
 }

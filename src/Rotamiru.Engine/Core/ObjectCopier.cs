@@ -41,7 +41,7 @@ static class ObjectCopier
         return root;
     }
 
-    static GameObject CloneTree(GameObject src, GameObject? parent, Engine engine, Dictionary<object, object> map, bool isRoot)
+    static GameObject CloneTree(GameObject src, GameObject? parent, World engine, Dictionary<object, object> map, bool isRoot)
     {
         var go = new GameObject(engine, src.name, parent, dormant: isRoot) { tag = src.tag, layer = src.layer };
         if (!src.activeSelf) go.SetActiveSilently(false);

@@ -128,7 +128,7 @@ public static class Resources
         set => shared.RootFolder = value;
     }
 
-    static ResourceStore Store => (Engine.HasCurrent ? Engine.Current.Services.Get<ResourceStore>() : null) ?? shared;
+    static ResourceStore Store => (World.HasCurrent ? World.Current.Services.Get<ResourceStore>() : null) ?? shared;
 
     public static T? Load<T>(string path) where T : class => Store.Load<T>(path);
 

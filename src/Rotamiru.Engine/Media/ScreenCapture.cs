@@ -11,7 +11,7 @@ public interface IScreenCapture
 public static class ScreenCapture
 {
     /// <summary>The last presented frame at logical size, or null (logged) when there is no window to read (headless) or nothing was drawn.</summary>
-    public static Texture2D? ReadScreenPixels(Engine engine)
+    public static Texture2D? ReadScreenPixels(World engine)
     {
         var capture = engine.Services.Get<IScreenCapture>();
         if (capture is null)

@@ -18,7 +18,7 @@ public sealed class SimulatedAudioOutput : IAudioOutput
     public SimulatedAudioOutput(IRealClock clock) { this.clock = clock; }
 
     /// <summary>An output following the engine's real clock.</summary>
-    public SimulatedAudioOutput(Engine engine) : this(engine.Time.RealClock) { }
+    public SimulatedAudioOutput(World engine) : this(engine.Time.RealClock) { }
 
     /// <summary>How many starts <see cref="Played"/> keeps at most; older ones are dropped.</summary>
     public int RecordLimit { get; set; } = 10000;

@@ -92,7 +92,7 @@ public static class Application
             Log.Warning($"OpenURL refused: '{url}' is not an absolute http(s) address");
             return false;
         }
-        var opener = (Engine.HasCurrent ? Engine.Current.Services.Get<IUrlOpener>() : null) ?? DefaultUrlOpener;
+        var opener = (World.HasCurrent ? World.Current.Services.Get<IUrlOpener>() : null) ?? DefaultUrlOpener;
         try
         {
             opener.Open(uri);

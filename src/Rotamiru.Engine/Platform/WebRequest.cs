@@ -98,7 +98,7 @@ public sealed class WebRequest : IDisposable
             Publish(new Result(0, null, "Invalid URL", true));
             return operation;
         }
-        var t = transport ?? (Engine.HasCurrent ? Engine.Current.Services.Get<IHttpTransport>() : null) ?? DefaultTransport;
+        var t = transport ?? (World.HasCurrent ? World.Current.Services.Get<IHttpTransport>() : null) ?? DefaultTransport;
         var seconds = timeout > 0 ? timeout : DefaultTimeout;
         var limit = TimeSpan.FromSeconds(Math.Max(0.001, seconds));
         cancel = new CancellationTokenSource();
@@ -172,5 +172,5 @@ public sealed class WebRequestOperation : IYieldInstruction
     internal WebRequestOperation(WebRequest request) { webRequest = request; }
     public WebRequest webRequest { get; }
     public bool isDone => webRequest.isDone;
-    public bool KeepWaiting(Engine engine) => !webRequest.isDone;
+    public bool KeepWaiting(World engine) => !webRequest.isDone;
 }

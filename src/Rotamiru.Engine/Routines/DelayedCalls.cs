@@ -37,7 +37,7 @@ public sealed class DelayedCalls
         return false;
     }
 
-    internal void Tick(Engine engine)
+    internal void Tick(World engine)
     {
         if (calls.Count == 0) return;
         buffer.Clear();

@@ -6,7 +6,7 @@ namespace Rotamiru.Engine;
 public interface IYieldInstruction
 {
     /// <summary>True while the routine must keep waiting.</summary>
-    bool KeepWaiting(Engine engine);
+    bool KeepWaiting(World engine);
 }
 
 /// <summary>Waits a number of seconds on one of the engine's clocks, counted from the yield.</summary>
@@ -15,25 +15,25 @@ public abstract class TimedWait : IYieldInstruction
     readonly float seconds;
     double until = double.NaN;
     protected TimedWait(float seconds) { this.seconds = seconds; }
-    protected abstract double Now(Engine e);
-    public bool KeepWaiting(Engine e)
+    protected abstract double Now(World e);
+    public bool KeepWaiting(World e)
     {
         if (double.IsNaN(until)) Begin(e);
         return Now(e) < until;
     }
-    internal void Begin(Engine e) => until = Now(e) + seconds;
+    internal void Begin(World e) => until = Now(e) + seconds;
 }
 
 /// <summary>Waits seconds of game time (scaled by <see cref="GameTime.timeScale"/>).</summary>
 public sealed class WaitForSeconds(float seconds) : TimedWait(seconds)
 {
-    protected override double Now(Engine e) => e.Time.time;
+    protected override double Now(World e) => e.Time.time;
 }
 
 /// <summary>Waits seconds of real time (not scaled).</summary>
 public sealed class WaitForSecondsRealtime(float seconds) : TimedWait(seconds)
 {
-    protected override double Now(Engine e) => e.Time.realtimeSinceStartup;
+    protected override double Now(World e) => e.Time.realtimeSinceStartup;
 }
 
 /// <summary>Waits until the condition is true (checked once per frame, first on the next frame).</summary>
@@ -41,7 +41,7 @@ public sealed class WaitUntil : IYieldInstruction
 {
     readonly Func<bool> condition;
     public WaitUntil(Func<bool> condition) { this.condition = condition; }
-    public bool KeepWaiting(Engine e) => !condition();
+    public bool KeepWaiting(World e) => !condition();
 }
 
 /// <summary>Waits while the condition is true.</summary>
@@ -49,7 +49,7 @@ public sealed class WaitWhile : IYieldInstruction
 {
     readonly Func<bool> condition;
     public WaitWhile(Func<bool> condition) { this.condition = condition; }
-    public bool KeepWaiting(Engine e) => condition();
+    public bool KeepWaiting(World e) => condition();
 }
 
 /// <summary>
@@ -76,7 +76,7 @@ public sealed class Routine : IYieldInstruction
     public bool IsDone { get; private set; }
 
     /// <summary>Routines wait on each other: true while this one is still running.</summary>
-    public bool KeepWaiting(Engine engine) => !IsDone;
+    public bool KeepWaiting(World engine) => !IsDone;
 
     internal void Finish()
     {
@@ -93,7 +93,7 @@ public sealed class Routine : IYieldInstruction
     }
 
     /// <summary>Resumes the routine if what it waits on is over. Called once per frame.</summary>
-    internal void Tick(Engine engine)
+    internal void Tick(World engine)
     {
         if (IsDone || lastStepFrame == engine.Time.frameCount) return;
         switch (waitingOn)
@@ -163,7 +163,7 @@ public sealed class RoutineScheduler
 
     public int Count => active.Count;
 
-    internal void Tick(Engine engine)
+    internal void Tick(World engine)
     {
         buffer.Clear();
         buffer.AddRange(active);

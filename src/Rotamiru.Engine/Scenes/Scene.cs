@@ -50,5 +50,5 @@ public sealed class SceneLoadOperation : IYieldInstruction
     public bool failed { get; internal set; }
     internal int framesPrepared;
 
-    public bool KeepWaiting(Engine engine) => !isDone;
+    public bool KeepWaiting(World engine) => !isDone;
 }

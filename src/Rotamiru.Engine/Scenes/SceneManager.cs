@@ -8,7 +8,7 @@ public sealed class SceneManager
 {
     public const string PersistentSceneName = "Persistent";
 
-    readonly Engine engine;
+    readonly World engine;
     readonly Dictionary<string, Action<Scene>> builders = new();
     readonly List<Scene> loaded = new();
     readonly List<(string name, LoadSceneMode mode)> pendingLoads = new();
@@ -16,7 +16,7 @@ public sealed class SceneManager
     Scene? building;
     Scene active;
 
-    internal SceneManager(Engine engine)
+    internal SceneManager(World engine)
     {
         this.engine = engine;
         Persistent = new Scene(PersistentSceneName) { isLive = true };

@@ -80,7 +80,7 @@ public sealed class EngineStopwatch
     public EngineStopwatch(IRealClock clock) { this.clock = clock; }
 
     /// <summary>A stopwatch on the current engine's clock.</summary>
-    public EngineStopwatch() : this(Engine.Current.Time.RealClock) { }
+    public EngineStopwatch() : this(World.Current.Time.RealClock) { }
 
     public bool IsRunning { get; private set; }
 

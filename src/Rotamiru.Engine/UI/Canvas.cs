@@ -20,7 +20,7 @@ public sealed class Canvas : Behaviour, IRootLayout
         {
             var scaler = gameObject.GetComponent<CanvasScaler>();
             if (scaler is null || !scaler.enabled) return 1f;
-            var s = scaler.ComputeScaleFactor(gameObject.Engine.Screen);
+            var s = scaler.ComputeScaleFactor(gameObject.World.Screen);
             // A zero-sized screen (minimised window) must not poison the layout with infinities.
             return s > 0 && float.IsFinite(s) ? s : 1f;
         }
@@ -29,7 +29,7 @@ public sealed class Canvas : Behaviour, IRootLayout
     public void GetRootLayout(out Vector2 size, out Matrix3x2 toScreen)
     {
         var s = scaleFactor;
-        var scr = gameObject.Engine.Screen;
+        var scr = gameObject.World.Screen;
         size = new Vector2(scr.width / s, scr.height / s);
         toScreen = Matrix3x2.CreateScale(s);
     }

@@ -15,13 +15,13 @@ namespace Rotamiru.Engine.UI;
 /// </summary>
 public sealed class EventSystem
 {
-    static readonly Action<Engine> processor = static e => Get(e)?.Process(e);
+    static readonly Action<World> processor = static e => Get(e)?.Process(e);
 
-    readonly Engine engine;
+    readonly World engine;
     readonly Dictionary<int, PointerEventData> pointers = new();
     readonly List<GameObject> hits = new();
 
-    EventSystem(Engine engine) { this.engine = engine; }
+    EventSystem(World engine) { this.engine = engine; }
 
     /// <summary>Distance in logical pixels a pressed pointer must travel before a drag begins.</summary>
     public float pixelDragThreshold { get; set; } = 10f;
@@ -29,7 +29,7 @@ public sealed class EventSystem
     public float doubleClickTime { get; set; } = 0.3f;
 
     /// <summary>Installs the event system as the engine's input processor (again: returns the same one).</summary>
-    public static EventSystem Install(Engine engine)
+    public static EventSystem Install(World engine)
     {
         var es = Get(engine);
         if (es is null)
@@ -41,16 +41,16 @@ public sealed class EventSystem
         return es;
     }
 
-    public static EventSystem? Get(Engine engine) => engine.Services.Get<EventSystem>();
+    public static EventSystem? Get(World engine) => engine.Services.Get<EventSystem>();
 
     /// <summary>The event system of the current engine, if installed.</summary>
-    public static EventSystem? current => Engine.HasCurrent ? Get(Engine.Current) : null;
+    public static EventSystem? current => World.HasCurrent ? Get(World.Current) : null;
 
     /// <summary>The state of a pointer seen before (null if never seen).</summary>
     public PointerEventData? GetPointer(int pointerId) => pointers.TryGetValue(pointerId, out var p) ? p : null;
 
     /// <summary>True if the last known position of the pointer is over a UI graphic that takes hits.</summary>
-    public static bool IsPointerOverGameObject(Engine engine, int pointerId)
+    public static bool IsPointerOverGameObject(World engine, int pointerId)
     {
         var es = Get(engine);
         if (es is null || !es.pointers.TryGetValue(pointerId, out var p)) return false;
@@ -64,7 +64,7 @@ public sealed class EventSystem
     // ---- hit-testing ----
 
     /// <summary>Every object with a hit graphic under <paramref name="screen"/>, front first.</summary>
-    public static void RaycastAll(Engine engine, Vector2 screen, List<GameObject> results)
+    public static void RaycastAll(World engine, Vector2 screen, List<GameObject> results)
     {
         results.Clear();
         var canvases = UIState.Of(engine).raycastCanvases;
@@ -74,7 +74,7 @@ public sealed class EventSystem
     }
 
     /// <summary>The front-most object hit at <paramref name="screen"/>, or null.</summary>
-    public static GameObject? Raycast(Engine engine, Vector2 screen)
+    public static GameObject? Raycast(World engine, Vector2 screen)
     {
         var es = Get(engine);
         var list = es?.hits ?? new List<GameObject>();
@@ -107,7 +107,7 @@ public sealed class EventSystem
 
     // ---- per-frame processing ----
 
-    void Process(Engine e)
+    void Process(World e)
     {
         var samples = e.Input.Pointers;
         for (int i = 0; i < samples.Count; i++)

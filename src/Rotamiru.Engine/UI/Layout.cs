@@ -103,17 +103,17 @@ public static class LayoutRebuilder
 
     internal static void Register(Behaviour controller)
     {
-        var list = UIState.Of(controller.gameObject.Engine).layoutControllers;
+        var list = UIState.Of(controller.gameObject.World).layoutControllers;
         if (!list.Contains(controller)) list.Add(controller);
     }
 
     internal static void Unregister(Behaviour controller)
     {
-        if (controller.HasOwner) UIState.Of(controller.gameObject.Engine).layoutControllers.Remove(controller);
+        if (controller.HasOwner) UIState.Of(controller.gameObject.World).layoutControllers.Remove(controller);
     }
 
     /// <summary>The frame's layout pass; the first caller in a frame runs it, later callers return at once.</summary>
-    internal static void RunFrameLayout(Engine engine)
+    internal static void RunFrameLayout(World engine)
     {
         var st = UIState.Of(engine);
         var frame = engine.Time.frameCount;

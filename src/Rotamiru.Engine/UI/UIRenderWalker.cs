@@ -11,7 +11,7 @@ namespace Rotamiru.Engine.UI;
 public static class UIRenderWalker
 {
     /// <summary>Draws every active canvas (ordered by sort order) and its graphics in tree order.</summary>
-    public static void Render(Engine engine, IUIRenderer renderer)
+    public static void Render(World engine, IUIRenderer renderer)
     {
         var canvases = UIState.Of(engine).renderCanvases;
         UIState.CollectCanvases(engine, canvases);

@@ -8,7 +8,7 @@ internal sealed class UIState
     public readonly List<Behaviour> layoutControllers = new();
     public int layoutFrame = -1;
 
-    public static UIState Of(Engine engine)
+    public static UIState Of(World engine)
     {
         var s = engine.Services.Get<UIState>();
         if (s is null)
@@ -21,7 +21,7 @@ internal sealed class UIState
 
     /// <summary>Root canvases that are shown, back to front: by sorting order (stable), then scene order
     /// (loaded scenes, then the persistent one), then root order.</summary>
-    public static void CollectCanvases(Engine engine, List<Canvas> into)
+    public static void CollectCanvases(World engine, List<Canvas> into)
     {
         into.Clear();
         var loaded = engine.Scenes.LoadedScenes;

@@ -5,8 +5,6 @@ using Rotamiru.Scenes;
 
 namespace Rotamiru.Hosting;
 
-using Engine = Rotamiru.Engine.Engine;
-
 /// <summary>
 /// Puts the game together: data folder and log, random seed, device profile, engine and services, the start-up
 /// hooks, the scenes, then the host (a window, or headless fixed steps) with the optional script.
@@ -17,7 +15,7 @@ public static class GameApp
     public const string FontPath = "Fonts/VL-Gothic-Regular";
 
     /// <summary>Runs a windowed world; the desktop head passes the one that opens a MonoGame window.</summary>
-    public delegate void WindowRunner(Engine engine, GameOptions options, ScriptRunner? script, string dataDir);
+    public delegate void WindowRunner(World engine, GameOptions options, ScriptRunner? script, string dataDir);
 
     public static int Run(GameOptions options, WindowRunner runWindow)
     {
@@ -37,22 +35,22 @@ public static class GameApp
                  + (options.Headless ? ", headless" : ""));
 
         var session = CreateSession(options);
-        var script = OpenScript(options, session.Engine);
+        var script = OpenScript(options, session.World);
 
         if (options.Headless)
         {
-            new HeadlessHost(session.Engine, (ManualClock)session.Clock, script).Run();
+            new HeadlessHost(session.World, (ManualClock)session.Clock, script).Run();
         }
         else
         {
-            runWindow(session.Engine, options, script, dataDir);
+            runWindow(session.World, options, script, dataDir);
         }
         Log.Info("Rotamiru stopped");
         return 0;
     }
 
     /// <summary>A running game world with its first scene loaded, not yet driven by any host.</summary>
-    public sealed record Session(Engine Engine, IRealClock Clock);
+    public sealed record Session(World World, IRealClock Clock);
 
     /// <summary>Builds the engine and services, runs the start-up hooks and loads the boot scene.</summary>
     public static Session CreateSession(GameOptions options)
@@ -60,7 +58,7 @@ public static class GameApp
         GameRandom.InitState(options.Seed ?? Environment.TickCount);
         DeviceInfo.deviceModel = options.Device.Model;
         IRealClock clock = options.Headless ? new ManualClock() : new StopwatchClock();
-        var engine = new Engine(clock, options.Device.ToScreen());
+        var engine = new World(clock, options.Device.ToScreen());
 
         if (options.Headless)
         {
@@ -80,7 +78,7 @@ public static class GameApp
         return new Session(engine, clock);
     }
 
-    static ScriptRunner? OpenScript(GameOptions options, Engine engine)
+    static ScriptRunner? OpenScript(GameOptions options, World engine)
     {
         if (options.Script is null) return null;
         TextReader reader;

@@ -35,7 +35,7 @@ public static class AdSceneData
         root.AddComponent<Canvas>().sortingOrder = SortingOrder;
         var scaler = root.AddComponent<CanvasScaler>();
         scaler.uiScaleMode = CanvasScaler.ScaleMode.ConstantPixelSize;
-        scaler.scaleFactor = root.Engine.Screen.density;
+        scaler.scaleFactor = root.World.Screen.density;
 
         var manager = root.AddComponent<AdManager>();
         manager.unit_id_container = AdUnitIdContainer.Load(Application.persistentDataPath);

@@ -6,8 +6,6 @@ using SceneMain;
 
 namespace Rotamiru;
 
-using World = Rotamiru.Engine.Engine;
-
 /// <summary>
 /// Scene data of the play scene: the controller with every reference it reads, the five screens on one canvas
 /// (play, clear answer, clear result, miss answer, miss result), and the popups and the questionnaire layer on a

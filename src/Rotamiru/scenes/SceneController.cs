@@ -3,8 +3,6 @@ using Rotamiru.Engine;
 
 namespace Rotamiru;
 
-using World = Rotamiru.Engine.Engine;
-
 /// <summary>
 /// Every scene change of the game: fade the overlay in, replace the scene, fade it out again, with touches blocked
 /// throughout. Created once by a start-up hook and persistent; the routines run on it, so they survive the change.
@@ -93,5 +91,5 @@ public class SceneController : DontDestroyOnLoadObject
 
     /// <summary>The controller, if it is alive in the current world (tests make many worlds).</summary>
     static SceneController? Live() =>
-        instance is { IsDestroyed: false } c && c.isActiveAndEnabled && (!World.HasCurrent || c.gameObject.Engine == World.Current) ? c : null;
+        instance is { IsDestroyed: false } c && c.isActiveAndEnabled && (!World.HasCurrent || c.gameObject.World == World.Current) ? c : null;
 }

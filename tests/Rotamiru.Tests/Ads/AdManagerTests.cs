@@ -136,8 +136,8 @@ public sealed class AdManagerTests
         // The overlay's close button, tapped where it is drawn.
         var close = w.Manager.trapFrame!.Find("Close")!;
         var at = close.transform.ScreenRect().center;
-        w.Engine.Input.Pointer(0, PointerPhase.Down, at); w.Frames();
-        w.Engine.Input.Pointer(0, PointerPhase.Up, at); w.Frames();
+        w.World.Input.Pointer(0, PointerPhase.Down, at); w.Frames();
+        w.World.Input.Pointer(0, PointerPhase.Up, at); w.Frames();
 
         Assert.Equal(1, ran);
         Assert.False(w.Manager.trapFrame.activeSelf);
@@ -188,8 +188,8 @@ public sealed class AdManagerTests
     public void Scene_data_persists_across_scene_changes()
     {
         using var w = new AdWorld();
-        w.Engine.Scenes.Register("Next", _ => new GameObject("Other"));
-        w.Engine.Scenes.LoadSceneNow("Next");
+        w.World.Scenes.Register("Next", _ => new GameObject("Other"));
+        w.World.Scenes.LoadSceneNow("Next");
         w.Frames();
         var m = AdManager.instance!;
         Assert.Same(w.Manager, m);
@@ -222,7 +222,7 @@ public sealed class AdManagerTests
         Assert.Single(w.Scope.Lines, l => l.text.Contains("no house-ad presenter"));
 
         var p = new Presenter();
-        w.Engine.Services.Set<IHouseAdPresenter>(p);
+        w.World.Services.Set<IHouseAdPresenter>(p);
         w.Manager.SetupHouseAd();
         w.Manager.HouseAdRequset();
         Assert.Equal(w.Manager.unit_id_container.kwad_android, p.AdRegistrationId);

@@ -13,32 +13,32 @@ public sealed class AdWorld : IDisposable
 {
     public readonly DataScope Scope = new();
     public readonly ManualClock Clock = new();
-    public readonly Rotamiru.Engine.Engine Engine;
+    public readonly Rotamiru.Engine.World World;
     public readonly FakeAdMob AdMob = new();
     public readonly FakeFive Five = new();
     public readonly FakeMaio Maio = new();
     public readonly AdManager Manager;
 
-    public AdWorld(int width = 720, int height = 1280, float dpi = 320, Action<Rotamiru.Engine.Engine>? install = null)
+    public AdWorld(int width = 720, int height = 1280, float dpi = 320, Action<Rotamiru.Engine.World>? install = null)
     {
-        Engine = new Rotamiru.Engine.Engine(Clock, new ScreenInfo { width = width, height = height, dpi = dpi });
-        EventSystem.Install(Engine);
+        World = new Rotamiru.Engine.World(Clock, new ScreenInfo { width = width, height = height, dpi = dpi });
+        EventSystem.Install(World);
         if (install is null)
         {
-            Engine.Services.Set<IAdMobSdk>(AdMob);
-            Engine.Services.Set<IFiveSdk>(Five);
-            Engine.Services.Set<IMaioSdk>(Maio);
+            World.Services.Set<IAdMobSdk>(AdMob);
+            World.Services.Set<IFiveSdk>(Five);
+            World.Services.Set<IMaioSdk>(Maio);
         }
-        else install(Engine);
-        Engine.Scenes.Register("AdBoot", _ => AdSceneData.Build());
-        Engine.Scenes.LoadSceneNow("AdBoot");
+        else install(World);
+        World.Scenes.Register("AdBoot", _ => AdSceneData.Build());
+        World.Scenes.LoadSceneNow("AdBoot");
         Manager = AdManager.instance ?? throw new InvalidOperationException("no ad manager");
         Frames(1);
     }
 
     public void Frames(int n = 1, double step = 1 / 60.0)
     {
-        for (int i = 0; i < n; i++) { Clock.Advance(step); Engine.Frame(step); }
+        for (int i = 0; i < n; i++) { Clock.Advance(step); World.Frame(step); }
     }
 
     public static void Ratios(uint admob, uint five, uint trapAdmob = 1, uint trapFive = 0)

@@ -17,7 +17,7 @@ public sealed class DesktopNetworkTests
 
     static GameObject? Creative(AdWorld w, string name)
     {
-        foreach (var c in TestAdLayer.Of(w.Engine).Root.Children)
+        foreach (var c in TestAdLayer.Of(w.World).Root.Children)
             if (c.name == name && !c.IsDestroyed) return c;
         return null;
     }
@@ -25,8 +25,8 @@ public sealed class DesktopNetworkTests
     static void Tap(AdWorld w, GameObject target)
     {
         var at = target.transform.ScreenRect().center;
-        w.Engine.Input.Pointer(0, PointerPhase.Down, at); w.Frames();
-        w.Engine.Input.Pointer(0, PointerPhase.Up, at); w.Frames();
+        w.World.Input.Pointer(0, PointerPhase.Down, at); w.Frames();
+        w.World.Input.Pointer(0, PointerPhase.Up, at); w.Frames();
     }
 
     [Fact]
@@ -177,7 +177,7 @@ public sealed class DesktopNetworkTests
     {
         using var w = Desktop(s => s.maio_video_available = false);
         w.Frames(60);
-        Assert.False(AdNetworks.Maio(w.Engine).CanShow());
+        Assert.False(AdNetworks.Maio(w.World).CanShow());
         int got = 0;
         w.Manager.maioVideo!.OnShowAd(() => got++);
         Assert.Equal(1, got);

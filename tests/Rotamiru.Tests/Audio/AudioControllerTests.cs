@@ -165,13 +165,13 @@ public class AudioControllerTests
     static AudioClip RegisterBoot(AudioWorld w)
     {
         var music = AudioWorld.Clip("bgm", 30);
-        w.Engine.Scenes.Register("Boot", scene =>
+        w.World.Scenes.Register("Boot", scene =>
         {
             AudioSceneData.BuildBoot();
             new GameObject("Boot").AddComponent<SceneMain.Boot>().audio_container = new AudioContainer { bgm = music };
         });
-        w.Engine.Scenes.Register("Home", _ => new GameObject("home"));
-        w.Engine.Scenes.LoadSceneNow("Boot");
+        w.World.Scenes.Register("Home", _ => new GameObject("home"));
+        w.World.Scenes.LoadSceneNow("Boot");
         return music;
     }
 
@@ -181,7 +181,7 @@ public class AudioControllerTests
         using var w = new AudioWorld();
         var music = RegisterBoot(w);
         w.Frames();
-        w.Engine.Scenes.LoadScene("Home");
+        w.World.Scenes.LoadScene("Home");
         w.Frames(2);
         Assert.Null(GameObject.FindByPath("Boot/Boot"));
         var c = GameObject.FindByPath("Persistent/" + AudioSceneData.ControllerName)!.GetComponent<AudioController>();

@@ -11,22 +11,22 @@ namespace Rotamiru.Tests.Audio;
 public sealed class AudioWorld : IDisposable
 {
     public readonly ManualClock Clock = new();
-    public readonly Rotamiru.Engine.Engine Engine;
+    public readonly Rotamiru.Engine.World World;
     public readonly SimulatedAudioOutput Output;
     public readonly DataScope Data = new();
     public const double Step = 1.0 / 60.0;
 
     public AudioWorld()
     {
-        Engine = new Rotamiru.Engine.Engine(Clock, new ScreenInfo { width = 720, height = 1280, dpi = 320 });
+        World = new Rotamiru.Engine.World(Clock, new ScreenInfo { width = 720, height = 1280, dpi = 320 });
         Output = new SimulatedAudioOutput(Clock);
-        Engine.Services.Set<IAudioOutput>(Output);
-        EventSystem.Install(Engine);
+        World.Services.Set<IAudioOutput>(Output);
+        EventSystem.Install(World);
     }
 
     public void Frames(int n = 1)
     {
-        for (int i = 0; i < n; i++) { Clock.Advance(Step); Engine.Frame(Step); }
+        for (int i = 0; i < n; i++) { Clock.Advance(Step); World.Frame(Step); }
     }
 
     public void Seconds(double s) => Frames((int)Math.Ceiling(s / Step - 1e-9));

@@ -42,8 +42,8 @@ public class SoundButtonTests
 
     void Tap(AudioWorld w, Vector2 p)
     {
-        w.Engine.Input.Pointer(0, PointerPhase.Down, p); w.Frames();
-        w.Engine.Input.Pointer(0, PointerPhase.Up, p); w.Frames();
+        w.World.Input.Pointer(0, PointerPhase.Down, p); w.Frames();
+        w.World.Input.Pointer(0, PointerPhase.Up, p); w.Frames();
     }
 
     [Fact]
@@ -168,11 +168,11 @@ public class SoundButtonTests
         Assert.Equal(SoundType.SE, c.list[0].type);
 
         w.Output.ClearRecord();
-        w.Engine.Input.Pointer(0, PointerPhase.Down, new Vector2(50, 250)); w.Frames();
-        w.Engine.Input.Pointer(0, PointerPhase.Move, new Vector2(50, 300)); w.Frames();
-        w.Engine.Input.Pointer(0, PointerPhase.Move, new Vector2(50, 350)); w.Frames();
+        w.World.Input.Pointer(0, PointerPhase.Down, new Vector2(50, 250)); w.Frames();
+        w.World.Input.Pointer(0, PointerPhase.Move, new Vector2(50, 300)); w.Frames();
+        w.World.Input.Pointer(0, PointerPhase.Move, new Vector2(50, 350)); w.Frames();
         Assert.Empty(w.Output.Played); // starting the drag is silent
-        w.Engine.Input.Pointer(0, PointerPhase.Up, new Vector2(50, 350)); w.Frames();
+        w.World.Input.Pointer(0, PointerPhase.Up, new Vector2(50, 350)); w.Frames();
         Assert.Equal(new[] { "drag" }, w.Output.Played.Select(p => p.clipName));
 
         // An empty slot plays nothing; an index past the set is logged.

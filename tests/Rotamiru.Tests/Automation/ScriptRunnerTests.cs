@@ -6,23 +6,23 @@ namespace Rotamiru.Tests.Automation;
 public class ScriptRunnerTests
 {
     /// <summary>Runs a script headless and records every pointer sample and key with the frame it arrived in.</summary>
-    static (List<string> input, List<string> log, long frames) Run(string script, Action<Rotamiru.Engine.Engine>? build = null, long maxFrames = 50_000_000)
+    static (List<string> input, List<string> log, long frames) Run(string script, Action<Rotamiru.Engine.World>? build = null, long maxFrames = 50_000_000)
     {
         var w = new TestWorld();
         var input = new List<string>();
-        w.Engine.InputProcessor = e =>
+        w.World.InputProcessor = e =>
         {
             foreach (var p in e.Input.Pointers) input.Add($"{e.Time.frameCount}:{p.phase}:{p.position.X:0},{p.position.Y:0}");
             foreach (var k in e.Input.Keys) input.Add($"{e.Time.frameCount}:key:{k}");
         };
-        build?.Invoke(w.Engine);
+        build?.Invoke(w.World);
         var log = new List<string>();
         Action<LogLevel, string> sink = (_, m) => { lock (log) log.Add(m); };
         Log.AddSink(sink);
         try
         {
-            var runner = ScriptRunner.FromText(w.Engine, script);
-            var frames = new HeadlessHost(w.Engine, w.Clock, runner).Run(maxFrames);
+            var runner = ScriptRunner.FromText(w.World, script);
+            var frames = new HeadlessHost(w.World, w.Clock, runner).Run(maxFrames);
             return (input, log, frames);
         }
         finally { Log.RemoveSink(sink); }

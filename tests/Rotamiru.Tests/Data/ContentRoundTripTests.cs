@@ -52,11 +52,11 @@ public sealed class ContentRoundTripTests : IDisposable
         var session = GameApp.CreateSession(options);
         var clock = (ManualClock)session.Clock;
         var sw = System.Diagnostics.Stopwatch.StartNew();
-        while (session.Engine.Scenes.GetSceneByName("Home") is null)
+        while (session.World.Scenes.GetSceneByName("Home") is null)
         {
             Assert.True(sw.Elapsed < TimeSpan.FromSeconds(30), "the boot did not finish");
             clock.Advance(1.0 / 60);
-            session.Engine.Frame(1.0 / 60);
+            session.World.Frame(1.0 / 60);
             Thread.Sleep(1);
         }
         return session;

@@ -44,7 +44,7 @@ public class DesktopHostTests
         {
             try
             {
-                var engine = new Rotamiru.Engine.Engine(new ManualClock(), new ScreenInfo { width = 360, height = 640 });
+                var engine = new Rotamiru.Engine.World(new ManualClock(), new ScreenInfo { width = 360, height = 640 });
                 DesktopHost? host = null;
                 var options = new DesktopHostOptions
                 {

@@ -4,18 +4,18 @@ namespace Rotamiru.Tests.Engine;
 public sealed class TestWorld
 {
     public readonly ManualClock Clock = new();
-    public readonly Rotamiru.Engine.Engine Engine;
+    public readonly Rotamiru.Engine.World World;
     public const double Step = 1.0 / 60.0;
 
     public TestWorld(int width = 720, int height = 1280)
     {
-        Engine = new Rotamiru.Engine.Engine(Clock, new ScreenInfo { width = width, height = height, dpi = 320 });
+        World = new Rotamiru.Engine.World(Clock, new ScreenInfo { width = width, height = height, dpi = 320 });
     }
 
     /// <summary>Runs frames, advancing both clocks by one step each.</summary>
     public void Frames(int n = 1, double step = Step)
     {
-        for (int i = 0; i < n; i++) { Clock.Advance(step); Engine.Frame(step); }
+        for (int i = 0; i < n; i++) { Clock.Advance(step); World.Frame(step); }
     }
 
     /// <summary>Runs frames until <paramref name="seconds"/> of time have passed.</summary>

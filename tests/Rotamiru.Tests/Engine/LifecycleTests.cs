@@ -19,8 +19,8 @@ public class LifecycleTests
         go.SetActive(false);
         w.Frames(1);
         go.SetActive(true);
-        w.Engine.SetApplicationPaused(true);
-        w.Engine.SetApplicationPaused(false);
+        w.World.SetApplicationPaused(true);
+        w.World.SetApplicationPaused(false);
         GameObject.Destroy(go);
         Assert.False(go.IsDestroyed); // destruction waits for the end of the frame
         w.Frames(1);
@@ -33,7 +33,7 @@ public class LifecycleTests
     {
         var w = new TestWorld();
         var log = new List<string>();
-        w.Engine.Scenes.Register("S", _ =>
+        w.World.Scenes.Register("S", _ =>
         {
             var parent = new GameObject("parent");
             var a = parent.AddComponent<Probe>();
@@ -46,7 +46,7 @@ public class LifecycleTests
             var c = hidden.AddComponent<Probe>();
             c.log = log; c.label = "hidden";
         });
-        w.Engine.Scenes.LoadScene("S");
+        w.World.Scenes.LoadScene("S");
         Assert.Empty(log);
         w.Frames(1); // swap at the end of the frame
         Assert.Equal(new[] { "parent.Awake", "parent.OnEnable", "child.Awake", "child.OnEnable" }, log);
@@ -141,55 +141,55 @@ public class LifecycleTests
     public void Persistent_objects_survive_a_single_scene_load()
     {
         var w = new TestWorld();
-        w.Engine.Scenes.Register("A", _ => { new GameObject("a"); GameObject.DontDestroyOnLoad(new GameObject("keep")); });
-        w.Engine.Scenes.Register("B", _ => new GameObject("b"));
-        w.Engine.Scenes.LoadSceneNow("A");
-        var a = w.Engine.Scenes.FindByPath("A/a")!;
-        var keep = w.Engine.Scenes.FindByPath("Persistent/keep")!;
-        w.Engine.Scenes.LoadScene("B");
-        Assert.NotNull(w.Engine.Scenes.FindByPath("A/a")); // not before the end of the frame
+        w.World.Scenes.Register("A", _ => { new GameObject("a"); GameObject.DontDestroyOnLoad(new GameObject("keep")); });
+        w.World.Scenes.Register("B", _ => new GameObject("b"));
+        w.World.Scenes.LoadSceneNow("A");
+        var a = w.World.Scenes.FindByPath("A/a")!;
+        var keep = w.World.Scenes.FindByPath("Persistent/keep")!;
+        w.World.Scenes.LoadScene("B");
+        Assert.NotNull(w.World.Scenes.FindByPath("A/a")); // not before the end of the frame
         w.Frames(1);
         Assert.True(a.IsDestroyed);
         Assert.False(keep.IsDestroyed);
         Assert.True(keep.activeInHierarchy);
-        Assert.NotNull(w.Engine.Scenes.FindByPath("B/b"));
-        Assert.Equal("B", w.Engine.Scenes.ActiveScene.name);
+        Assert.NotNull(w.World.Scenes.FindByPath("B/b"));
+        Assert.Equal("B", w.World.Scenes.ActiveScene.name);
     }
 
     [Fact]
     public void Additive_load_keeps_the_current_scene_and_unknown_names_are_logged()
     {
         var w = new TestWorld();
-        w.Engine.Scenes.Register("A", _ => new GameObject("a"));
-        w.Engine.Scenes.Register("B", _ => new GameObject("b"));
-        w.Engine.Scenes.LoadSceneNow("A");
-        w.Engine.Scenes.LoadScene("B", LoadSceneMode.Additive);
-        w.Engine.Scenes.LoadScene("Nope");
-        var op = w.Engine.Scenes.LoadSceneAsync("Nope");
+        w.World.Scenes.Register("A", _ => new GameObject("a"));
+        w.World.Scenes.Register("B", _ => new GameObject("b"));
+        w.World.Scenes.LoadSceneNow("A");
+        w.World.Scenes.LoadScene("B", LoadSceneMode.Additive);
+        w.World.Scenes.LoadScene("Nope");
+        var op = w.World.Scenes.LoadSceneAsync("Nope");
         Assert.True(op.isDone && op.failed);
         w.Frames(1);
-        Assert.NotNull(w.Engine.Scenes.FindByPath("A/a"));
-        Assert.NotNull(w.Engine.Scenes.FindByPath("B/b"));
+        Assert.NotNull(w.World.Scenes.FindByPath("A/a"));
+        Assert.NotNull(w.World.Scenes.FindByPath("B/b"));
     }
 
     [Fact]
     public void Background_load_waits_at_ninety_percent_for_activation()
     {
         var w = new TestWorld();
-        w.Engine.Scenes.Register("A", _ => new GameObject("a"));
-        w.Engine.Scenes.Register("B", _ => new GameObject("b"));
-        w.Engine.Scenes.LoadSceneNow("A");
-        var op = w.Engine.Scenes.LoadSceneAsync("B");
+        w.World.Scenes.Register("A", _ => new GameObject("a"));
+        w.World.Scenes.Register("B", _ => new GameObject("b"));
+        w.World.Scenes.LoadSceneNow("A");
+        var op = w.World.Scenes.LoadSceneAsync("B");
         op.allowSceneActivation = false;
         w.Frames(10);
         Assert.Equal(0.9f, op.progress);
         Assert.False(op.isDone);
-        Assert.Null(w.Engine.Scenes.FindByPath("B/b"));
+        Assert.Null(w.World.Scenes.FindByPath("B/b"));
         op.allowSceneActivation = true;
         w.Frames(1);
         Assert.True(op.isDone);
         Assert.Equal(1f, op.progress);
-        Assert.NotNull(w.Engine.Scenes.FindByPath("B/b"));
-        Assert.Null(w.Engine.Scenes.FindByPath("A/a"));
+        Assert.NotNull(w.World.Scenes.FindByPath("B/b"));
+        Assert.Null(w.World.Scenes.FindByPath("A/a"));
     }
 }

@@ -57,7 +57,7 @@ public class RoutineTests
     public void Game_time_waits_follow_time_scale_and_real_time_waits_do_not()
     {
         var (w, h) = Make();
-        w.Engine.Time.timeScale = 0.5f;
+        w.World.Time.timeScale = 0.5f;
         h.StartCoroutine(h.GameWait(1f));
         h.StartCoroutine(h.RealWait(1f));
         w.Seconds(1.05);
@@ -83,7 +83,7 @@ public class RoutineTests
         IEnumerator Parent()
         {
             yield return h.Steps("child", 2);
-            resumedAt = w.Engine.Time.frameCount;
+            resumedAt = w.World.Time.frameCount;
         }
         h.StartCoroutine(Parent());
         w.Frames(3);
@@ -107,7 +107,7 @@ public class RoutineTests
         h.gameObject.SetActive(true);
         w.Frames(3);
         Assert.Equal(new[] { "a", "same step completes" }, h.log);
-        Assert.Equal(0, w.Engine.Routines.Count);
+        Assert.Equal(0, w.World.Routines.Count);
     }
 
     [Fact]

@@ -104,8 +104,8 @@ public class AudioSourceTests
     static (TestWorld world, SimulatedAudioOutput output, AudioSource source) Setup()
     {
         var w = new TestWorld();
-        var output = new SimulatedAudioOutput(w.Engine);
-        w.Engine.Services.Set<IAudioOutput>(output);
+        var output = new SimulatedAudioOutput(w.World);
+        w.World.Services.Set<IAudioOutput>(output);
         var go = new GameObject("speaker");
         var src = go.AddComponent<AudioSource>();
         return (w, output, src);
@@ -194,8 +194,8 @@ public class AudioSourceTests
     public void Play_on_awake_starts_when_enabled_and_disabling_stops()
     {
         var w = new TestWorld();
-        var output = new SimulatedAudioOutput(w.Engine);
-        w.Engine.Services.Set<IAudioOutput>(output);
+        var output = new SimulatedAudioOutput(w.World);
+        w.World.Services.Set<IAudioOutput>(output);
         var go = new GameObject("auto");
         go.SetActive(false);
         var src = go.AddComponent<AudioSource>();

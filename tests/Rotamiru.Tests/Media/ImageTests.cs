@@ -51,7 +51,7 @@ public class ImageTests
     public void Screen_read_back_is_null_without_a_capture_service()
     {
         using var log = new LogCapture();
-        var e = new Rotamiru.Engine.Engine(new ManualClock());
+        var e = new Rotamiru.Engine.World(new ManualClock());
         Assert.Null(Rotamiru.Engine.ScreenCapture.ReadScreenPixels(e));
         Assert.True(log.Has("headless"));
     }

@@ -14,7 +14,7 @@ public class OpenUrlTests
     [InlineData(null)]
     public void Refuses_anything_but_absolute_web_addresses(string? url)
     {
-        var e = new Rotamiru.Engine.Engine(new ManualClock());
+        var e = new Rotamiru.Engine.World(new ManualClock());
         var opener = new RecordingUrlOpener();
         e.Services.Set<IUrlOpener>(opener);
         using var log = new LogCapture();
@@ -27,7 +27,7 @@ public class OpenUrlTests
     [Fact]
     public void Hands_https_to_the_installed_opener()
     {
-        var e = new Rotamiru.Engine.Engine(new ManualClock());
+        var e = new Rotamiru.Engine.World(new ManualClock());
         var opener = new RecordingUrlOpener();
         e.Services.Set<IUrlOpener>(opener);
 

@@ -17,7 +17,7 @@ public class ResourcesTests : IDisposable
         File.WriteAllBytes(Path.Combine(root, "Images", "broken.png"), new byte[] { 1, 2, 3 });
         File.WriteAllBytes(Path.Combine(root, "Sounds", "tap.wav"), Wav.Build(1, 1, 8000, 16, Wav.Pcm16(1, 2)));
         File.WriteAllText(Path.Combine(root, "qa.json"), "\uFEFF{\"q\":\"問\"}");
-        world.Engine.Services.Set(new ResourceStore(root));
+        world.World.Services.Set(new ResourceStore(root));
     }
 
     public void Dispose() { try { Directory.Delete(root, true); } catch { } }
@@ -49,7 +49,7 @@ public class ResourcesTests : IDisposable
     [Fact]
     public void Shipped_font_loads_from_the_game_resources()
     {
-        world.Engine.Services.Set(new ResourceStore(Path.Combine(RepoFiles.Root, "src", "Rotamiru", "Resources")));
+        world.World.Services.Set(new ResourceStore(Path.Combine(RepoFiles.Root, "src", "Rotamiru", "Resources")));
         var f = Resources.Load<Font>("Fonts/VL-Gothic-Regular");
         Assert.True(f!.isValid);
     }

@@ -123,16 +123,16 @@ public class WebRequestTests : IClassFixture<LoopbackServerFixture>
     {
         var w = new TestWorld();
         var fake = new FakeTransport();
-        w.Engine.Services.Set<IHttpTransport>(fake);
+        w.World.Services.Set<IHttpTransport>(fake);
         var tex = new Texture2D(2, 1);
         var r = Rotamiru.Engine.WebRequest.Get("https://example.invalid/pic.png");
         var op = r.SendWebRequest();
-        Assert.True(op.KeepWaiting(w.Engine));
+        Assert.True(op.KeepWaiting(w.World));
         Assert.False(r.isDone);
 
         fake.Reply.SetResult(new HttpTransportResponse(200, tex.EncodeToPNG()));
         SpinWait.SpinUntil(() => r.isDone, 5000);
-        Assert.False(op.KeepWaiting(w.Engine));
+        Assert.False(op.KeepWaiting(w.World));
         var got = r.GetTexture();
         Assert.Equal((2, 1), (got!.width, got.height));
     }

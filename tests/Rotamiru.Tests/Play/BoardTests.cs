@@ -110,7 +110,7 @@ public class BoardTests
         var cell = b.Board.list[0].rectTransform.ScreenRect();
         b.Board.list[0].QuarterTurns = 1;
         var renderer = new RecordingRenderer();
-        UIRenderWalker.Render(b.World.Engine, renderer);
+        UIRenderWalker.Render(b.World.World, renderer);
         var quads = renderer.Quads.ToList();
         Assert.Equal(9, quads.Count);
         Assert.All(quads, q => Assert.Same(b.Board.texture, q.texture));
@@ -168,7 +168,7 @@ public class BoardTests
         b.SetTurns("302011121");
         var routine = b.Board.StartCoroutine(b.Board.FixLine(2, 0, wait));
         Assert.Equal("002011121", b.Turns); // the first step runs at once
-        void Frames(int k) { for (int i = 0; i < k; i++) { b.World.Clock.Advance(step); b.World.Engine.Frame(step); } }
+        void Frames(int k) { for (int i = 0; i < k; i++) { b.World.Clock.Advance(step); b.World.World.Frame(step); } }
         Frames(3);
         Assert.Equal("002011121", b.Turns);
         Frames(1);
@@ -227,7 +227,7 @@ public class BoardTests
         b.World.Frames(); // layout pass
 
         var renderer = new RecordingRenderer();
-        UIRenderWalker.Render(b.World.Engine, renderer);
+        UIRenderWalker.Render(b.World.World, renderer);
         var quads = renderer.Quads.ToList();
         Assert.Equal(10, quads.Count); // the backdrop and nine pictures; the cells draw nothing
         var content = b.Board.content!.ScreenRect();

@@ -69,9 +69,9 @@ public sealed class PlaySessionTests : IDisposable
     public void A_clear_before_the_first_threshold_pops_all_stars_in_the_last_first_and_logs_the_time_on_the_answer_screen()
     {
         var play = w.Start(PlayWorld.Stages(2));
-        w.Engine.SetApplicationPaused(true);
+        w.World.SetApplicationPaused(true);
         w.Jump(100);                        // real time since the start is well past the result time below
-        w.Engine.SetApplicationPaused(false);
+        w.World.SetApplicationPaused(false);
         w.Solve();
         w.Seconds(1);
         Assert.Equal(3, GameData.game_data.stage_data.status["0"].star);
@@ -167,17 +167,17 @@ public sealed class PlaySessionTests : IDisposable
     public void The_background_stops_the_play_clock_and_the_return_starts_it_even_after_a_popup_stopped_it()
     {
         var play = w.Start(PlayWorld.Stages(1));
-        w.Engine.SetApplicationPaused(true);
+        w.World.SetApplicationPaused(true);
         Assert.False(play.sw.IsRunning);
         w.Jump(50);
         Assert.Equal(0, play.current_star);
-        w.Engine.SetApplicationPaused(false);
+        w.World.SetApplicationPaused(false);
         Assert.True(play.sw.IsRunning);
 
         w.Tap(play.btn_config!);
         Assert.False(play.sw.IsRunning);
-        w.Engine.SetApplicationPaused(true);
-        w.Engine.SetApplicationPaused(false);
+        w.World.SetApplicationPaused(true);
+        w.World.SetApplicationPaused(false);
         Assert.True(play.sw.IsRunning);
     }
 
@@ -190,7 +190,7 @@ public sealed class PlaySessionTests : IDisposable
         if (image is null)
         {
             GameData.current_stage = null;
-            w.Engine.Scenes.LoadScene("Play");
+            w.World.Scenes.LoadScene("Play");
             w.Frames(2);
             play = w.Play;
         }
@@ -205,6 +205,6 @@ public sealed class PlaySessionTests : IDisposable
 
         w.Tap(play.popup_no_image.btn_yes!);
         w.Seconds(1.5);
-        Assert.Equal("Menu", w.Engine.Scenes.ActiveScene.name);
+        Assert.Equal("Menu", w.World.Scenes.ActiveScene.name);
     }
 }

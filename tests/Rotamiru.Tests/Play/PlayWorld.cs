@@ -8,8 +8,6 @@ using SceneMain;
 
 namespace Rotamiru.Tests.Play;
 
-using World = Rotamiru.Engine.Engine;
-
 /// <summary>
 /// The play scene as the game runs it, headless: the boot scene's persistent pieces (audio, fade overlay, ad manager
 /// on fake networks, scene controller), fake social, reward and analytics clients, and a stage list whose pictures
@@ -22,7 +20,7 @@ public sealed class PlayWorld : IDisposable
 
     public readonly DataScope Scope = new();
     public readonly ManualClock Clock = new();
-    public readonly World Engine;
+    public readonly World World;
     public readonly FakeAdMob AdMob = new();
     public readonly FakeFive Five = new();
     public readonly FakeMaio Maio = new() { canShow = false };
@@ -36,38 +34,38 @@ public sealed class PlayWorld : IDisposable
     public PlayWorld(int width = 720, int height = 1280, float dpi = 320, int seed = 5)
     {
         GameRandom.InitState(seed);
-        Engine = new World(Clock, new ScreenInfo { width = width, height = height, dpi = dpi });
-        EventSystem.Install(Engine);
-        Engine.Services.Set<IAdMobSdk>(AdMob);
-        Engine.Services.Set<IFiveSdk>(Five);
-        Engine.Services.Set<IMaioSdk>(Maio);
-        Engine.Services.Set<ISocialPoster>(Social);
-        Engine.Services.Set<IRewardClient>(Reward);
-        Engine.Services.Set<IAnalyticsClient>(Analytics);
+        World = new World(Clock, new ScreenInfo { width = width, height = height, dpi = dpi });
+        EventSystem.Install(World);
+        World.Services.Set<IAdMobSdk>(AdMob);
+        World.Services.Set<IFiveSdk>(Five);
+        World.Services.Set<IMaioSdk>(Maio);
+        World.Services.Set<ISocialPoster>(Social);
+        World.Services.Set<IRewardClient>(Reward);
+        World.Services.Set<IAnalyticsClient>(Analytics);
         Audio = new SimulatedAudioOutput(Clock);
-        Engine.Services.Set<IAudioOutput>(Audio);
+        World.Services.Set<IAudioOutput>(Audio);
         resources = LinkedResources(Scope.DataDir);
-        Engine.Services.Set(new ResourceStore(resources));
-        Engine.Services.Set<IUrlOpener>(Urls);
+        World.Services.Set(new ResourceStore(resources));
+        World.Services.Set<IUrlOpener>(Urls);
 
         GameData.Init();
         Config.app_config = new Parameter.AppConfig { trap_count = 0, interstitial_count = 0, question_num = 0, qa_trap_count = 0 };
         Config.param = new Parameter.AdConfig();
         SceneController.Init();
-        GameScenes.RegisterAll(Engine.Scenes);
-        Engine.Scenes.Register("TestBoot", _ =>
+        GameScenes.RegisterAll(World.Scenes);
+        World.Scenes.Register("TestBoot", _ =>
         {
             var audio = new GameObject("AudioController").AddComponent<AudioController>();
             audio.mixer = new AudioMixer("MasterMixer");
             ScreenFadeSceneData.Build();
             AdSceneData.Build();
         });
-        Engine.Scenes.LoadSceneNow("TestBoot");
+        World.Scenes.LoadSceneNow("TestBoot");
         Frames(1);
     }
 
     public AdManager Ads => AdManager.instance!;
-    public SceneMain.Play Play => Engine.FindObjectOfType<SceneMain.Play>() ?? throw new InvalidOperationException("no play scene");
+    public SceneMain.Play Play => World.FindObjectOfType<SceneMain.Play>() ?? throw new InvalidOperationException("no play scene");
     public ScreenFade Fade => ScreenFade.instance!;
 
     /// <summary>Stages 0…n − 1 with the given side, thresholds and picture names ("Stages/…" in the test's folder).</summary>
@@ -88,14 +86,14 @@ public sealed class PlayWorld : IDisposable
     {
         GameData.stage_list = new Parameter.StageDataList { stage = stages };
         GameData.current_stage = Util.DeepCopy(stages[index]);
-        Engine.Scenes.LoadScene(GameScenes.Play);
+        World.Scenes.LoadScene(GameScenes.Play);
         Frames(2);
         return Play;
     }
 
     public void Frames(int n = 1)
     {
-        for (int i = 0; i < n; i++) { Clock.Advance(Step); Engine.Frame(Step); }
+        for (int i = 0; i < n; i++) { Clock.Advance(Step); World.Frame(Step); }
     }
 
     public void Seconds(double s) => Frames((int)Math.Ceiling(s / Step - 1e-9));
@@ -104,7 +102,7 @@ public sealed class PlayWorld : IDisposable
     public void Jump(double seconds)
     {
         Clock.Advance(seconds);
-        Engine.Frame(Step);
+        World.Frame(Step);
     }
 
     /// <summary>A tap through the input queue at the object's centre, the release one frame later.</summary>
@@ -113,9 +111,9 @@ public sealed class PlayWorld : IDisposable
     public void Tap(GameObject go)
     {
         var p = go.transform.ScreenRect().center;
-        Engine.Input.Pointer(0, PointerPhase.Down, p);
+        World.Input.Pointer(0, PointerPhase.Down, p);
         Frames(1);
-        Engine.Input.Pointer(0, PointerPhase.Up, p);
+        World.Input.Pointer(0, PointerPhase.Up, p);
         Frames(1);
     }
 
@@ -151,7 +149,7 @@ public sealed class PlayWorld : IDisposable
 
     public void Dispose()
     {
-        foreach (var root in Engine.Scenes.Persistent.RootObjects.ToArray()) GameObject.DestroyImmediate(root);
+        foreach (var root in World.Scenes.Persistent.RootObjects.ToArray()) GameObject.DestroyImmediate(root);
         Scope.Dispose();
         GameRandom.InitState(Environment.TickCount);
     }

@@ -20,7 +20,7 @@ public sealed class QuestionnaireTests : IDisposable
 
     public QuestionnaireTests()
     {
-        w.Engine.Services.Set<IAdMobSdk>(new FakeAdMob());
+        w.World.Services.Set<IAdMobSdk>(new FakeAdMob());
         ads = new GameObject("AdManager").AddComponent<AdManager>();
         trapFrame = new GameObject("TrapFrame");
         trapClose = new GameObject("Close", trapFrame).AddComponent<Button>();
@@ -258,7 +258,7 @@ public sealed class QuestionnaireTests : IDisposable
         var dir = Path.Combine(data.DataDir, "res-qa");
         Directory.CreateDirectory(dir);
         File.WriteAllText(Path.Combine(dir, "qa.json"), "{\"data\": [ {\"mes\": 1 ");
-        w.Engine.Services.Set(new ResourceStore(dir));
+        w.World.Services.Set(new ResourceStore(dir));
         QandAData.Load();
         Assert.Null(QandAData.qaList);
     }

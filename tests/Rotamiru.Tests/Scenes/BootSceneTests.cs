@@ -63,10 +63,10 @@ public sealed class BootSceneTests
             g.Scope.WriteContent(GameData.StageFileName, StoredStages);
             if (outcome != "no server") Config.ContentBaseUrl = "http://content.test";
         }, http);
-        Assert.Null(w.Engine.Services.Get<IRewardClient>());
+        Assert.Null(w.World.Services.Get<IRewardClient>());
 
         w.Frames(1);
-        Assert.NotNull(w.Engine.Services.Get<IRewardClient>());
+        Assert.NotNull(w.World.Services.Get<IRewardClient>());
         if (outcome != "no server")
         {
             w.Until(() => http.Requests == 1, "the list request");
@@ -96,7 +96,7 @@ public sealed class BootSceneTests
         Assert.Contains("\"starting\":1", home.SavedJson);
         Assert.False(w.Find("Persistent/ScreenFade").GetComponent<CanvasGroup>()!.blocksRaycasts);
         Assert.True(w.MusicPlaying);
-        Assert.Null(w.Engine.Scenes.GetSceneByName("Boot"));
+        Assert.Null(w.World.Scenes.GetSceneByName("Boot"));
     }
 
     sealed class HouseAds : IHouseAdPresenter
@@ -110,7 +110,7 @@ public sealed class BootSceneTests
     public void Each_scene_prepares_the_ads_it_needs()
     {
         var houseAds = new HouseAds();
-        using var w = new GameWorld(g => g.Engine.Services.Set<IHouseAdPresenter>(houseAds));
+        using var w = new GameWorld(g => g.World.Services.Set<IHouseAdPresenter>(houseAds));
         Assert.Empty(houseAds.Requests);
         w.UntilScene("Home");
         var manager = AdManager.instance!;

@@ -12,7 +12,7 @@ public sealed class GameSceneFlowTests : IDisposable
 
     public void Dispose()
     {
-        foreach (var root in Rotamiru.Engine.Engine.Current.Scenes.Persistent.RootObjects.ToArray()) GameObject.DestroyImmediate(root);
+        foreach (var root in Rotamiru.Engine.World.Current.Scenes.Persistent.RootObjects.ToArray()) GameObject.DestroyImmediate(root);
         scope.Dispose();
     }
 
@@ -20,7 +20,7 @@ public sealed class GameSceneFlowTests : IDisposable
     public void The_boot_goes_home_without_a_fade_and_the_start_button_fades_to_the_menu()
     {
         var session = GameApp.CreateSession(GameOptions.Parse(["--headless", "--data-dir", scope.DataDir, "--seed", "1"]));
-        var engine = session.Engine;
+        var engine = session.World;
         var clock = (ManualClock)session.Clock;
         void Frames(int n) { for (int i = 0; i < n; i++) { clock.Advance(1 / 60.0); engine.Frame(1 / 60.0); } }
 

@@ -7,8 +7,6 @@ using Rotamiru.Tests.Data;
 
 namespace Rotamiru.Tests.Scenes;
 
-using Engine = Rotamiru.Engine.Engine;
-
 /// <summary>
 /// The game's own start-up (hooks, scenes, boot) on a headless engine with fake ad networks, a simulated sound
 /// output and a fresh data folder. "Play" is a stand-in scene, so only the way there is under test.
@@ -19,7 +17,7 @@ sealed class GameWorld : IDisposable
     public const double Step = 1.0 / 60.0;
     public readonly DataScope Scope = new();
     public readonly ManualClock Clock = new();
-    public readonly Engine Engine;
+    public readonly World World;
     public readonly SimulatedAudioOutput Audio;
     public readonly FakeAdMob AdMob = new();
     public readonly FakeFive Five = new();
@@ -33,36 +31,36 @@ sealed class GameWorld : IDisposable
     public GameWorld(Action<GameWorld>? beforeStart = null, IHttpTransport? http = null)
     {
         GameRandom.InitState(1);
-        Engine = new Engine(Clock, new ScreenInfo { width = 720, height = 1280, dpi = 320 });
-        Audio = new SimulatedAudioOutput(Engine.Time.RealClock);
-        Engine.Services.Set<IAudioOutput>(Audio);
-        Engine.Services.Set<IAdMobSdk>(AdMob);
-        Engine.Services.Set<IFiveSdk>(Five);
-        Engine.Services.Set<IMaioSdk>(Maio);
-        if (http is not null) Engine.Services.Set(http);
-        EventSystem.Install(Engine);
+        World = new World(Clock, new ScreenInfo { width = 720, height = 1280, dpi = 320 });
+        Audio = new SimulatedAudioOutput(World.Time.RealClock);
+        World.Services.Set<IAudioOutput>(Audio);
+        World.Services.Set<IAdMobSdk>(AdMob);
+        World.Services.Set<IFiveSdk>(Five);
+        World.Services.Set<IMaioSdk>(Maio);
+        if (http is not null) World.Services.Set(http);
+        EventSystem.Install(World);
         beforeStart?.Invoke(this);
 
         StartupHooks.Run();
-        GameScenes.RegisterAll(Engine.Scenes);
-        Engine.Scenes.Register(GameScenes.Home, scene =>
+        GameScenes.RegisterAll(World.Scenes);
+        World.Scenes.Register(GameScenes.Home, scene =>
         {
             HomeBuilds.Add(new HomeSnapshot(GameData.stage_list.stage.Count, MusicPlaying, ScreenFade.instance?.canvas_group?.alpha ?? -1,
                 File.Exists(Scope.ContentFile(GameData.GameDataFileName)) ? DataScope.Decode(File.ReadAllText(Scope.ContentFile(GameData.GameDataFileName))) : null));
             HomeSceneBuilder.Build(scene);
         });
-        Engine.Scenes.Register(GameScenes.Play, _ => new GameObject("PlayStandIn"));
-        Engine.Scenes.LoadSceneNow(GameScenes.Boot);
+        World.Scenes.Register(GameScenes.Play, _ => new GameObject("PlayStandIn"));
+        World.Scenes.LoadSceneNow(GameScenes.Boot);
     }
 
-    public string Scene => Engine.Scenes.ActiveScene.name;
+    public string Scene => World.Scenes.ActiveScene.name;
 
     public bool MusicPlaying =>
         AudioController.instance is { } c && c.list.Any(s => s.type == AudioController.SoundType.BGM && s.source is { isPlaying: true, loop: true });
 
     public void Frames(int n = 1)
     {
-        for (int i = 0; i < n; i++) { Clock.Advance(Step); Engine.Frame(Step); }
+        for (int i = 0; i < n; i++) { Clock.Advance(Step); World.Frame(Step); }
     }
 
     public void Seconds(double s) => Frames((int)Math.Ceiling(s / Step - 1e-9));
@@ -86,14 +84,14 @@ sealed class GameWorld : IDisposable
         Frames(2);
     }
 
-    public GameObject Find(string path) => Engine.Scenes.FindByPath(path) ?? throw new InvalidOperationException("no object " + path);
+    public GameObject Find(string path) => World.Scenes.FindByPath(path) ?? throw new InvalidOperationException("no object " + path);
 
     /// <summary>Down and up at the centre of the object at <paramref name="path"/>, a frame each.</summary>
     public void Tap(string path)
     {
         var at = Find(path).transform.ScreenRect().center;
-        Engine.Input.Pointer(0, PointerPhase.Down, at); Frames(1);
-        Engine.Input.Pointer(0, PointerPhase.Up, at); Frames(1);
+        World.Input.Pointer(0, PointerPhase.Down, at); Frames(1);
+        World.Input.Pointer(0, PointerPhase.Up, at); Frames(1);
     }
 
     /// <summary>A save file as the game writes it, made from a JSON text.</summary>
@@ -114,7 +112,7 @@ sealed class GameWorld : IDisposable
 
     public void Dispose()
     {
-        foreach (var root in Engine.Scenes.Persistent.RootObjects.ToArray()) GameObject.DestroyImmediate(root);
+        foreach (var root in World.Scenes.Persistent.RootObjects.ToArray()) GameObject.DestroyImmediate(root);
         Scope.Dispose();
         GameRandom.InitState(Environment.TickCount);
     }

@@ -55,8 +55,8 @@ public sealed class MenuSceneTests
         using var w = new GameWorld(g => g.WriteSave(GameWorld.Save((0, true, true, 3), (1, true, true, 2), (2, true, false, 0), (99, true, true, 1))));
         w.UntilScene("Home");
         w.Tap("Home/Canvas/Start");
-        w.Until(() => w.Engine.Scenes.FindByPath($"{Content}/Stage01") is not null, "the menu");
-        double built = w.Engine.Time.realtimeSinceStartup;
+        w.Until(() => w.World.Scenes.FindByPath($"{Content}/Stage01") is not null, "the menu");
+        double built = w.World.Time.realtimeSinceStartup;
 
         var growing = new Dictionary<(int stage, int k), double>();
         var watched = new[] { (1, 0), (1, 1), (1, 2), (2, 0), (2, 1) };
@@ -64,7 +64,7 @@ public sealed class MenuSceneTests
         {
             foreach (var (stage, k) in watched)
                 if (!growing.ContainsKey((stage, k)) && Item(w, stage).stars_anim[k].transform.localScale.X > 0)
-                    growing[(stage, k)] = w.Engine.Time.realtimeSinceStartup - built;
+                    growing[(stage, k)] = w.World.Time.realtimeSinceStartup - built;
             w.Frames(1);
         }
         foreach (var (stage, k) in watched)

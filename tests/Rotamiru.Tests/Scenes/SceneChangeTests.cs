@@ -4,14 +4,12 @@ using Rotamiru.Scenes;
 
 namespace Rotamiru.Tests.Scenes;
 
-using Engine = Rotamiru.Engine.Engine;
-
 /// <summary>A boot scene with the overlay, then scenes "A" and "B", each a full-screen button that notes its taps.</summary>
 sealed class SceneWorld : IDisposable
 {
     public const double Step = 1.0 / 60.0;
     public readonly ManualClock Clock = new();
-    public readonly Engine Engine;
+    public readonly World World;
     public readonly List<string> Taps = new();
     public readonly List<string> Lines = new();
     /// <summary>Real time that building "B" takes.</summary>
@@ -20,16 +18,16 @@ sealed class SceneWorld : IDisposable
 
     public SceneWorld()
     {
-        Engine = new Engine(Clock, new ScreenInfo { width = 720, height = 1280, dpi = 320 });
-        EventSystem.Install(Engine);
+        World = new World(Clock, new ScreenInfo { width = 720, height = 1280, dpi = 320 });
+        EventSystem.Install(World);
         sink = (_, t) => { lock (Lines) Lines.Add(t); };
         Log.AddSink(sink);
-        Engine.Scenes.Register("Boot", _ => ScreenFadeSceneData.Build());
-        Engine.Scenes.Register("A", _ => Target("A"));
-        Engine.Scenes.Register("B", _ => { Clock.Advance(LoadSeconds); Target("B"); });
+        World.Scenes.Register("Boot", _ => ScreenFadeSceneData.Build());
+        World.Scenes.Register("A", _ => Target("A"));
+        World.Scenes.Register("B", _ => { Clock.Advance(LoadSeconds); Target("B"); });
         SceneController.Init();
-        Engine.Scenes.LoadSceneNow("Boot");
-        Engine.Scenes.LoadSceneNow("A");
+        World.Scenes.LoadSceneNow("Boot");
+        World.Scenes.LoadSceneNow("A");
         Frame();
     }
 
@@ -42,22 +40,22 @@ sealed class SceneWorld : IDisposable
 
     public ScreenFade Fade => ScreenFade.instance!;
     public float Alpha => Fade.canvas_group!.alpha;
-    public string Scene => Engine.Scenes.ActiveScene.name;
+    public string Scene => World.Scenes.ActiveScene.name;
 
-    public void Frame() { Clock.Advance(Step); Engine.Frame(Step); }
+    public void Frame() { Clock.Advance(Step); World.Frame(Step); }
     public void Frames(int n) { for (int i = 0; i < n; i++) Frame(); }
 
     /// <summary>Down and up at the centre of the screen, one frame each.</summary>
     public void Tap()
     {
-        Engine.Input.Pointer(0, PointerPhase.Down, new Vector2(360, 640)); Frame();
-        Engine.Input.Pointer(0, PointerPhase.Up, new Vector2(360, 640)); Frame();
+        World.Input.Pointer(0, PointerPhase.Down, new Vector2(360, 640)); Frame();
+        World.Input.Pointer(0, PointerPhase.Up, new Vector2(360, 640)); Frame();
     }
 
     public void Dispose()
     {
         Log.RemoveSink(sink);
-        foreach (var root in Engine.Scenes.Persistent.RootObjects.ToArray()) GameObject.DestroyImmediate(root);
+        foreach (var root in World.Scenes.Persistent.RootObjects.ToArray()) GameObject.DestroyImmediate(root);
     }
 }
 
@@ -203,8 +201,8 @@ public sealed class SceneChangeTests : IDisposable
         }
         Assert.Same(controller, SceneController.instance);
         Assert.Same(fade, ScreenFade.instance);
-        Assert.Same(controller!.gameObject, w.Engine.Scenes.FindByPath("Persistent/SceneController"));
-        Assert.Same(fade!.gameObject, w.Engine.Scenes.FindByPath("Persistent/ScreenFade"));
+        Assert.Same(controller!.gameObject, w.World.Scenes.FindByPath("Persistent/SceneController"));
+        Assert.Same(fade!.gameObject, w.World.Scenes.FindByPath("Persistent/ScreenFade"));
         Assert.False(controller.IsDestroyed || fade.IsDestroyed);
     }
 

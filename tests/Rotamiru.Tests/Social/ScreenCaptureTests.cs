@@ -25,7 +25,7 @@ public class ScreenCaptureTests
     {
         var w = new TestWorld(4, 4);
         var screen = new FixedScreen(Screen());
-        w.Engine.Services.Set<IScreenCapture>(screen);
+        w.World.Services.Set<IScreenCapture>(screen);
         var cap = new GameObject("camera").AddComponent<Rotamiru.ScreenCapture>();
         w.Frames(1);
         var shots = new List<byte[]>();
@@ -57,7 +57,7 @@ public class ScreenCaptureTests
         Assert.True(log.Has("nothing captured"));
         Assert.False(cap.is_capture);
 
-        w.Engine.Services.Set<IScreenCapture>(new FixedScreen(Screen()));
+        w.World.Services.Set<IScreenCapture>(new FixedScreen(Screen()));
         cap.Capture("", new Rect(0, 0, 0.5f, 10), _ => calls++);
         w.Frames(2);
         Assert.Equal(0, calls);

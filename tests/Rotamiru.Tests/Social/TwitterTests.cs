@@ -17,8 +17,8 @@ public class TwitterTests
 
         public World()
         {
-            W.Engine.Services.Set<ISocialPoster>(Poster);
-            W.Engine.Services.Set<IUrlOpener>(Opener);
+            W.World.Services.Set<ISocialPoster>(Poster);
+            W.World.Services.Set<IUrlOpener>(Opener);
         }
     }
 
@@ -97,11 +97,11 @@ public class TwitterTests
     {
         var w = new World();
         var got = new List<SocialPostResult>();
-        w.W.Engine.Services.Set<ISocialPoster>(new ScriptedPoster(cb => throw new InvalidOperationException("boom")));
+        w.W.World.Services.Set<ISocialPoster>(new ScriptedPoster(cb => throw new InvalidOperationException("boom")));
         Twitter.Requset("m", null, Link(), got.Add);
-        w.W.Engine.Services.Set<ISocialPoster>(new ScriptedPoster(cb => { cb(SocialPostResult.Success); cb(SocialPostResult.Error); }));
+        w.W.World.Services.Set<ISocialPoster>(new ScriptedPoster(cb => { cb(SocialPostResult.Success); cb(SocialPostResult.Error); }));
         Twitter.Requset("m", null, Link(), got.Add);
-        w.W.Engine.Services.Set<ISocialPoster>(new ScriptedPoster(cb => cb((SocialPostResult)7)));
+        w.W.World.Services.Set<ISocialPoster>(new ScriptedPoster(cb => cb((SocialPostResult)7)));
         Twitter.Requset("m", null, Link(), got.Add);
         Assert.Equal([SocialPostResult.Error, SocialPostResult.Success, SocialPostResult.Error], got);
     }
@@ -121,7 +121,7 @@ public class TwitterTests
     {
         var w = new TestWorld();
         var opener = new RecordingUrlOpener();
-        w.Engine.Services.Set<IUrlOpener>(opener);
+        w.World.Services.Set<IUrlOpener>(opener);
         var got = new List<SocialPostResult>();
 
         Twitter.Requset("m", null, Link(), got.Add);
@@ -130,7 +130,7 @@ public class TwitterTests
 
         Assert.Equal([SocialPostResult.NotAvailable], got);
         Assert.Single(opener.Opened);
-        Assert.IsType<DesktopSocialPoster>(w.Engine.Services.Get<ISocialPoster>());
+        Assert.IsType<DesktopSocialPoster>(w.World.Services.Get<ISocialPoster>());
     }
 
     sealed class ScriptedPoster(Action<Action<SocialPostResult>> script) : ISocialPoster

@@ -81,7 +81,7 @@ public class TextComponentTests
 
         Assert.Equal(t.preferredHeight, t.rectTransform.rect.height, 3);
         var r = new RecordingRenderer();
-        UIRenderWalker.Render(world.Engine, r);
+        UIRenderWalker.Render(world.World, r);
         Assert.Equal(new[] { "one", "two" }, r.Texts.Select(x => x.text));
         AssertNear(new Vector2(20, 40), r.Texts[0].origin);
         AssertNear(new Vector2(2, 2), r.Texts[0].scale);

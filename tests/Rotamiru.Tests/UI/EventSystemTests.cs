@@ -9,7 +9,7 @@ public class EventSystemTests
     static List<string> Names(UIWorld w, Vector2 at)
     {
         var hits = new List<GameObject>();
-        EventSystem.RaycastAll(w.Engine, at, hits);
+        EventSystem.RaycastAll(w.World, at, hits);
         return hits.Select(h => h.name).ToList();
     }
 
@@ -179,8 +179,8 @@ public class EventSystemTests
         w.Frames();
         Assert.Equal(new[] { "B" }, clicks);
         Assert.Equal(-100, content.anchoredPosition.Y, 3);
-        Assert.True(EventSystem.IsPointerOverGameObject(w.Engine, 1));
-        Assert.False(EventSystem.IsPointerOverGameObject(w.Engine, 7));
+        Assert.True(EventSystem.IsPointerOverGameObject(w.World, 1));
+        Assert.False(EventSystem.IsPointerOverGameObject(w.World, 7));
 
         w.Up(new Vector2(50, 50), id: 1);
         w.Up(new Vector2(100, 500), id: 3);
@@ -191,6 +191,6 @@ public class EventSystemTests
         w.Down(new Vector2(50, 50), id: 1); w.Frames();
         w.Up(new Vector2(150, 50), id: 1); w.Frames();
         Assert.Equal(2, clicks.Count);
-        Assert.False(EventSystem.IsPointerOverGameObject(w.Engine, 1));
+        Assert.False(EventSystem.IsPointerOverGameObject(w.World, 1));
     }
 }

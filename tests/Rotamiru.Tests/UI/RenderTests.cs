@@ -25,7 +25,7 @@ public class RenderTests
         gone.gameObject.AddComponent<CanvasGroup>().alpha = 0;
 
         var r = new RecordingRenderer();
-        UIRenderWalker.Render(w.Engine, r);
+        UIRenderWalker.Render(w.World, r);
         Assert.Equal(new[] { RecordingRenderer.Kind.PushClip, RecordingRenderer.Kind.Quad, RecordingRenderer.Kind.PopClip, RecordingRenderer.Kind.Quad },
             r.Calls.Select(c => c.kind));
         Assert.Equal(new Rect(0, 0, 200, 200), r.Calls[0].clip);
@@ -35,7 +35,7 @@ public class RenderTests
 
         top.SetActive(false);
         r.Clear();
-        UIRenderWalker.Render(w.Engine, r);
+        UIRenderWalker.Render(w.World, r);
         Assert.Equal(3, r.Calls.Count);
     }
 
@@ -52,7 +52,7 @@ public class RenderTests
         raw.rectTransform.rotation = 180;
 
         var r = new RecordingRenderer();
-        UIRenderWalker.Render(w.Engine, r);
+        UIRenderWalker.Render(w.World, r);
         var q = Assert.Single(r.Calls);
         Assert.Same(raw.texture, q.texture);
         Assert.Equal(raw.uvRect, q.uv);
@@ -73,7 +73,7 @@ public class RenderTests
         img.type = Image.Type.Sliced;
 
         var r = new RecordingRenderer();
-        UIRenderWalker.Render(w.Engine, r);
+        UIRenderWalker.Render(w.World, r);
         Assert.Equal(9, r.Calls.Count);
         var middle = r.Calls[4];
         Assert.Equal(new Vector2(10, 10), middle.tl);
@@ -85,7 +85,7 @@ public class RenderTests
         img.rectTransform.sizeDelta = new Vector2(10, 10);
         img.fillCenter = false;
         r.Clear();
-        UIRenderWalker.Render(w.Engine, r);
+        UIRenderWalker.Render(w.World, r);
         Assert.Equal(4, r.Calls.Count);
         Assert.Equal(new Vector2(5, 5), r.Calls[0].br);
 
@@ -95,7 +95,7 @@ public class RenderTests
         img.fillOrigin = (int)Image.OriginVertical.Bottom;
         img.fillAmount = 0.2f;
         r.Clear();
-        UIRenderWalker.Render(w.Engine, r);
+        UIRenderWalker.Render(w.World, r);
         var part = Assert.Single(r.Calls);
         Assert.Equal(40f, part.tl.Y, 3);
         Assert.Equal(50f, part.br.Y, 3);

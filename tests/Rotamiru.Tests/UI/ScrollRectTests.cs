@@ -81,7 +81,7 @@ public class ScrollRectTests
         // Geometric coast of 1000 px/s keeping 0.135 per second: about 491 px.
         Assert.InRange(content.anchoredPosition.Y - start, -500f, -480f);
 
-        w.Engine.Time.timeScale = 0; // paused game: the list still coasts on unscaled time
+        w.World.Time.timeScale = 0; // paused game: the list still coasts on unscaled time
         scroll.velocity = new Vector2(0, 500);
         var before = content.anchoredPosition.Y;
         w.Frames();

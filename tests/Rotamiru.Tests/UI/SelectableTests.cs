@@ -16,32 +16,32 @@ public class SelectableTests
         var img = (Image)btn.targetGraphic!;
         img.color = new Color(1, 0, 0);
         w.Frames();
-        w.Engine.Time.timeScale = 0; // a paused game still animates its buttons
+        w.World.Time.timeScale = 0; // a paused game still animates its buttons
 
         w.Down(new Vector2(50, 50));
-        w.Engine.Frame(0);
+        w.World.Frame(0);
         Gray(1, img.tintColor);
-        w.Clock.Advance(0.05); w.Engine.Frame(0);
+        w.Clock.Advance(0.05); w.World.Frame(0);
         Gray(0.89f, img.tintColor); // halfway from white to the pressed 0.78
-        w.Clock.Advance(0.1); w.Engine.Frame(0);
+        w.Clock.Advance(0.1); w.World.Frame(0);
         Gray(0.78f, img.tintColor);
         Assert.Equal(new Color(1, 0, 0), img.color); // the game's own colour is untouched
 
         var r = new RecordingRenderer();
-        UIRenderWalker.Render(w.Engine, r);
+        UIRenderWalker.Render(w.World, r);
         Assert.Equal(0.78f, r.Calls[0].color.r, 3);
         Assert.Equal(0f, r.Calls[0].color.g, 3);
 
         w.Up(new Vector2(50, 50));
-        w.Clock.Advance(1); w.Engine.Frame(0); w.Clock.Advance(1); w.Engine.Frame(0);
+        w.Clock.Advance(1); w.World.Frame(0); w.Clock.Advance(1); w.World.Frame(0);
         Gray(1, img.tintColor);
 
         // Hover highlights; switching off, directly or by a group, disables.
-        w.Move(new Vector2(50, 50)); w.Engine.Frame(0); w.Clock.Advance(1); w.Engine.Frame(0);
+        w.Move(new Vector2(50, 50)); w.World.Frame(0); w.Clock.Advance(1); w.World.Frame(0);
         Assert.Equal(Selectable.SelectionState.Highlighted, btn.currentSelectionState);
         Gray(0.96f, img.tintColor);
         canvas.AddComponent<CanvasGroup>().interactable = false;
-        w.Engine.Frame(0); w.Clock.Advance(1); w.Engine.Frame(0);
+        w.World.Frame(0); w.Clock.Advance(1); w.World.Frame(0);
         Assert.Equal(Selectable.SelectionState.Disabled, btn.currentSelectionState);
         Assert.Equal(0.5f, img.tintColor.a, 3);
     }
@@ -63,7 +63,7 @@ public class SelectableTests
         string Shown()
         {
             var r = new RecordingRenderer();
-            UIRenderWalker.Render(w.Engine, r);
+            UIRenderWalker.Render(w.World, r);
             return r.Calls[0].texture!.name;
         }
 

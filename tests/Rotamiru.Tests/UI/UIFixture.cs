@@ -22,19 +22,19 @@ public sealed class UIWorld
     }
 
     public readonly ManualClock Clock = new();
-    public readonly Rotamiru.Engine.Engine Engine;
+    public readonly Rotamiru.Engine.World World;
     public readonly EventSystem Events;
     public const double Step = 1.0 / 60.0;
 
     public UIWorld(int width = 400, int height = 800)
     {
-        Engine = new Rotamiru.Engine.Engine(Clock, new ScreenInfo { width = width, height = height, dpi = 160 });
-        Events = EventSystem.Install(Engine);
+        World = new Rotamiru.Engine.World(Clock, new ScreenInfo { width = width, height = height, dpi = 160 });
+        Events = EventSystem.Install(World);
     }
 
     public void Frames(int n = 1)
     {
-        for (int i = 0; i < n; i++) { Clock.Advance(Step); Engine.Frame(Step); }
+        for (int i = 0; i < n; i++) { Clock.Advance(Step); World.Frame(Step); }
     }
 
     public GameObject Canvas(string name = "Canvas", int order = 0)
@@ -64,9 +64,9 @@ public sealed class UIWorld
         return b;
     }
 
-    public void Down(Vector2 p, int id = 0) => Engine.Input.Pointer(id, PointerPhase.Down, p);
-    public void Move(Vector2 p, int id = 0) => Engine.Input.Pointer(id, PointerPhase.Move, p);
-    public void Up(Vector2 p, int id = 0) => Engine.Input.Pointer(id, PointerPhase.Up, p);
+    public void Down(Vector2 p, int id = 0) => World.Input.Pointer(id, PointerPhase.Down, p);
+    public void Move(Vector2 p, int id = 0) => World.Input.Pointer(id, PointerPhase.Move, p);
+    public void Up(Vector2 p, int id = 0) => World.Input.Pointer(id, PointerPhase.Up, p);
 
     /// <summary>Down in one frame, up in the next, as the automation taps.</summary>
     public void Tap(Vector2 p, int id = 0)

@@ -2,21 +2,19 @@ using Rotamiru.Engine;
 
 namespace Rotamiru.Ads.Networks;
 
-using Engine = Rotamiru.Engine.Engine;
-
 /// <summary>
 /// The ad network SDKs of an engine. Tests install fakes as engine services before the ad views are made;
 /// otherwise the desktop stand-ins are installed on first use, with the settings of the data folder.
 /// </summary>
 public static class AdNetworks
 {
-    public static IAdMobSdk AdMob(Engine engine) =>
+    public static IAdMobSdk AdMob(World engine) =>
         engine.Services.GetOrAdd<IAdMobSdk>(() => new DesktopAdMob(TestAdLayer.Of(engine), Settings(engine).admob));
 
-    public static IFiveSdk Five(Engine engine) =>
+    public static IFiveSdk Five(World engine) =>
         engine.Services.GetOrAdd<IFiveSdk>(() => new DesktopFive(TestAdLayer.Of(engine), Settings(engine).five));
 
-    public static IMaioSdk Maio(Engine engine) =>
+    public static IMaioSdk Maio(World engine) =>
         engine.Services.GetOrAdd<IMaioSdk>(() =>
         {
             var s = Settings(engine);
@@ -24,7 +22,7 @@ public static class AdNetworks
         });
 
     /// <summary>The stand-ins' settings: an installed service, else "ad_networks.json" of the data folder.</summary>
-    public static AdNetworkSettings Settings(Engine engine)
+    public static AdNetworkSettings Settings(World engine)
     {
         var s = engine.Services.Get<AdNetworkSettings>();
         if (s is null)

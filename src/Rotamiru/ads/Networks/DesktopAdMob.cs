@@ -45,7 +45,7 @@ public sealed class DesktopAdMob : IAdMobSdk
         }
     }
 
-    float Density => layer.Engine.Screen.density;
+    float Density => layer.World.Screen.density;
 
     sealed class Banner : IAdMobBanner
     {
@@ -117,7 +117,7 @@ public sealed class DesktopAdMob : IAdMobSdk
         {
             if (view is not null) GameObject.Destroy(view);
             float d = sdk.Density;
-            var screen = sdk.layer.Engine.Screen;
+            var screen = sdk.layer.World.Screen;
             float w = size.width * d, h = size.height * d;
             float px, py;
             if (custom) { px = x * d; py = y * d; }
@@ -243,7 +243,7 @@ public sealed class DesktopAdMob : IAdMobSdk
 
         GameObject Build()
         {
-            var screen = sdk.layer.Engine.Screen;
+            var screen = sdk.layer.World.Screen;
             float d = sdk.Density, W = screen.width, H = screen.height;
             var root = TestCreatives.Box(sdk.layer.Root, "AdMobInterstitial", 0, 0, W, H);
             TestCreatives.Paint(root, TestCreatives.AdMobDeep, blocksTaps: true);

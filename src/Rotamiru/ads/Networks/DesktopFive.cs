@@ -149,7 +149,7 @@ public sealed class DesktopFive : IFiveSdk
         void Build()
         {
             if (view is not null) GameObject.Destroy(view);
-            float d = sdk.layer.Engine.Screen.density, w = Width, h = Height;
+            float d = sdk.layer.World.Screen.density, w = Width, h = Height;
             var card = TestCreatives.Card(sdk.layer.Root, "FiveCustomLayout", x, y, w, h, TestCreatives.FiveOrange, TestCreatives.FiveDeep, 2 * d);
             TestCreatives.TestBadge(card, d);
             var top = TestCreatives.Box(card, "Network", 70 * d, 3 * d, w - 76 * d, 16 * d);

@@ -49,7 +49,7 @@ public sealed class DesktopMaio : IMaioSdk
         }
         ready = false;
         var go = new GameObject("MaioVideo", layer.Root);
-        go.transform.Place(Vector2.Zero, Vector2.Zero, new Vector2(layer.Engine.Screen.width, layer.Engine.Screen.height));
+        go.transform.Place(Vector2.Zero, Vector2.Zero, new Vector2(layer.World.Screen.width, layer.World.Screen.height));
         player = go.AddComponent<Player>();
         player.Build(this);
     }

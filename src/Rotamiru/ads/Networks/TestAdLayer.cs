@@ -3,8 +3,6 @@ using Rotamiru.Engine.UI;
 
 namespace Rotamiru.Ads.Networks;
 
-using Engine = Rotamiru.Engine.Engine;
-
 /// <summary>
 /// What the desktop ad networks share: one persistent canvas in screen pixels that draws over the whole game
 /// (a phone's ad views sit above the game's own view), and a queue of network events. Events always arrive on the
@@ -25,7 +23,7 @@ public sealed class TestAdLayer : Behaviour
     readonly List<Pending> pending = new();
 
     /// <summary>The layer of this engine, made on first use.</summary>
-    public static TestAdLayer Of(Engine engine)
+    public static TestAdLayer Of(World engine)
     {
         var layer = engine.Services.Get<TestAdLayer>();
         if (layer is not null && !layer.IsDestroyed) return layer;
@@ -41,7 +39,7 @@ public sealed class TestAdLayer : Behaviour
     /// <summary>The parent of every test creative; its units are screen pixels, origin top left.</summary>
     public GameObject Root => gameObject;
 
-    public Engine Engine => engine;
+    public World World => engine;
 
     public int PendingCount => pending.Count;
 

@@ -2,8 +2,6 @@ using Rotamiru.Engine;
 
 namespace Rotamiru.Social.Plugins;
 
-using Engine = Rotamiru.Engine.Engine;
-
 /// <summary>
 /// The desktop has no Twitter client: every post is logged and answered with <see cref="SocialPostResult.NotAvailable"/>,
 /// so the game falls back to the web tweet page. Like a device plugin, the answer comes after the call returns
@@ -11,9 +9,9 @@ using Engine = Rotamiru.Engine.Engine;
 /// </summary>
 public sealed class DesktopSocialPoster : ISocialPoster
 {
-    readonly Engine? engine;
+    readonly World? engine;
 
-    public DesktopSocialPoster(Engine? engine = null) => this.engine = engine;
+    public DesktopSocialPoster(World? engine = null) => this.engine = engine;
 
     public void PostToTwitter(string text, string? imagePath, Action<SocialPostResult> onResult)
     {

@@ -2,8 +2,6 @@ using Rotamiru.Engine;
 
 namespace Rotamiru.Social.Plugins;
 
-using Engine = Rotamiru.Engine.Engine;
-
 /// <summary>
 /// The social plugin and the reward-portal and analytics clients of an engine. Tests install fakes as engine services
 /// first; otherwise the desktop stand-ins are installed on first use (the recording ones write into the data folder).
@@ -15,19 +13,19 @@ public static class SocialPlugins
     static IRewardClient? looseReward;
     static IAnalyticsClient? looseAnalytics;
 
-    public static ISocialPoster Poster() => Engine.HasCurrent ? Poster(Engine.Current) : looseSocial ??= new DesktopSocialPoster();
+    public static ISocialPoster Poster() => World.HasCurrent ? Poster(World.Current) : looseSocial ??= new DesktopSocialPoster();
 
-    public static ISocialPoster Poster(Engine engine) =>
+    public static ISocialPoster Poster(World engine) =>
         engine.Services.GetOrAdd<ISocialPoster>(() => new DesktopSocialPoster(engine));
 
     /// <summary>The reward-portal client instance; the boot sequence calls this first so it exists before any scene uses it.</summary>
-    public static IRewardClient Reward() => Engine.HasCurrent ? Reward(Engine.Current) : looseReward ??= new DesktopRewardClient(Application.persistentDataPath);
+    public static IRewardClient Reward() => World.HasCurrent ? Reward(World.Current) : looseReward ??= new DesktopRewardClient(Application.persistentDataPath);
 
-    public static IRewardClient Reward(Engine engine) =>
+    public static IRewardClient Reward(World engine) =>
         engine.Services.GetOrAdd<IRewardClient>(() => new DesktopRewardClient(Application.persistentDataPath));
 
-    public static IAnalyticsClient Analytics() => Engine.HasCurrent ? Analytics(Engine.Current) : looseAnalytics ??= new DesktopAnalyticsClient(Application.persistentDataPath);
+    public static IAnalyticsClient Analytics() => World.HasCurrent ? Analytics(World.Current) : looseAnalytics ??= new DesktopAnalyticsClient(Application.persistentDataPath);
 
-    public static IAnalyticsClient Analytics(Engine engine) =>
+    public static IAnalyticsClient Analytics(World engine) =>
         engine.Services.GetOrAdd<IAnalyticsClient>(() => new DesktopAnalyticsClient(Application.persistentDataPath));
 }

@@ -18,9 +18,9 @@ public sealed class ScreenInfo
 /// <para>Frame order: advance clocks → input events → background scene loads → Start → Update → routines →
 /// delayed calls → LateUpdate → frame-end actions → destruction → scene swaps.</para>
 /// </summary>
-public sealed class Engine
+public sealed class World
 {
-    [ThreadStatic] static Engine? current;
+    [ThreadStatic] static World? current;
 
     readonly List<Behaviour> live = new();
     readonly List<Behaviour> updateBuffer = new();
@@ -30,7 +30,7 @@ public sealed class Engine
     readonly List<Action> endOfFrame = new();
     bool paused;
 
-    public Engine(IRealClock? realClock = null, ScreenInfo? screen = null)
+    public World(IRealClock? realClock = null, ScreenInfo? screen = null)
     {
         Time = new GameTime(realClock ?? new StopwatchClock());
         Screen = screen ?? new ScreenInfo();
@@ -41,8 +41,8 @@ public sealed class Engine
         current = this;
     }
 
-    /// <summary>The engine of this thread (the one created last on it, or made current).</summary>
-    public static Engine Current => current ?? throw new InvalidOperationException("No engine on this thread");
+    /// <summary>The world of this thread (the one created last on it, or made current).</summary>
+    public static World Current => current ?? throw new InvalidOperationException("No world on this thread");
     public static bool HasCurrent => current is not null;
     public void MakeCurrent() => current = this;
 
@@ -56,7 +56,7 @@ public sealed class Engine
     public ServiceRegistry Services { get; } = new();
 
     /// <summary>Runs once per frame after input is queued and before Start, to turn queued input into events (the UI event system).</summary>
-    public Action<Engine>? InputProcessor { get; set; }
+    public Action<World>? InputProcessor { get; set; }
 
     /// <summary>Raised after a scene has been built and woken.</summary>
     public event Action<Scene>? SceneLoaded;
