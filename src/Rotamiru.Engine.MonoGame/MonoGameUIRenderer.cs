@@ -332,6 +332,8 @@ internal sealed class MonoGameUIRenderer : IUIRenderer, IFontStashRenderer2, IDi
         {
             var system = new FontSystem(fontSettings);
             system.AddFont(font.data);
+            // FontStashSharp looks a glyph up source by source and keeps the first font's baseline, as the engine measures.
+            if (font.fallback is { } f && f != font) system.AddFont(f.data);
             entry.system = system;
         }
         catch (Exception e)

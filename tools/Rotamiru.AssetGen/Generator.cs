@@ -52,7 +52,7 @@ public static class Generator
         sb.Append("Pictures are RGBA with straight alpha, sized for the 720×1280 logical screen. Nine-slice borders are in texture pixels ");
         sb.Append("as (left, top, right, bottom). Sounds are mono 16-bit 44.1 kHz WAV; effects peak near −3 dBFS, music near −6 dBFS. ");
         sb.Append("`bgm_main.wav` is a whole number of bars and loops seamlessly from its last sample back to its first.\n\n");
-        sb.Append("The Fonts folder is not generated here; see its own licence file.\n\n");
+        sb.Append("The Fonts folder is not generated here; see `Fonts/FONTS.md` and its licence files.\n\n");
         sb.Append("| File | Format | Bytes | What it is |\n|---|---|---:|---|\n");
         foreach (var f in files)
             sb.Append($"| `{f.Path}` | {f.Format} | {f.Bytes} | {f.Description} |\n");

@@ -71,10 +71,23 @@ public sealed partial class Font
     /// <summary>True if the font has a real glyph (not the missing-glyph box) for the code point.</summary>
     public bool HasCharacter(int codepoint) => Lookup(codepoint).index != 0;
 
-    /// <summary>Horizontal advance of one character in pixels.</summary>
-    public float GetAdvance(int codepoint, float pixelHeight) => Lookup(codepoint).advance * ScaleForPixelHeight(pixelHeight);
+    /// <summary>The font that draws this character: this one, else its fallback when that has it.</summary>
+    public Font FontFor(int codepoint)
+    {
+        var f = fallback;
+        if (f is null || f == this || Lookup(codepoint).index != 0) return this;
+        return f.HasCharacter(codepoint) ? f : this;
+    }
 
-    /// <summary>Kerning adjustment between two characters in pixels (usually negative or zero).</summary>
+    /// <summary>Horizontal advance of one character in pixels (from the fallback when it draws the character).</summary>
+    public float GetAdvance(int codepoint, float pixelHeight)
+    {
+        var g = Lookup(codepoint);
+        if (g.index == 0 && fallback is { } f && f != this && f.HasCharacter(codepoint)) return f.GetAdvance(codepoint, pixelHeight);
+        return g.advance * ScaleForPixelHeight(pixelHeight);
+    }
+
+    /// <summary>Kerning adjustment between two characters in pixels (usually negative or zero); none across fonts.</summary>
     public float GetKerning(int left, int right, float pixelHeight)
     {
         var a = Lookup(left).index;

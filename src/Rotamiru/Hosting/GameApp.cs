@@ -12,7 +12,7 @@ namespace Rotamiru.Hosting;
 public static class GameApp
 {
     public const string WindowTitle = "ロタミル";
-    public const string FontPath = "Fonts/VL-Gothic-Regular";
+    public const string FontPath = GameFonts.BodyPath;
 
     /// <summary>Runs a windowed world; the desktop head passes the one that opens a MonoGame window.</summary>
     public delegate void WindowRunner(World engine, GameOptions options, ScriptRunner? script, string dataDir);

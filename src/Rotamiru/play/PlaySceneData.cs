@@ -89,7 +89,7 @@ public static class PlaySceneData
         play.btn_back = kit.Round(screen, "Back", "button_back", new Vector2(0, 0), new Vector2(24, 20));
         play.btn_config = kit.Round(screen, "Settings", "button_settings", new Vector2(1, 0), new Vector2(-24, 20));
         var label = SceneKit.Node("StageName", screen, new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(400, Icon));
-        play.txt_scene_name = SceneKit.Label(label, "", 56, Ink);
+        play.txt_scene_name = SceneKit.Title(label, "", 56, Ink);
 
         var stars = SceneKit.Node("Stars", screen, new Vector2(0.5f, 0), new Vector2(0, 136), new Vector2(3 * 88 + 2 * 20, 88));
         play.img_star = StarRow(stars, 88, 20);
@@ -120,7 +120,7 @@ public static class PlaySceneData
         var area = Area("Area", screen, bottom);
 
         var label = SceneKit.Node("StageName", area, new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(600, 72));
-        play.txt_clear_scene_name = SceneKit.Label(label, "", 52, Ink);
+        play.txt_clear_scene_name = SceneKit.Title(label, "", 52, Ink);
 
         play.btn_clear_answer = kit.Pill(area, "OK", "button_green", "OK", new Vector2(0.5f, 1), new Vector2(0, -Gap), new Vector2(280, 100));
         var msg = SceneKit.Node("Message", area, new Vector2(0.5f, 1), new Vector2(0, -(Gap + 100 + 8)), new Vector2(660, 64));
@@ -138,7 +138,7 @@ public static class PlaySceneData
         var badge = SceneKit.Node("Badge", area, new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(400, 200));
         SceneKit.Picture(badge, SceneKit.Sprite("Images/clear_badge")).raycastTarget = false;
         var caption = SceneKit.Node("Text", badge, new Vector2(0.5f, 0), new Vector2(0, 62), new Vector2(260, 70));
-        SceneKit.Label(caption, "CLEAR!", 54, Color.white);
+        SceneKit.Title(caption, "CLEAR!", 54, Color.white);
 
         // Empty slots under the result stars: a lost star leaves its slot showing.
         var row = SceneKit.Node("Stars", area, new Vector2(0.5f, 0), new Vector2(0, 212), new Vector2(3 * 140 + 2 * 30, 140));
@@ -163,7 +163,7 @@ public static class PlaySceneData
         var area = Centred(Area("Area", screen, bottom), 620);
 
         var title = SceneKit.Node("Title", area, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(640, 110));
-        SceneKit.Label(title, "TIME UP", 96, Accent);
+        SceneKit.Title(title, "TIME UP", 96, Accent);
         var row = SceneKit.Node("Stars", area, new Vector2(0.5f, 0), new Vector2(0, 180), new Vector2(3 * 110 + 2 * 24, 110));
         foreach (var s in StarRow(row, 110, 24)) s!.sprite = SceneKit.Sprite("Images/star_lost");
         var msg = SceneKit.Node("Message", area, new Vector2(0.5f, 0), new Vector2(0, 320), new Vector2(640, 120));
@@ -179,7 +179,7 @@ public static class PlaySceneData
         var area = Centred(Area("Area", screen, bottom), 600);
 
         var title = SceneKit.Node("Title", area, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(640, 100));
-        SceneKit.Label(title, "ざんねん…", 72, Ink);
+        SceneKit.Title(title, "ざんねん…", 72, Ink);
         var msg = SceneKit.Node("Message", area, new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(640, 100));
         SceneKit.Label(msg, "もう一度挑戦するか、\n答えを見てみましょう。", 36, Body);
 
@@ -219,7 +219,7 @@ public static class PlaySceneData
         var popup = PopupSceneData.Build(parent, "ConfigPopup", false, false, new Vector2(600, 420), [new(PopupButtonRole.Close)]);
         var panel = PopupSceneData.Panel(popup)!;
         var title = SceneKit.Node("Title", panel, new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(360, 72));
-        SceneKit.Label(title, "設定", 48, SceneKit.Rgb(0x2F6FA8));
+        SceneKit.Title(title, "設定", 48, SceneKit.Rgb(0x2F6FA8));
 
         const float cell = 128;
         var bar = SceneKit.Node("Buttons", panel, new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(3 * cell + 2 * 40, cell + 44));
@@ -333,7 +333,7 @@ public static class PlaySceneData
     static void Caption(GameObject button, string text)
     {
         var go = SceneKit.Node("Caption", button, new Vector2(0.5f, 1), new Vector2(0, 40), new Vector2(200, 40));
-        SceneKit.Label(go, text, 30, Soft);
+        SceneKit.Title(go, text, 30, Soft);
     }
 
     /// <summary>Buttons with the button sound.</summary>

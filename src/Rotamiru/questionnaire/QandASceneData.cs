@@ -45,6 +45,7 @@ public static class QandASceneData
 
         float inner = PanelSize.X - 2 * Margin;
         layer.titleText = Label(panel, "Title", Margin, new Vector2(inner, 64), QandALayer.Title, 44, TitleColor);
+        layer.titleText.font = GameFonts.Display;
         layer.countText = Label(panel, "Count", Margin + 66, new Vector2(inner, 40), "", 30, ProgressColor);
         layer.questionText = Label(panel, "Question", Margin + 116, new Vector2(inner, 190), "", 38, BodyColor);
         layer.optionText = Label(panel, "Option", Margin + 312, new Vector2(inner, 48), "", 30, OptionColor);

@@ -48,16 +48,16 @@ static class MenuSceneBuilder
         var plate = SceneKit.Node("Plate", header, new Vector2(0.5f, 0f), new Vector2(0, 36), new Vector2(340, 100));
         SceneKit.Picture(plate, SceneKit.Sprite("Images/panel_header", new Vector4(68, 36, 68, 50)), sliced: true).raycastTarget = false;
         var plateText = SceneKit.Node("Text", plate, new Vector2(0.5f, 0.5f), new Vector2(0, -5), new Vector2(300, 70));
-        SceneKit.Label(plateText, "ステージ選択", 40, Color.white);
+        SceneKit.Title(plateText, "ステージ選択", 40, Color.white);
 
         var counter = SceneKit.Node("Counter", header, new Vector2(1f, 0f), new Vector2(-24, 36), new Vector2(150, 100));
         var counterBack = SceneKit.Picture(counter, sprites.img_menu_item_label[1], sliced: true);
         counterBack.pixelsPerUnitMultiplier = 2f;
         counterBack.raycastTarget = false;
         var caption = SceneKit.Node("Caption", counter, new Vector2(0.5f, 0f), new Vector2(0, 10), new Vector2(140, 30));
-        SceneKit.Label(caption, "クリア", 22, Orange);
+        SceneKit.Title(caption, "クリア", 22, Orange);
         var num = SceneKit.Node("Num", counter, new Vector2(0.5f, 0f), new Vector2(0, 38), new Vector2(140, 46));
-        menu.txt_stage_num = SceneKit.Label(num, "", 38, Brown);
+        menu.txt_stage_num = SceneKit.Title(num, "", 38, Brown);
 
         menu.scroll = ScrollList(canvas);
         menu.item_template = ItemTemplate(canvas, sprites);
@@ -117,7 +117,7 @@ static class MenuSceneBuilder
         item.button = button;
 
         var stageGo = SceneKit.Node("Stage", go, Vector2.Zero, new Vector2(40, 24), new Vector2(300, 40));
-        item.stage = SceneKit.Label(stageGo, "", 28, Orange, TextAnchor.MiddleLeft);
+        item.stage = SceneKit.Title(stageGo, "", 28, Orange, TextAnchor.MiddleLeft);
         var titleGo = SceneKit.Node("Title", go, Vector2.Zero, new Vector2(40, 64), new Vector2(370, 54));
         item.title = SceneKit.Label(titleGo, "", 38, Brown, TextAnchor.MiddleLeft);
 

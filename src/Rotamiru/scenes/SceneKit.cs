@@ -50,9 +50,18 @@ public static class SceneKit
         return img;
     }
 
+    /// <summary>A body-text label (the default font).</summary>
     public static Text Label(GameObject go, string text, int fontSize, Color? color = null, TextAnchor alignment = TextAnchor.MiddleCenter)
+        => Label(go, text, fontSize, color, alignment, null);
+
+    /// <summary>A title in the rounded display face.</summary>
+    public static Text Title(GameObject go, string text, int fontSize, Color? color = null, TextAnchor alignment = TextAnchor.MiddleCenter)
+        => Label(go, text, fontSize, color, alignment, GameFonts.Display);
+
+    static Text Label(GameObject go, string text, int fontSize, Color? color, TextAnchor alignment, Font? font)
     {
         var label = go.AddComponent<Text>();
+        label.font = font;
         label.text = text;
         label.fontSize = fontSize;
         label.color = color ?? Color.black;
@@ -75,7 +84,7 @@ public static class SceneKit
         if (caption is not null)
         {
             var label = Fill("Text", go);
-            Label(label, caption, fontSize, captionColor ?? Color.white);
+            Title(label, caption, fontSize, captionColor ?? Color.white);
         }
         return button;
     }

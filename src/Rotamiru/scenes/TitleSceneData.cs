@@ -64,6 +64,6 @@ public static class TitleSceneData
     static void Name(GameObject parent, string name, Vector2 offset, Color color)
     {
         var go = SceneKit.Node(name, parent, new Vector2(0.5f, 0.5f), offset, new Vector2(560, 130));
-        SceneKit.Label(go, GameTitle, 100, color);
+        SceneKit.Title(go, GameTitle, 100, color);
     }
 }

@@ -51,7 +51,7 @@ public static class PopupSceneData
         if (withTitle)
         {
             var t = SceneKit.Node("Title", panel, new Vector2(0.5f, 0), new Vector2(0, top), new Vector2(size.X - 2 * Margin - CloseSize, TitleHeight));
-            popup.title = SceneKit.Label(t, "", 44, SceneKit.Rgb(0x2F6FA8));
+            popup.title = SceneKit.Title(t, "", 44, SceneKit.Rgb(0x2F6FA8));
             top += TitleHeight;
         }
 
