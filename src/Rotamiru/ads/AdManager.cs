@@ -165,15 +165,39 @@ public class AdManager : DontDestroyOnLoadObject
             trapType = AdType.TYPE_ADMOB;
             trap_rectangle?.Show(null);
         }
+        PlaceTrapPanel();
     }
 
+    /// <summary>Lays the trap's caption and close button against the ad just shown, outside its area: the ad is
+    /// drawn above the game, so nothing of ours may lie under it.</summary>
+    void PlaceTrapPanel()
+    {
+        var panel = trapFrame?.GetComponent<TrapPanel>();
+        if (panel is null) return;
+        float d = engine.Screen.density;
+        var size = new Vector2(AdSize.MediumRectangle.width, AdSize.MediumRectangle.height);
+        if (trapType == AdType.TYPE_FIVE && fiveRectangle?.fiveRectangle is { } layout)
+            size = new Vector2(layout.Width, layout.Height) / d;
+        panel.Place(size, CanvasSize(engine));
+    }
+
+    /// <summary>The ad manager's canvas in its units (density-independent units).</summary>
+    public static Vector2 CanvasSize(Rotamiru.Engine.Engine engine) =>
+        new Vector2(engine.Screen.width, engine.Screen.height) / engine.Screen.density;
+
+    /// <summary>
+    /// Hides the trap's ad and its overlay, then runs the stored trap callback. The callback comes last so that a
+    /// rectangle it shows (Five shares one layout with the trap) is not removed again by the trap's own hiding, and
+    /// the overlay goes with its ad, so it can never stay up with nothing in it to close.
+    /// </summary>
     public void HideTrapRectangle()
     {
         isShowTrap = false;
-        // Not cleared: a later hide runs it again until a new trap stores another.
-        trapCallback?.Invoke();
         trap_rectangle?.Hide();
         fiveRectangle?.Hide();
+        trapFrame?.SetActive(false);
+        // Not cleared: a later hide runs it again until a new trap stores another.
+        trapCallback?.Invoke();
     }
 
     public void HideAll()

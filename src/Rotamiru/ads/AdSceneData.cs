@@ -3,6 +3,7 @@ using AD.AdMob;
 using AD.Five;
 using AD.MaioAd;
 using Rotamiru.Engine;
+using Rotamiru.Ads.Networks;
 using Rotamiru.Engine.UI;
 using Rotamiru.Scenes;
 
@@ -21,9 +22,6 @@ public static class AdSceneData
     public const int SortingOrder = 900;
     public const string ManagerName = "AdManager";
     public const int RectangleCount = 2;
-
-    /// <summary>Where the trap's close button sits, from the screen centre: just off the centred rectangle's top-right corner.</summary>
-    public static readonly Vector2 TrapClosePosition = new(128, -155);
 
     static readonly Color FrameColor = SceneKit.Rgb(0x5A4A3A);
 
@@ -79,18 +77,26 @@ public static class AdSceneData
         return go.transform;
     }
 
-    /// <summary>A dim layer over the whole screen that takes every tap, a caption above the centred ad and the close button.</summary>
+    /// <summary>A dim layer over the whole screen that takes every tap, and the trap's own bar (background, caption
+    /// and close button), which the ad manager lays against the ad each time a trap shows.</summary>
     static GameObject TrapOverlay(GameObject root)
     {
         var trap = SceneKit.Fill("TrapFrame", root);
         SceneKit.Picture(trap, null, SceneKit.Rgb(0x000000, 0.6f));
-        var caption = SceneKit.Node("Caption", trap, new Vector2(0.5f, 0.5f), new Vector2(-40, -150), new Vector2(200, 30));
+        var layout = trap.AddComponent<TrapPanel>();
+        var panel = new GameObject("Panel", trap);
+        SceneKit.Picture(panel, null, FrameColor);
+        var caption = new GameObject("Caption", trap);
         SceneKit.Label(caption, "スポンサー", 16, SceneKit.Rgb(0xFFF6E8), TextAnchor.MiddleLeft);
-        var closeGo = SceneKit.Node("Close", trap, new Vector2(0.5f, 0.5f), TrapClosePosition, new Vector2(44, 44));
+        var closeGo = new GameObject("Close", trap);
         var button = SceneKit.Button(closeGo, SceneKit.Sprite("Images/button_close"), SceneKit.Sprite("Images/button_close_pressed"));
         var close = closeGo.AddComponent<TrapCloseButton>();
         close.trap = trap;
         button.onClick.AddListener(close.TapThisButton);
+        layout.panel = panel.transform;
+        layout.caption = caption.transform;
+        layout.close = closeGo.transform;
+        layout.Place(new Vector2(AdSize.MediumRectangle.width, AdSize.MediumRectangle.height), AdManager.CanvasSize(root.Engine));
         trap.SetActive(false);
         return trap;
     }

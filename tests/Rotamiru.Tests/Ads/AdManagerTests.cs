@@ -112,7 +112,7 @@ public sealed class AdManagerTests
         w.Manager.HideTrapRectangle();
         Assert.Equal(new[] { "a" }, ran);
         Assert.False(w.Manager.isShowTrap);
-        Assert.True(w.Manager.trapFrame.activeSelf); // the close button switches the overlay off, not the hide
+        Assert.False(w.Manager.trapFrame.activeSelf); // the overlay goes with its ad: never left up empty
 
         w.Manager.HideTrapRectangle();
         Assert.Equal(new[] { "a", "a" }, ran);
@@ -120,6 +120,30 @@ public sealed class AdManagerTests
         w.Manager.ShowTrapRectangle(() => ran.Add("c"));
         w.Manager.HideTrapRectangle();
         Assert.Equal(new[] { "a", "a", "c" }, ran);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_rectangle_that_the_trap_callback_shows_stays_on_screen(bool five)
+    {
+        using var w = new AdWorld();
+        AdWorld.Ratios(five ? 0u : 1u, five ? 1u : 0u, 0, 1);    // the trap is Five; the rectangle Five or AdMob
+        w.Manager.rectangle[1].RequestView(0, 16, null, null, null);
+        w.Manager.ShowTrapRectangle(() => w.Manager.ShowRectangle());
+        var trapLayout = w.Five.Layouts[^1];
+
+        w.Manager.HideTrapRectangle();
+        Assert.True(trapLayout.Removed);
+        Assert.True(w.Manager.isShowRectangle);
+        if (five)
+        {
+            var shown = Assert.IsType<FakeFiveLayout>(w.Manager.fiveRectangle!.fiveRectangle);
+            Assert.NotSame(trapLayout, shown);
+            Assert.False(shown.Removed);
+            Assert.Equal((0, 640 + 405 / 4), shown.AddedAt);
+        }
+        else Assert.True(w.Platform(w.Manager.rectangle[1]).Visible);
     }
 
     [Fact]
