@@ -6,7 +6,9 @@ public readonly record struct LineSpan(int start, int length, float width);
 /// <summary>
 /// Greedy line breaking for Latin and Japanese text. Latin breaks at spaces; Japanese between any two characters,
 /// except that no line starts with closing punctuation, the long-vowel mark or small kana, and none ends with an
-/// opening bracket. "\n" always breaks; a word wider than the line is cut where it overflows.
+/// opening bracket. "\n" always breaks; a word wider than the line is cut where it overflows. A wrapped Japanese
+/// paragraph never ends on a line of one or two characters (punctuation not counted: "す。", "ます。"): characters
+/// are pulled down from the line before while they fit.
 /// </summary>
 public static class LineBreaker
 {
@@ -21,6 +23,7 @@ public static class LineBreaker
     {
         lines.Clear();
         int n = text.Length;
+        int paragraphFirst = 0;
         bool wrap = !float.IsPositiveInfinity(maxWidth) && !float.IsNaN(maxWidth);
         int lineStart = 0, breakEnd = -1, breakNext = -1, prev = -1;
         float width = 0;
@@ -31,6 +34,8 @@ public static class LineBreaker
             if (c == '\n' || c == '\r')
             {
                 Emit(text, lineStart, i, font, pixelHeight, lines);
+                if (wrap) AvoidShortLastLine(text, font, pixelHeight, maxWidth, lines, paragraphFirst);
+                paragraphFirst = lines.Count;
                 i += c == '\r' && i + 1 < n && text[i + 1] == '\n' ? 2 : 1;
                 lineStart = i; width = 0; breakEnd = -1; prev = -1;
                 continue;
@@ -78,6 +83,57 @@ public static class LineBreaker
             i = next;
         }
         Emit(text, lineStart, n, font, pixelHeight, lines);
+        if (wrap) AvoidShortLastLine(text, font, pixelHeight, maxWidth, lines, paragraphFirst);
+    }
+
+    // Fewest counted characters a wrapped Japanese paragraph's last line may have.
+    const int ShortestLastLine = 3;
+
+    /// <summary>When the paragraph's last line (wrapped from a Japanese break) is too short, moves its start back to
+    /// the latest earlier break in the line before that gives it enough characters and still fits.</summary>
+    static void AvoidShortLastLine(ReadOnlySpan<char> text, Font font, float px, float maxWidth, List<LineSpan> lines, int paragraphFirst)
+    {
+        if (lines.Count - paragraphFirst < 2) return;
+        var last = lines[^1];
+        var before = lines[^2];
+        int end = last.start + last.length;
+        // Only a last line that starts Japanese after a real break: a Latin line of one short word is normal, and a
+        // cut through an overlong word has no better place.
+        if (last.length == 0 || before.length == 0 || before.start + before.length != last.start) return;
+        int first = FirstCodepoint(text, last.start);
+        if (!IsCjk(first) || !CanBreakBetween(LastCodepoint(text, before.start, last.start), first)) return;
+        if (CountedCharacters(text[last.start..end]) >= ShortestLastLine) return;
+
+        for (int p = last.start - 1; p > before.start; p--)
+        {
+            if (char.IsLowSurrogate(text[p]) || text[p] == ' ' || text[p - 1] == ' ') continue;
+            if (!CanBreakBetween(LastCodepoint(text, before.start, p), FirstCodepoint(text, p))) continue;
+            float width = font.MeasureWidth(text[p..end], px);
+            if (width > maxWidth) return;
+            if (CountedCharacters(text[p..end]) < ShortestLastLine) continue;
+            lines[^2] = new LineSpan(before.start, p - before.start, font.MeasureWidth(text[before.start..p], px));
+            lines[^1] = new LineSpan(p, end - p, width);
+            return;
+        }
+    }
+
+    /// <summary>Characters that count towards a line's length: not punctuation, not spaces.</summary>
+    static int CountedCharacters(ReadOnlySpan<char> s)
+    {
+        int count = 0;
+        for (int i = 0; i < s.Length; i++)
+        {
+            char c = s[i];
+            if (char.IsLowSurrogate(c)) continue;
+            if (char.IsHighSurrogate(c) || !(char.IsPunctuation(c) || char.IsWhiteSpace(c))) count++;
+        }
+        return count;
+    }
+
+    static int FirstCodepoint(ReadOnlySpan<char> text, int at)
+    {
+        int k = at;
+        return Font.ReadCodepoint(text, ref k);
     }
 
     /// <summary>Whether a line may end between these two (non-space) characters.</summary>

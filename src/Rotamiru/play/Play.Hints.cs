@@ -134,11 +134,14 @@ public partial class Play
         }, false);
     }
 
+    /// <summary>Title of the give-up offer, so it reads as a question about the answer and not about the hint.</summary>
+    public const string GiveupPopupTitle = "答えを見る";
+
     /// <summary>Opens the give-up offer on the miss-result screen (the play clock is already stopped).</summary>
     public void PushGiveup()
     {
         Ads?.HideRectangle();
-        popup_giveup?.Entry("", UseQuestionnaire ? Config.GiveupMsgQa : Config.GiveupMsg, GiveupYes, GiveupNo, null, null);
+        popup_giveup?.Entry(GiveupPopupTitle, UseQuestionnaire ? Config.GiveupMsgQa : Config.GiveupMsg, GiveupYes, GiveupNo, null, null);
     }
 
     void GiveupNo() => popup_giveup?.Exit(null, false);

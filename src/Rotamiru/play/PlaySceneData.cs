@@ -71,7 +71,7 @@ public static class PlaySceneData
         play.popup_play_time_ad = StarLostPopup(play, popups, kit, reserve.StarLost);
         play.popup_config = ConfigPopup(play, popups, kit, links);
         play.popup_hint = Offer(popups, "HintPopup", true, new Vector2(660, 500), [new(PopupButtonRole.Yes), new(PopupButtonRole.No)]);
-        play.popup_giveup = Offer(popups, "GiveupPopup", false, new Vector2(660, 440), [new(PopupButtonRole.Yes), new(PopupButtonRole.No)]);
+        play.popup_giveup = Offer(popups, "GiveupPopup", true, new Vector2(660, 500), [new(PopupButtonRole.Yes), new(PopupButtonRole.No)]);
         play.popup_no_image = Offer(popups, "NoPicturePopup", false, new Vector2(660, 420), [new(PopupButtonRole.Yes, "ステージ一覧へ")]);
         play.qaLayer = QandASceneData.Build(popups).gameObject;
 

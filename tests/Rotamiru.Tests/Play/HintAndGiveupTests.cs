@@ -149,6 +149,7 @@ public sealed class HintAndGiveupTests : IDisposable
         w.Tap(play.btn_miss_answer!);
         w.Tap(play.btn_miss_giveup!);
         Assert.Equal(questions == 0 ? Config.GiveupMsg : Config.GiveupMsgQa, play.popup_giveup!.text!.text);
+        Assert.Equal(SceneMain.Play.GiveupPopupTitle, play.popup_giveup.title!.text);
         w.Answer(play.popup_giveup, p => p.btn_yes);
         if (questions != 0)
         {

@@ -43,6 +43,15 @@ public class LineBreakTests
     [InlineData("こんにちは\n世界", 100, "こんにちは|世界")]
     // Mixed: Latin words stay whole, Japanese breaks around them.
     [InlineData("あいabcd", 7, "あい|abcd")]
+    // No last line of one or two characters (punctuation not counted): pulled down from the line before, per paragraph.
+    [InlineData("あいうえおかきくけ", 8, "あいうえ|おか|きくけ")]
+    [InlineData("ありがとうございます。", 8, "ありがと|うござ|います。")]
+    [InlineData("ですます。", 8, "で|すます。")]
+    [InlineData("あいうえお\nかきくけこ", 8, "あい|うえお|かき|くけこ")]
+    [InlineData("あいうえおか", 8, "あいう|えおか")]
+    // ...but never past the width (as "あいう|「えお」" above), across a Latin space break or through a word cut where it overflowed.
+    [InlineData("aaaa bb", 4, "aaaa|bb")]
+    [InlineData("あいうえab", 8, "あいうえ|ab")]
     public void Breaks_lines(string text, float halfWidths, string expected)
     {
         Assert.Equal(expected, Break(text, halfWidths));

@@ -128,7 +128,7 @@ public class TextComponentTests
         t.Render(b, 1);
         Assert.Equal(a.Texts.Count, b.Texts.Count);
         for (int i = 0; i < a.Texts.Count; i++) Assert.Same(a.Texts[i].text, b.Texts[i].text);
-        Assert.Equal(new[] { "吾輩は猫で", "ある。名前", "はまだ無", "い。" }, t.lines.Select(l => l.text));
+        Assert.Equal(new[] { "吾輩は猫で", "ある。名前", "はま", "だ無い。" }, t.lines.Select(l => l.text));
 
         t.rectTransform.sizeDelta = new Vector2(8 * em + 0.01f, 100);
         Assert.Equal(new[] { "吾輩は猫である。", "名前はまだ無い。" }, t.lines.Select(l => l.text));
