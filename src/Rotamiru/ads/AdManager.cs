@@ -182,7 +182,7 @@ public class AdManager : DontDestroyOnLoadObject
     }
 
     /// <summary>The ad manager's canvas in its units (density-independent units).</summary>
-    public static Vector2 CanvasSize(Rotamiru.Engine.Engine engine) =>
+    public static Vector2 CanvasSize(World engine) =>
         new Vector2(engine.Screen.width, engine.Screen.height) / engine.Screen.density;
 
     /// <summary>

@@ -54,11 +54,11 @@ public sealed class TrapLayoutTests
             Assert.False(r.Overlaps(adRect), $"{part.name} {r} lies under the ad {adRect}");
         }
         var at = close.transform.ScreenRect().center;
-        var hit = EventSystem.Raycast(w.Engine, at);
+        var hit = EventSystem.Raycast(w.World, at);
         Assert.True(hit == close || hit?.Parent == close, $"the tap at {at} reaches {hit?.name ?? "nothing"}");
 
-        w.Engine.Input.Pointer(0, PointerPhase.Down, at); w.Frames();
-        w.Engine.Input.Pointer(0, PointerPhase.Up, at); w.Frames();
+        w.World.Input.Pointer(0, PointerPhase.Down, at); w.Frames();
+        w.World.Input.Pointer(0, PointerPhase.Up, at); w.Frames();
         Assert.Equal(1, closed);
         Assert.False(m.isShowTrap);
         Assert.False(m.trapFrame.activeSelf);
@@ -67,7 +67,7 @@ public sealed class TrapLayoutTests
 
     static GameObject? Creative(AdWorld w, string name)
     {
-        foreach (var c in TestAdLayer.Of(w.Engine).Root.Children)
+        foreach (var c in TestAdLayer.Of(w.World).Root.Children)
             if (c.name == name && !c.IsDestroyed && c.activeInHierarchy) return c;
         return null;
     }
