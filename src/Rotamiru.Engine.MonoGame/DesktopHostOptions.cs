@@ -6,7 +6,7 @@ namespace Rotamiru.Engine.MonoGame;
 public sealed class DesktopHostOptions
 {
     /// <summary>Window title.</summary>
-    public string Title { get; set; } = "Rotamiru";
+    public string Title { get; set; } = Application.productName;
 
     /// <summary>JSON file remembering the window size between runs (e.g. window.json in the data folder); null: not remembered.</summary>
     public string? WindowStatePath { get; set; }

@@ -42,13 +42,22 @@ public static class Application
 {
     static string? dataPathOverride;
     static string? productNameValue;
+    static string? dataFolderNameValue;
     static string? versionValue;
 
-    /// <summary>The game's name as the player sees it.</summary>
+    /// <summary>The game's name as the player sees it; the host sets it (the entry assembly's name until then).</summary>
     public static string productName
     {
-        get => productNameValue ?? "Rotamiru";
+        get => productNameValue ?? Assembly.GetEntryAssembly()?.GetName().Name ?? "Game";
         set => productNameValue = value;
+    }
+
+    /// <summary>The name of the game's folder under the user's data folder; the host sets it (the product name until
+    /// then). Lower-cased on Linux, as is the custom there.</summary>
+    public static string dataFolderName
+    {
+        get => dataFolderNameValue ?? productName;
+        set => dataFolderNameValue = string.IsNullOrWhiteSpace(value) ? null : value;
     }
 
     /// <summary>The game's version (the entry assembly's informational version unless set).</summary>
@@ -58,29 +67,31 @@ public static class Application
         set => versionValue = value;
     }
 
-    /// <summary>Where saves and settings live: the --data-dir folder if given, else the user's data folder
-    /// ($XDG_DATA_HOME/rotamiru or ~/.local/share/rotamiru on Linux, %APPDATA%\Rotamiru on Windows,
-    /// ~/Library/Application Support/Rotamiru on macOS).</summary>
+    /// <summary>Where saves and settings live: the --data-dir folder if given, else <see cref="dataFolderName"/> in
+    /// the user's data folder ($XDG_DATA_HOME or ~/.local/share on Linux, %APPDATA% on Windows,
+    /// ~/Library/Application Support on macOS).</summary>
     public static string persistentDataPath
     {
         get => dataPathOverride ?? DefaultDataPath();
         set => dataPathOverride = string.IsNullOrWhiteSpace(value) ? null : Path.GetFullPath(value);
     }
 
-    /// <summary>The opener used when the current engine has no <see cref="IUrlOpener"/> service.</summary>
+    /// <summary>The opener used when the current world has no <see cref="IUrlOpener"/> service.</summary>
     public static IUrlOpener DefaultUrlOpener { get; set; } = new SystemUrlOpener();
 
     public static string DefaultDataPath()
     {
+        var name = dataFolderName;
         if (OperatingSystem.IsWindows())
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Rotamiru");
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), name);
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         if (OperatingSystem.IsMacOS())
-            return Path.Combine(home, "Library", "Application Support", "Rotamiru");
+            return Path.Combine(home, "Library", "Application Support", name);
+        name = name.ToLowerInvariant();
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         // XDG says relative values are to be ignored.
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "rotamiru");
-        return Path.Combine(home, ".local", "share", "rotamiru");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, name);
+        return Path.Combine(home, ".local", "share", name);
     }
 
     /// <summary>Opens an absolute http or https address in the browser (through the installed opener).

@@ -12,6 +12,7 @@ namespace Rotamiru.Hosting;
 public static class GameApp
 {
     public const string WindowTitle = "ロタミル";
+    public const string ProductName = "Rotamiru";
     public const string FontPath = GameFonts.BodyPath;
 
     /// <summary>Runs a windowed world; the desktop head passes the one that opens a MonoGame window.</summary>
@@ -26,6 +27,7 @@ public static class GameApp
         }
 
         StartupWarmup.Start();
+        NameTheGame();
         if (options.DataDir is not null) Application.persistentDataPath = Path.GetFullPath(options.DataDir);
         var dataDir = Application.persistentDataPath;
         try { Directory.CreateDirectory(dataDir); }
@@ -55,6 +57,7 @@ public static class GameApp
     /// <summary>Builds the engine and services, runs the start-up hooks and loads the boot scene.</summary>
     public static Session CreateSession(GameOptions options)
     {
+        NameTheGame();
         GameRandom.InitState(options.Seed ?? Environment.TickCount);
         DeviceInfo.deviceModel = options.Device.Model;
         IRealClock clock = options.Headless ? new ManualClock() : new StopwatchClock();
@@ -76,6 +79,13 @@ public static class GameApp
         GameScenes.RegisterAll(engine.Scenes);
         engine.Scenes.LoadSceneNow(GameScenes.Boot);
         return new Session(engine, clock);
+    }
+
+    /// <summary>The engine knows no game: its product name and data folder ("rotamiru" on Linux) come from here.</summary>
+    static void NameTheGame()
+    {
+        Application.productName = ProductName;
+        Application.dataFolderName = ProductName;
     }
 
     static ScriptRunner? OpenScript(GameOptions options, World engine)

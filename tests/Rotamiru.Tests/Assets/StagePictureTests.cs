@@ -1,5 +1,5 @@
 using Rotamiru.StageArt;
-using Rotamiru.Tests.Media;
+using Rotamiru.Engine.Tests.Media;
 
 namespace Rotamiru.Tests.Assets;
 

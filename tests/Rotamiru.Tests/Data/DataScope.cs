@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Diagnostics;
 using System.Text;
-using Rotamiru.Tests.Engine;
+using Rotamiru.Engine.Tests.Core;
 
 namespace Rotamiru.Tests.Data;
 

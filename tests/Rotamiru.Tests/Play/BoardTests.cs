@@ -1,5 +1,5 @@
 using Rotamiru.Engine.UI;
-using Rotamiru.Tests.UI;
+using Rotamiru.Engine.Tests.UI;
 
 namespace Rotamiru.Tests.Play;
 

@@ -3,8 +3,8 @@ using Rotamiru.Ads.Networks;
 using Rotamiru.Engine.UI;
 using Rotamiru.Scenes;
 using Rotamiru.Tests.Data;
-using Rotamiru.Tests.Engine;
-using Rotamiru.Tests.Media;
+using Rotamiru.Engine.Tests.Core;
+using Rotamiru.Engine.Tests.Media;
 
 namespace Rotamiru.Tests.Questionnaire;
 

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Rotamiru.Social.Plugins;
-using Rotamiru.Tests.Media;
+using Rotamiru.Engine.Tests.Media;
 
 namespace Rotamiru.Tests.Social;
 

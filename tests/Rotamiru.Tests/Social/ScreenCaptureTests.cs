@@ -1,5 +1,5 @@
-using Rotamiru.Tests.Engine;
-using Rotamiru.Tests.Media;
+using Rotamiru.Engine.Tests.Core;
+using Rotamiru.Engine.Tests.Media;
 
 namespace Rotamiru.Tests.Social;
 

@@ -2,8 +2,8 @@ using System.Web;
 using Rotamiru.Container;
 using Rotamiru.Engine.UI;
 using Rotamiru.Social.Plugins;
-using Rotamiru.Tests.Engine;
-using Rotamiru.Tests.Media;
+using Rotamiru.Engine.Tests.Core;
+using Rotamiru.Engine.Tests.Media;
 
 namespace Rotamiru.Tests.Social;
 

@@ -1,0 +1,123 @@
+using Rotamiru.Engine.Automation;
+using Rotamiru.Engine.Tests.Core;
+
+namespace Rotamiru.Engine.Tests.Automation;
+
+public class ScriptRunnerTests
+{
+    /// <summary>Runs a script headless and records every pointer sample and key with the frame it arrived in.</summary>
+    static (List<string> input, List<string> log, long frames) Run(string script, Action<Rotamiru.Engine.World>? build = null, long maxFrames = 50_000_000)
+    {
+        var w = new TestWorld();
+        var input = new List<string>();
+        w.World.InputProcessor = e =>
+        {
+            foreach (var p in e.Input.Pointers) input.Add($"{e.Time.frameCount}:{p.phase}:{p.position.X:0},{p.position.Y:0}");
+            foreach (var k in e.Input.Keys) input.Add($"{e.Time.frameCount}:key:{k}");
+        };
+        build?.Invoke(w.World);
+        var log = new List<string>();
+        Action<LogLevel, string> sink = (_, m) => { lock (log) log.Add(m); };
+        Log.AddSink(sink);
+        try
+        {
+            var runner = ScriptRunner.FromText(w.World, script);
+            var frames = new HeadlessHost(w.World, w.Clock, runner).Run(maxFrames);
+            return (input, log, frames);
+        }
+        finally { Log.RemoveSink(sink); }
+    }
+
+    [Fact]
+    public void Taps_frames_waits_keys_and_drags_reach_the_engine_in_order()
+    {
+        var (input, _, frames) = Run("""
+            # comment line
+            tap 10 20
+            frames 3   # trailing comment
+            key Escape
+            wait 0.5
+            drag 0 0 100 0 0.1
+            quit
+            """);
+        Assert.Equal("1:Down:10,20", input[0]);
+        Assert.Equal("2:Up:10,20", input[1]);
+        // "frames 3" counts from the frame of the tap's up.
+        Assert.Equal("5:key:Escape", input[2]);
+        // wait 0.5 s at 60 frames per second, then a drag over 0.1 s ending with a move and an up at the end point.
+        Assert.Equal("35:Down:0,0", input[3]);
+        Assert.Equal("Up:100,0", input[^1][(input[^1].IndexOf(':') + 1)..]);
+        Assert.Contains(input, s => s.Contains("Move:50,0") || s.Contains("Move:40,0") || s.Contains("Move:60,0"));
+        Assert.InRange(frames, 40, 45);
+    }
+
+    [Fact]
+    public void Bad_lines_and_missing_objects_are_logged_with_their_line_number_and_skipped()
+    {
+        var (input, log, _) = Run("""
+            tap ten 20
+            jump
+            tap Home/Nothing
+            wait -1
+            tap 1 1
+            quit
+            """, e => e.Scenes.Register("Home", _ => { }));
+        lock (log)
+        {
+            Assert.Contains(log, l => l.StartsWith("script line 1:"));
+            Assert.Contains(log, l => l.StartsWith("script line 2: cannot parse 'jump'"));
+            Assert.Contains(log, l => l.StartsWith("script line 3: no object at 'Home/Nothing'"));
+            Assert.Contains(log, l => l.StartsWith("script line 4:"));
+        }
+        Assert.Equal("1:Down:1,1", input[0]);
+    }
+
+    [Fact]
+    public void Until_waits_for_an_object_or_a_scene_and_gives_up_after_its_limit()
+    {
+        var (input, log, frames) = Run("""
+            until Later/thing
+            tap Later/thing
+            until NeverScene 0.2
+            quit
+            """, e =>
+            {
+                e.Scenes.Register("Later", _ =>
+                {
+                    var g = new GameObject("thing");
+                    g.transform.Place(Vector2.Zero, new Vector2(100, 200), new Vector2(40, 20));
+                });
+                var starter = new GameObject("starter").AddComponent<LoadAfterFrames>();
+                starter.frames = 30;
+            });
+        Assert.Equal("31:Down:120,210", input[0]);
+        lock (log) Assert.Contains(log, l => l.Contains("gave up waiting for 'NeverScene' after 0.2 s"));
+        Assert.True(frames > 31);
+    }
+
+    sealed class LoadAfterFrames : Behaviour
+    {
+        public int frames;
+        protected override void Update()
+        {
+            if (--frames == 0) engine.Scenes.LoadScene("Later");
+        }
+    }
+
+    [Fact]
+    public void Press_and_release_hold_a_pointer_across_frames()
+    {
+        var (input, _, _) = Run("""
+            press S/button
+            frames 10
+            release
+            release
+            quit
+            """, e =>
+            {
+                e.Scenes.Register("S", _ => new GameObject("button").transform.Place(Vector2.Zero, new Vector2(0, 0), new Vector2(10, 10)));
+                e.Scenes.LoadSceneNow("S");
+            });
+        Assert.Equal(new[] { "1:Down:5,5", "11:Up:5,5" }, input);
+    }
+}

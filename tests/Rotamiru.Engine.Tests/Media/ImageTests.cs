@@ -1,0 +1,58 @@
+namespace Rotamiru.Engine.Tests.Media;
+
+public class ImageTests
+{
+    [Fact]
+    public void Png_round_trip_keeps_size_pixels_and_row_order()
+    {
+        var t = new Texture2D(3, 2);
+        t.SetPixel32(0, 0, new Color32(255, 0, 0, 255));   // top left
+        t.SetPixel32(2, 0, new Color32(0, 255, 0, 128));   // top right, half transparent
+        t.SetPixel32(0, 1, new Color32(0, 0, 255, 255));   // bottom left
+        t.SetPixel32(2, 1, new Color32(10, 20, 30, 0));
+
+        var png = t.EncodeToPNG();
+        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, png[..4]);
+
+        var back = new Texture2D(1, 1);
+        int before = back.version;
+        Assert.True(back.LoadImage(png));
+        Assert.Equal((3, 2), (back.width, back.height));
+        Assert.Equal(t.GetPixels32(), back.GetPixels32());
+        Assert.True(back.version > before, "decoding applies the texture");
+    }
+
+    [Fact]
+    public void Bad_bytes_fail_with_a_log_line_and_leave_the_texture_alone()
+    {
+        using var log = new LogCapture();
+        var t = new Texture2D(2, 2) { name = "broken" };
+        var notPng = new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G', 1, 2, 3, 4, 5, 6, 7, 8 };
+
+        Assert.False(t.LoadImage(notPng));
+        Assert.False(t.LoadImage(Array.Empty<byte>()));
+        Assert.Equal((2, 2), (t.width, t.height));
+        Assert.Null(Texture2D.FromBytes(notPng, "broken"));
+        Assert.True(log.Has("broken"));
+    }
+
+    [Fact]
+    public void Jpeg_decodes_to_the_same_size()
+    {
+        var t = new Texture2D(8, 4);
+        t.Fill(new Color32(200, 100, 50, 255));
+        var back = Texture2D.FromBytes(t.EncodeToJPG(90), "jpg");
+        Assert.NotNull(back);
+        Assert.Equal((8, 4), (back!.width, back.height));
+        Assert.InRange(back.GetPixel32(3, 2).r, 190, 210);
+    }
+
+    [Fact]
+    public void Screen_read_back_is_null_without_a_capture_service()
+    {
+        using var log = new LogCapture();
+        var e = new Rotamiru.Engine.World(new ManualClock());
+        Assert.Null(Rotamiru.Engine.ScreenCapture.ReadScreenPixels(e));
+        Assert.True(log.Has("headless"));
+    }
+}
