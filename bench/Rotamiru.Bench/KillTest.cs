@@ -6,15 +6,17 @@ namespace Rotamiru.Bench;
 /// <summary>
 /// Kills the headless game with SIGKILL at random moments while it saves (the boot's save, then the sound toggle,
 /// which saves on every tap, a save every other frame), over and over in one data folder. After every kill the save
-/// file must decode to a save record equal to the last state the game logged (a save logs its JSON just before
-/// writing, a load logs what it read) or the one before it (the save that was cut short), the start count never
+/// file must decode, and be byte for byte the last state the game logged or the one before it (the save that was cut
+/// short): a save logs its size and digest just before writing, a load logs those of what it read. The start count never
 /// goes back, and no save is moved aside as unreadable. A kill that leaves a save's temporary file behind landed
 /// inside <c>SaveGameData</c>.
 /// <code>dotnet run -c Release --project bench/Rotamiru.Bench -- kill [--kills 200] [--seed N]</code>
 /// </summary>
 static class KillTest
 {
-    const string SaveJsonStart = "{\"push_result_time_log\":";
+    // "GameData.bin: writing 123 bytes, sha256 0123456789ab" and ".../GameData.bin: read 123 bytes, sha256 ..."
+    static readonly System.Text.RegularExpressions.Regex SaveDigest =
+        new(@"GameData\.bin: (?:writing|read) (\d+ bytes, sha256 [0-9a-f]{12})", System.Text.RegularExpressions.RegexOptions.Compiled);
 
     public static int Run(string[] args)
     {
@@ -45,7 +47,7 @@ static class KillTest
         double maxDelay = toHome * 1.2 + 1.0;
         Console.WriteLine($"kill: a start reaches the toggle in {toHome:0.00} s; kills fall in 0..{maxDelay:0.00} s");
 
-        string? lastState = null;   // the save file's JSON after the last kill (null: no file yet)
+        string? lastState = null;   // the save file's size and digest after the last kill (null: no file yet)
         int lastStarting = -1;
         int failures = 0, insideSave = 0, noSaveYet = 0;
         var savesLogged = 0L;
@@ -72,8 +74,8 @@ static class KillTest
                 string? line;
                 while ((line = reader.ReadLine()) is not null)
                 {
-                    var at = line.IndexOf(SaveJsonStart, StringComparison.Ordinal);
-                    if (at >= 0) { states.Add(line[at..]); savesLogged++; }
+                    var m = SaveDigest.Match(line);
+                    if (m.Success) { states.Add(m.Groups[1].Value); savesLogged++; }
                 }
                 logOffset = fs.Length;
             }
@@ -83,6 +85,7 @@ static class KillTest
 
             string? problem = null;
             string? json = null;
+            string? digest = null;
             if (!File.Exists(savePath))
             {
                 if (lastState is not null) problem = "the save file is gone";
@@ -92,6 +95,7 @@ static class KillTest
                 problem = "the save file does not decode";
             else
             {
+                digest = Rotamiru.Engine.Log.SizeAndDigest(File.ReadAllBytes(savePath));
                 Parameter.GameData? record = null;
                 try { record = GameJson.FromJson<Parameter.GameData>(json); } catch (Exception e) { problem = "the save JSON does not map: " + e.Message; }
                 if (record is null) problem ??= "no save record";
@@ -100,7 +104,7 @@ static class KillTest
                     if (record.starting < lastStarting) problem = $"the start count went back from {lastStarting} to {record.starting}";
                     lastStarting = record.starting;
                     var n = states.Count;
-                    if (!(n >= 1 && states[n - 1] == json) && !(n >= 2 && states[n - 2] == json))
+                    if (!(n >= 1 && states[n - 1] == digest) && !(n >= 2 && states[n - 2] == digest))
                         problem ??= "the save file holds neither the last logged state nor the one before it";
                 }
             }
@@ -111,7 +115,7 @@ static class KillTest
                 failures++;
                 Console.WriteLine($"  kill {k + 1} after {delay:0.000} s: FAIL: {problem}");
             }
-            if (json is not null) lastState = json;
+            if (digest is not null) lastState = digest;
             if ((k + 1) % 25 == 0)
                 Console.WriteLine($"  {k + 1} kills: {insideSave} inside a save, {failures} failures, start count {lastStarting}");
         }

@@ -26,6 +26,13 @@ public static class GameApp
             return 0;
         }
 
+        if (options.Refused.Count > 0)
+        {
+            foreach (var why in options.Refused) Console.Error.WriteLine("rotamiru: " + why);
+            return 2;
+        }
+        if (options.Verbose) Log.ConsoleLevel = LogLevel.Info;
+
         StartupWarmup.Start();
         NameTheGame();
         if (options.DataDir is not null) Application.persistentDataPath = Path.GetFullPath(options.DataDir);
@@ -33,7 +40,7 @@ public static class GameApp
         try { Directory.CreateDirectory(dataDir); }
         catch (Exception e) { Log.Error($"Data folder '{dataDir}' cannot be created: {e.Message}"); }
         using var logFile = new LogFile(Path.Combine(dataDir, "rotamiru.log"));
-        Log.Info($"Rotamiru starting: device {options.Device.Name} {options.Device.Width}x{options.Device.Height}, data folder {dataDir}"
+        Log.Notice($"Rotamiru starting: device {options.Device.Name} {options.Device.Width}x{options.Device.Height}, data folder {dataDir}"
                  + (options.Headless ? ", headless" : ""));
 
         var session = CreateSession(options);
@@ -47,7 +54,7 @@ public static class GameApp
         {
             runWindow(session.World, options, script, dataDir);
         }
-        Log.Info("Rotamiru stopped");
+        Log.Notice("Rotamiru stopped");
         return 0;
     }
 

@@ -19,6 +19,10 @@ public sealed class GameOptions
     public bool ShowHelp { get; set; }
     /// <summary>Window mode: present without waiting for the display (benchmarks).</summary>
     public bool NoVSync { get; set; }
+    /// <summary>Every log line on the console too, not only warnings and errors.</summary>
+    public bool Verbose { get; set; }
+    /// <summary>Options that make a start impossible (the game says why and exits).</summary>
+    public List<string> Refused { get; } = new();
 
     public const string Usage = """
         Usage: Rotamiru [options]
@@ -29,6 +33,7 @@ public sealed class GameOptions
           --headless              no window, GPU or audio; fixed 1/60 s steps as fast as the CPU allows
           --script FILE           timed input, one command a line ("-" reads standard input)
           --no-vsync              window mode: do not wait for the display between frames
+          --verbose               every log line on the console too (default: warnings and errors only)
           --help                  this text
         """;
 
@@ -47,7 +52,14 @@ public sealed class GameOptions
             }
             switch (a)
             {
-                case "--data-dir": o.DataDir = Value() ?? o.DataDir; break;
+                case "--data-dir":
+                    {
+                        var v = Value();
+                        // An unset shell variable gives "": never fall back to some other folder silently.
+                        if (v is not null && v.Trim().Length == 0) o.Refused.Add("--data-dir needs a folder, got an empty value");
+                        else o.DataDir = v ?? o.DataDir;
+                        break;
+                    }
                 case "--content-url": o.ContentUrl = Value() ?? o.ContentUrl; break;
                 case "--device":
                     {
@@ -69,6 +81,7 @@ public sealed class GameOptions
                 case "--headless": o.Headless = true; break;
                 case "--script": o.Script = Value() ?? o.Script; break;
                 case "--no-vsync": o.NoVSync = true; break;
+                case "--verbose": o.Verbose = true; break;
                 case "--help": case "-h": o.ShowHelp = true; break;
                 default: Log.Error($"Unknown option '{a}'; ignored"); break;
             }

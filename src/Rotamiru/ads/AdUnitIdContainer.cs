@@ -63,6 +63,22 @@ public class AdUnitIdContainer
         return read;
     }
 
+    static HashSet<string>? testIds;
+
+    /// <summary>
+    /// An identifier as it may appear in the log: the built-in test identifiers as they are (they are public), a
+    /// deployment's own only by their first characters and a short digest, so a log passed around gives none away.
+    /// </summary>
+    public static string ForLog(string? id)
+    {
+        if (string.IsNullOrEmpty(id)) return "(none)";
+        testIds ??= typeof(AdUnitIdContainer).GetFields(BindingFlags.Public | BindingFlags.Instance)
+            .Select(f => f.GetValue(new AdUnitIdContainer()) as string).OfType<string>().ToHashSet(StringComparer.Ordinal);
+        if (testIds.Contains(id)) return id;
+        var head = id.Length > 16 ? id[..4] : "";
+        return $"{head}…(masked, {id.Length} chars, {Log.ShortDigest(System.Text.Encoding.UTF8.GetBytes(id))})";
+    }
+
     /// <summary>A key written as null keeps its default, so no reader meets a null identifier.</summary>
     void FillNulls()
     {

@@ -93,7 +93,7 @@ public static class Config
     /// <summary>Maps an already decoded JSON text; no record (and a log line) when it does not map.</summary>
     public static T? LoadJsonDataFromJsonText<T>(string json) where T : class
     {
-        Log.Info(json);
+        Log.Info($"JSON text for {typeof(T).Name}: {Log.SizeAndDigest(json)}");
         return MapJson<T>(json, "JSON text");
     }
 
@@ -103,14 +103,14 @@ public static class Config
     internal static T? ReadEncoded<T>(string path, out ReadFailure failure) where T : class
     {
         Log.Info("テスト " + path);
-        string text;
+        byte[] bytes;
         try
         {
-            text = File.ReadAllText(path);
+            bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
-            Log.Warning($"{path}: no such file");
+            Log.Info($"{path}: no such file");
             failure = ReadFailure.Missing;
             return null;
         }
@@ -120,7 +120,9 @@ public static class Config
             failure = ReadFailure.Unreadable;
             return null;
         }
-        var decoded = EncodedFile.TryDecode(text, out var json);
+        // The content itself never goes to the log: a save or a content file is told apart by its size and digest.
+        Log.Info($"{path}: read {Log.SizeAndDigest(bytes)}");
+        var decoded = EncodedFile.TryDecode(bytes, out var json);
         if (decoded != EncodedFile.Failure.None)
         {
             Log.Warning($"{path}: {EncodedFile.Describe(decoded)}");
@@ -132,7 +134,6 @@ public static class Config
             };
             return null;
         }
-        Log.Info(json);
         var record = MapJson<T>(json, path);
         failure = record is null ? ReadFailure.NoRecord : ReadFailure.None;
         return record;
@@ -162,7 +163,9 @@ public static class Config
         string? problem = record is null ? failure.ToString() : check?.Invoke(record);
         if (problem is null) return record;
         if (record is not null) Log.Warning($"{path}: {problem}");
-        Log.Warning($"{fileName}: using the built-in copy");
+        // Nothing downloaded yet is the usual case, not a fault.
+        if (failure == ReadFailure.Missing) Log.Info($"{fileName}: using the built-in copy");
+        else Log.Warning($"{fileName}: using the built-in copy");
         var builtIn = BuiltInContent.Path(fileName);
         var fallback = ReadEncoded<T>(builtIn, out _);
         if (fallback is null)

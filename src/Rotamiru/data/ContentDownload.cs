@@ -161,7 +161,7 @@ public static partial class GameData
             Log.Warning($"Server download list: {EncodedFile.Describe(decoded)}");
             return null;
         }
-        Log.Info(json);
+        Log.Info($"Server download list: {Log.SizeAndDigest(json)}");
         Parameter.DownloadList? server;
         try
         {

@@ -63,8 +63,8 @@ public static partial class GameData
         var folder = Config.StreamingAssetPath();
         if (!Directory.Exists(folder) && !FileStore.CreateDirectory(folder)) return false;
         var json = GameJson.ToJson(gameData);
-        Log.Info(json);
         var bytes = Encoding.ASCII.GetBytes(EncodedFile.Encode(json));
+        Log.Info($"{GameDataFileName}: writing {Log.SizeAndDigest(bytes)}");
         return FileStore.WriteAtomic(FilePath(GameDataFileName), s => SaveWriter(s, bytes));
     }
 

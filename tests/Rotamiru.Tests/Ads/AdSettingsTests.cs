@@ -25,6 +25,25 @@ public sealed class AdSettingsTests : IDisposable
     }
 
     [Fact]
+    public void A_deployment_s_identifiers_never_reach_the_log_in_the_clear_and_the_public_test_ones_do()
+    {
+        const string deployed = "ca-app-pub-1111222233334444/5555666677";
+        // The game's own start-up, with the file in its data folder; this scope's sink hears every line.
+        using (var world = new Rotamiru.Tests.Scenes.GameWorld(w => File.WriteAllText(Path.Combine(w.Scope.DataDir, AdUnitIdContainer.FileName),
+                   "{ \"admob_android_banner\": \"" + deployed + "\", \"five_android_app_key\": \"five-deployed-77\" }")))
+            world.UntilScene(Rotamiru.Scenes.GameScenes.Home);
+        var all = string.Join("\n", scope.Lines.Select(l => l.text));
+        Assert.DoesNotContain(deployed, all);
+        Assert.DoesNotContain("5555666677", all);
+        Assert.DoesNotContain("five-deployed-77", all);
+
+        Assert.Equal(new AdUnitIdContainer().admob_android_rectangle, AdUnitIdContainer.ForLog(new AdUnitIdContainer().admob_android_rectangle));
+        var masked = AdUnitIdContainer.ForLog(deployed);
+        Assert.StartsWith("ca-a…(masked, 38 chars, sha256 ", masked);
+        Assert.NotEqual(masked, AdUnitIdContainer.ForLog(deployed.Replace('7', '8')));
+    }
+
+    [Fact]
     public void Unreadable_files_fall_back_to_the_defaults_with_a_warning()
     {
         Write(AdUnitIdContainer.FileName, "{ not json");

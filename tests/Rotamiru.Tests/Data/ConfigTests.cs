@@ -90,7 +90,9 @@ public sealed class ConfigTests : IDisposable
         var c = Config.LoadJsonData<Parameter.AppConfig>(scope.ContentFile("a.bin"))!;
         Assert.Equal((4u, 2u), (c.question_num, c.trap_count));
         Assert.True(scope.Logged("テスト " + scope.ContentFile("a.bin")));
-        Assert.True(scope.Logged("{\"question_num\":4,\"trap_count\":2}"));
+        // The content is told by its size and digest, never written to the log whole.
+        Assert.True(scope.Logged(scope.ContentFile("a.bin") + ": read " + Log.SizeAndDigest(File.ReadAllBytes(scope.ContentFile("a.bin")))));
+        Assert.False(scope.Logged("question_num"));
     }
 
     [Theory]
@@ -110,7 +112,8 @@ public sealed class ConfigTests : IDisposable
             File.WriteAllText(path, content);
         }
         Assert.Null(Config.LoadJsonData<Parameter.AppConfig>(path));
-        Assert.True(scope.Lines.Any(l => l.level != LogLevel.Info && l.text.Contains("bad.bin")), what);
+        // A missing file is the usual first start (the caller falls back), so it is only an information line.
+        Assert.True(scope.Lines.Any(l => (content is null || l.level != LogLevel.Info) && l.text.Contains("bad.bin")), what);
     }
 
     [Fact]
@@ -144,8 +147,10 @@ public sealed class ConfigTests : IDisposable
         Config.LoadAdConfig();
         Assert.NotEqual(0u, Config.app_config.trap_count);
         Assert.NotEmpty(Config.param.trap_wait[0]);
-        Assert.True(scope.Logged(Config.AppConfigFileName + ": using the built-in copy", LogLevel.Warning));
-        Assert.True(scope.Logged(Config.AdConfigFileName + ": using the built-in copy", LogLevel.Warning));
+        // A file that is there but unusable is a warning; none downloaded yet is the usual case.
+        var level = content is null ? LogLevel.Info : LogLevel.Warning;
+        Assert.True(scope.Logged(Config.AppConfigFileName + ": using the built-in copy", level));
+        Assert.True(scope.Logged(Config.AdConfigFileName + ": using the built-in copy", level));
     }
 
     [Fact]

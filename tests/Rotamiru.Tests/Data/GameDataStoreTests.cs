@@ -187,7 +187,7 @@ public sealed class GameDataStoreTests : IDisposable
         if (json is not null) scope.WriteContent(GameData.StageFileName, json);
         GameData.LoadStageData();
         Assert.Equal(30, GameData.stage_list.stage.Count);
-        Assert.True(scope.Logged("stage_data.bin: using the built-in copy", LogLevel.Warning));
+        Assert.True(scope.Logged("stage_data.bin: using the built-in copy", json is null ? LogLevel.Info : LogLevel.Warning));
     }
 
     [Fact]

@@ -15,9 +15,11 @@ public sealed class GameDriver : IDisposable
     readonly Process process;
     readonly BlockingCollection<string> dumps = new();
     readonly ConcurrentQueue<string> output = new();
+    readonly string logPath;
 
     public GameDriver(string dataDir, int seed = 11, params string[] extra)
     {
+        logPath = Path.Combine(dataDir, "rotamiru.log");
         var psi = new ProcessStartInfo("dotnet")
         {
             RedirectStandardInput = true,
@@ -45,8 +47,21 @@ public sealed class GameDriver : IDisposable
         process.BeginErrorReadLine();
     }
 
-    /// <summary>Everything the game wrote besides dumps (its log).</summary>
-    public string Log => string.Join("\n", output);
+    /// <summary>Everything the game wrote besides dumps, then its log file (written before a dump answers).</summary>
+    public string Log
+    {
+        get
+        {
+            var text = string.Join("\n", output);
+            try
+            {
+                using var fs = new FileStream(logPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+                text += "\n" + new StreamReader(fs).ReadToEnd();
+            }
+            catch (IOException) { }
+            return text;
+        }
+    }
 
     public void Send(string line)
     {

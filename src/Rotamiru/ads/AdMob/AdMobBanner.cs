@@ -1,3 +1,4 @@
+using Rotamiru;
 using Rotamiru.Ads.Networks;
 using Rotamiru.Engine;
 
@@ -34,7 +35,7 @@ public class AdMobBanner : BaseAdObject, IAdMobView, IAdView
     public virtual void RequestView(AdPosition position, Action? onLoaded, Action? onFailedToLoad, Action? onClose)
     {
         DestroyView();
-        Log.Info(GetAdUnitID());
+        Log.Info(AdUnitIdContainer.ForLog(GetAdUnitID()));
         var view = Sdk.CreateBanner(GetAdUnitID(), GetBannerSize(), position);
         bannerView = view;
         Subscribe(view, onLoaded, onFailedToLoad);
@@ -104,7 +105,7 @@ public class AdMobBanner : BaseAdObject, IAdMobView, IAdView
     public void RequestView(int x, int y, Action? onLoaded, Action? onFailedToLoad, Action? onClose)
     {
         DestroyView();
-        Log.Info(GetAdUnitID());
+        Log.Info(AdUnitIdContainer.ForLog(GetAdUnitID()));
         var size = GetBannerSize();
         int w = size.width, h = size.height;
         if (frame is not null)

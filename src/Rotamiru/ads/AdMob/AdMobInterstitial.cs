@@ -1,3 +1,4 @@
+using Rotamiru;
 using Rotamiru.Ads.Networks;
 using Rotamiru.Engine;
 
@@ -34,7 +35,7 @@ public class AdMobInterstitial : BaseAdObject, IAdMobView, IAdView
     public virtual void RequestView(AdPosition position, Action? onLoaded, Action? onFailedToLoad, Action? onClose)
     {
         DestroyView();
-        Log.Info(GetAdUnitID());
+        Log.Info(AdUnitIdContainer.ForLog(GetAdUnitID()));
         var ad = Sdk.CreateInterstitial(GetAdUnitID());
         loaded = false;
         interstitial = ad;

@@ -28,7 +28,7 @@ public sealed class DesktopFive : IFiveSdk
     {
         if (IsInitialized) { Log.Warning("Five (desktop test network): already initialised"); return; }
         IsInitialized = true;
-        Log.Info($"Five (desktop test network): initialised for app '{config.appId}', formats {config.formats}, test mode {(config.isTest ? "on" : "off")}, receiver '{receiver?.name ?? "none"}'");
+        Log.Info($"Five (desktop test network): initialised for app '{AdUnitIdContainer.ForLog(config.appId)}', formats {config.formats}, test mode {(config.isTest ? "on" : "off")}, receiver '{receiver?.name ?? "none"}'");
     }
 
     public void EnableLoading()

@@ -34,7 +34,7 @@ public sealed class DesktopMaio : IMaioSdk
     {
         if (started) { Log.Warning("maio (desktop test network): already started"); return; }
         started = true;
-        Log.Info($"maio (desktop test network): started for media '{mediaId}'" + (videoAvailable ? "" : "; no videos are offered"));
+        Log.Info($"maio (desktop test network): started for media '{AdUnitIdContainer.ForLog(mediaId)}'" + (videoAvailable ? "" : "; no videos are offered"));
         LoadVideo();
     }
 
