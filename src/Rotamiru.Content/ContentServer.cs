@@ -6,6 +6,9 @@ namespace Rotamiru.Content;
 /// <summary>
 /// A content server for development and tests: answers GET with the files of one folder, ignoring the query,
 /// on 127.0.0.1 only. Paths that leave the folder, folders and missing files are 404.
+/// <para>It is also a house-ad service: a GET at any path whose query carries both <c>func_id</c> and
+/// <c>interstitial_registration_id</c> is answered with the campaign <c>house_ads/ID.json</c> (or
+/// <c>house_ads/default.json</c>), its relative <c>image_url</c> made an address on this server.</para>
 /// </summary>
 public sealed class ContentServer : IDisposable
 {
@@ -78,6 +81,18 @@ public sealed class ContentServer : IDisposable
             {
                 status = 405;
                 res.StatusCode = status;
+            }
+            else if (HouseAds.IsRequest(req.Url))
+            {
+                var reply = HouseAds.Reply(root, req.QueryString["interstitial_registration_id"], BaseUrl);
+                status = reply is null ? 404 : 200;
+                res.StatusCode = status;
+                if (reply is not null)
+                {
+                    res.ContentType = "application/json; charset=utf-8";
+                    res.ContentLength64 = reply.Length;
+                    res.OutputStream.Write(reply, 0, reply.Length);
+                }
             }
             else if (Resolve(req.Url) is { } file && File.Exists(file))
             {

@@ -20,7 +20,8 @@ public static class ContentTool
     public static string Decode(string inBin) => ContentCodec.Pretty(ContentCodec.Decode(File.ReadAllText(inBin, Encoding.UTF8)));
 
     /// <summary>
-    /// Encodes every *.json of <paramref name="srcDir"/> (but a download_list.json) to OUT_DIR/name.bin and writes a
+    /// Encodes every *.json of <paramref name="srcDir"/> (but a download_list.json) to OUT_DIR/name.bin, copies the
+    /// house-ad campaigns (SRC_DIR/house_ads) as they are, and writes a
     /// "download_list.bin" whose update_time is <paramref name="updateTime"/> (default: now, yyyyMMddHHmmss) and whose
     /// list names those files. The list is written last, so a server never offers a list ahead of its files.
     /// </summary>
@@ -48,6 +49,7 @@ public static class ContentTool
             }
             names.Add(name);
         }
+        HouseAds.CopyFolder(srcDir, outDir);
         var time = updateTime ?? DateTime.Now.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
         WriteText(Path.Combine(outDir, DownloadListFileName), ContentCodec.Encode(DownloadListJson(time, names)));
         return names;

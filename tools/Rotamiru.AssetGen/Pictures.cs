@@ -215,6 +215,8 @@ public static class Pictures
         yield return ("sound_off", Glyphs.SoundOff(), Grey, "sound off (speaker with a cross)");
         yield return ("video", Glyphs.Video(), Purple, "video (play triangle in a screen)");
         yield return ("question", Glyphs.Question(), Purple, "help (question mark)");
+        yield return ("review", Glyphs.ReviewStar(), Yellow, "review (star)");
+        yield return ("reward", Glyphs.Gift(), Pink, "reward portal (gift box)");
     }
 
     static Canvas RoundButton(Shape glyph, Swatch s, bool pressed)

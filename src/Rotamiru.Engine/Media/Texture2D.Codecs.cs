@@ -40,6 +40,24 @@ public sealed partial class Texture2D
         return true;
     }
 
+    /// <summary>The pixel size a PNG or JPEG file declares in its header, read without decoding it; false when the
+    /// bytes are not one. Lets callers refuse a huge picture before its pixels are allocated.</summary>
+    public static bool TryReadSize(byte[]? bytes, out int width, out int height)
+    {
+        width = height = 0;
+        if (bytes is null || bytes.Length == 0) return false;
+        try
+        {
+            using var ms = new MemoryStream(bytes, writable: false);
+            var info = ImageInfo.FromStream(ms);
+            if (info is not { } i || i.Width <= 0 || i.Height <= 0) return false;
+            width = i.Width;
+            height = i.Height;
+            return true;
+        }
+        catch (Exception) { return false; }
+    }
+
     /// <summary>A new texture from PNG/JPEG bytes, or null (logged) when they do not decode.</summary>
     public static Texture2D? FromBytes(byte[]? bytes, string name) => FromBytes(bytes, name, null);
 

@@ -81,6 +81,7 @@ public static class GameApp
         EventSystem.Install(engine);
 
         Config.ContentBaseUrl = options.ContentUrl;
+        Config.HouseAdBaseUrl = options.HouseAdUrl;
         StartupHooks.Run();
 
         GameScenes.RegisterAll(engine.Scenes);

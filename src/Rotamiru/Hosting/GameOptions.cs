@@ -11,6 +11,7 @@ public sealed class GameOptions
 {
     public string? DataDir { get; set; }
     public string? ContentUrl { get; set; }
+    public string? HouseAdUrl { get; set; }
     public DeviceProfile Device { get; set; } = DeviceProfile.Phone;
     public int? Seed { get; set; }
     public bool Headless { get; set; }
@@ -28,6 +29,7 @@ public sealed class GameOptions
         Usage: Rotamiru [options]
           --data-dir DIR          data folder (default: the user's data folder, e.g. ~/.local/share/rotamiru)
           --content-url URL       content server base address (default: none, the download is skipped)
+          --house-ad-url URL      house-ad service base address (default: none, no house ads)
           --device NAME           phone (720x1280), tablet (1536x2048, "iPad7,5") or small (540x960)
           --seed N                seed for every random draw
           --headless              no window, GPU or audio; fixed 1/60 s steps as fast as the CPU allows
@@ -61,6 +63,7 @@ public sealed class GameOptions
                         break;
                     }
                 case "--content-url": o.ContentUrl = Value() ?? o.ContentUrl; break;
+                case "--house-ad-url": o.HouseAdUrl = Value() ?? o.HouseAdUrl; break;
                 case "--device":
                     {
                         var v = Value();

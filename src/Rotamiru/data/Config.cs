@@ -46,6 +46,9 @@ public static class Config
     /// <summary>The content server's base address (the --content-url option). None: the boot skips the download.</summary>
     public static string? ContentBaseUrl { get; set; }
 
+    /// <summary>The house-ad service's base address (the --house-ad-url option). None: no house-ad request is sent.</summary>
+    public static string? HouseAdBaseUrl { get; set; }
+
     /// <summary>Upper bound of every content request, in seconds, so that a silent server cannot hold the boot.</summary>
     public static double RequestTimeoutSeconds { get; set; } = 10;
 
@@ -189,6 +192,7 @@ public static class Config
         app_config = new Parameter.AppConfig();
         param = new Parameter.AdConfig();
         ContentBaseUrl = null;
+        HouseAdBaseUrl = null;
         RequestTimeoutSeconds = 10;
         Now = () => DateTime.Now;
     }

@@ -12,6 +12,7 @@ static class BootSceneBuilder
         AudioSceneData.BuildBoot();
         ScreenFadeSceneData.Build();
         AdSceneData.Build();
+        HouseAdSceneData.Build();
         BuildScreen();
     }
 

@@ -9,7 +9,7 @@ public class GeneratedAssetTests
     static string ResourcesDir => Path.Combine(RepoFiles.Root, "src", "Rotamiru", "Resources");
 
     static readonly string[] RoundButtons =
-        ["back", "hint", "settings", "share", "retry", "next", "list", "close", "sound_on", "sound_off", "video", "question"];
+        ["back", "hint", "settings", "share", "retry", "next", "list", "close", "sound_on", "sound_off", "video", "question", "review", "reward"];
 
     public static TheoryData<string, int, int> Pictures()
     {
@@ -163,5 +163,16 @@ public class GeneratedAssetTests
             foreach (var dir in new[] { a, b })
                 if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
         }
+    }
+
+    [Fact]
+    public void The_house_ad_campaign_picture_is_the_generators_small_output()
+    {
+        var committed = File.ReadAllBytes(Path.Combine(RepoFiles.Root, "src", "Rotamiru", "Content", "house_ads", Rotamiru.AssetGen.HouseAdPicture.FileName));
+        Assert.True(committed.AsSpan().SequenceEqual(Rotamiru.AssetGen.HouseAdPicture.Draw().EncodePng()),
+            "out of date (run: dotnet run --project tools/Rotamiru.AssetGen)");
+        Assert.InRange(committed.Length, 1, 200_000);
+        var tex = Texture2D.FromBytes(committed, "promo")!;
+        Assert.Equal((Rotamiru.AssetGen.HouseAdPicture.Width, Rotamiru.AssetGen.HouseAdPicture.Height), (tex.width, tex.height));
     }
 }

@@ -17,6 +17,12 @@ public sealed class ContentToolTests : IDisposable
 
     string P(string name) => Path.Combine(dir, name);
 
+    static async Task<(HttpStatusCode, string)> GetText(HttpClient http, string url)
+    {
+        using var r = await http.GetAsync(url);
+        return (r.StatusCode, await r.Content.ReadAsStringAsync());
+    }
+
     [Fact]
     public void Encode_writes_one_line_of_base64_of_compact_json_that_the_game_reads()
     {
@@ -108,6 +114,38 @@ public sealed class ContentToolTests : IDisposable
     }
 
     [Fact]
+    public async Task Serve_answers_a_house_ad_request_with_the_campaign_of_its_id_or_the_default_and_publish_copies_them()
+    {
+        Directory.CreateDirectory(P("src/house_ads"));
+        File.WriteAllText(P("src/stage_data.json"), "{\"stage\":[]}");
+        File.WriteAllText(P("src/house_ads/default.json"), "{\"app_url\":\"https://a.example/\",\"image_url\":\"pic one.png\"}");
+        File.WriteAllText(P("src/house_ads/kw_2.json"), "{\"app_url\":\"https://b.example/\",\"image_url\":\"https://cdn.example/b.png\"}");
+        File.WriteAllText(P("src/house_ads/pic one.png"), "PNG");
+        File.WriteAllText(P("secret.json"), "{\"app_url\":\"secret\"}");
+        ContentTool.Publish(P("src"), P("out"));
+        using var server = new ContentServer(P("out"));
+        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(10) };
+
+        Task<(HttpStatusCode, string)> Get(string path) => GetText(http, server.BaseUrl + path);
+
+        var own = await Get("/ad?func_id=1&interstitial_registration_id=kw_2");
+        Assert.Equal((HttpStatusCode.OK, "{\"app_url\":\"https://b.example/\",\"image_url\":\"https://cdn.example/b.png\"}"), own);
+        foreach (var id in new[] { "unknown", "..%2F..%2Fsecret", "" })
+        {
+            var (status, body) = await Get("/?func_id=1&interstitial_registration_id=" + id);
+            Assert.Equal(HttpStatusCode.OK, status);
+            using var reply = JsonDocument.Parse(body);
+            Assert.Equal("https://a.example/", reply.RootElement.GetProperty("app_url").GetString());
+            Assert.Equal(server.BaseUrl + "/house_ads/pic%20one.png", reply.RootElement.GetProperty("image_url").GetString());
+        }
+        Assert.Equal((HttpStatusCode.OK, "PNG"), await Get("/house_ads/pic%20one.png"));
+        Assert.Equal(HttpStatusCode.NotFound, (await Get("/ad?func_id=1")).Item1); // one key only: a plain file, not there
+
+        File.Delete(P("out/house_ads/default.json"));
+        Assert.Equal(HttpStatusCode.NotFound, (await Get("/ad?func_id=1&interstitial_registration_id=none")).Item1);
+    }
+
+    [Fact]
     public async Task Serve_answers_get_with_the_files_ignoring_the_query_and_nothing_outside_the_folder()
     {
         Directory.CreateDirectory(P("site/img"));
@@ -118,11 +156,7 @@ public sealed class ContentToolTests : IDisposable
         using var server = new ContentServer(P("site"), 0, l => { lock (lines) lines.Add(l); });
         using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(10) };
 
-        async Task<(HttpStatusCode, string)> Get(string path)
-        {
-            using var r = await http.GetAsync(server.BaseUrl + path);
-            return (r.StatusCode, await r.Content.ReadAsStringAsync());
-        }
+        Task<(HttpStatusCode, string)> Get(string path) => GetText(http, server.BaseUrl + path);
 
         Assert.Equal((HttpStatusCode.OK, "LIST"), await Get("/download_list.bin?q=20300101000000000"));
         Assert.Equal((HttpStatusCode.OK, "X"), await Get("/img/x.bin?q=1"));

@@ -151,4 +151,19 @@ public static class Glyphs
         var keyhole = Union(Circle(V(0, 9), 4.6f), Grow(Polygon(V(-2f, 10f), V(2f, 10f), V(3.2f, 19.5f), V(-3.2f, 19.5f)), 0.8f));
         return (shackle, body, keyhole);
     }
+
+    /// <summary>A plump five-point star: "rate the game".</summary>
+    public static Shape ReviewStar() => Star(V(0, 1.5f), 25f, 0.5f, 3.5f);
+
+    /// <summary>A gift box with a ribbon and a bow: the reward portal.</summary>
+    public static Shape Gift()
+    {
+        var lid = RoundRect(-24f, -8f, 48f, 12f, 3f);
+        var box = RoundRect(-20f, 6f, 40f, 22f, 3f);
+        var ribbon = RoundRect(-3.5f, -8f, 7f, 36f, 1f);
+        var bow = Union(Circle(V(-8, -14), 6.5f), Circle(V(8, -14), 6.5f));
+        var holes = Union(Circle(V(-8, -14), 2.4f), Circle(V(8, -14), 2.4f));
+        // The ribbon is the gap down the middle; the bow sits on the lid.
+        return Union(Subtract(Union(lid, box), ribbon), Subtract(bow, holes));
+    }
 }
