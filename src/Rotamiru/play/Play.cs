@@ -56,6 +56,8 @@ public partial class Play : Behaviour
     /// <summary>The stage picture, loaded by the start routine.</summary>
     public Texture2D? texture;
     public Slider? time_slider;
+    /// <summary>Beside the time bar: whole seconds left until the next star is lost. Optional.</summary>
+    public Text? txt_time_left;
     public CanvasGroup? canvas_play;
     public CanvasGroup? canvas_clear_answer;
     public CanvasGroup? canvas_clear_result;
@@ -238,7 +240,11 @@ public partial class Play : Behaviour
             // An interval of no length (a short or unordered list) is full before its end and empty at it.
             float bar = next > prev ? 1f - Math.Clamp((t - prev) / (next - prev), 0f, 1f) : t < next ? 1f : 0f;
             if (time_slider is not null) time_slider.normalizedValue = bar;
-            if (t < next) return;
+            if (t < next)
+            {
+                ShowTimeLeft(next - t);
+                return;
+            }
 
             sw.Stop();
             var lost = StarSprite(false);
@@ -250,6 +256,7 @@ public partial class Play : Behaviour
             ResultTrapRectangle();
             if (current_star == stars)
             {
+                ShowTimeLeft(0);
                 StartCoroutine(Miss());
                 return;
             }
@@ -263,6 +270,16 @@ public partial class Play : Behaviour
     }
 
     static float Threshold(float[] limit, int k) => limit[Math.Min(k, limit.Length - 1)];
+
+    // The readout's texts, made once each: a steady frame sets the same string and allocates nothing.
+    static readonly string?[] secondTexts = new string?[1000];
+
+    void ShowTimeLeft(float seconds)
+    {
+        if (txt_time_left is null) return;
+        int whole = (int)Math.Clamp(MathF.Ceiling(seconds), 0f, secondTexts.Length - 1);
+        txt_time_left.text = secondTexts[whole] ??= whole.ToString(CultureInfo.InvariantCulture);
+    }
 
     void StarLostClose()
     {
@@ -352,10 +369,12 @@ public partial class Play : Behaviour
         GameData.SaveGameData();
     }
 
-    /// <summary>The stage picture (proportions kept) and the answer text for the clear screens.</summary>
+    /// <summary>The stage picture's square, whole, and the answer text for the clear screens.</summary>
     void ShowAnswer(Parameter.StageData stage)
     {
-        var picture = Resources.Load<Sprite>(stage.image);
+        var source = texture ?? Resources.Load<Texture2D>(stage.image);
+        var picture = source is null ? null
+            : new Sprite(source, ImageSlice.CentredSquarePixels(source.width, source.height), default, source.name);
         foreach (var image in new[] { img_clear_image, img_clear_result_image })
         {
             if (image is null) continue;

@@ -22,14 +22,14 @@ public static class PlaySceneData
     public const int PopupSortingOrder = 10;
     public const int StarCount = 3;
 
-    /// <summary>The stage pictures' proportions (720 × 1280): the board takes them, so the tiles fill it exactly.</summary>
-    public const float PictureAspect = 720f / 1280f;
+    /// <summary>Space left and right of the board's frame, in canvas units.</summary>
+    public const float BoardMargin = 20;
+    const float ReadoutWidth = 80;
 
     static readonly Color Ink = SceneKit.Rgb(0x5A4A3A);
     static readonly Color Body = SceneKit.Rgb(0x4A3B2C);
     static readonly Color Accent = SceneKit.Rgb(0xD9534F);
     static readonly Color Soft = SceneKit.Rgb(0x8A7B6C);
-    static readonly Color TileBackdrop = SceneKit.Rgb(0x3D4A63);
 
     const float Icon = 104;
     const float Gap = 16;
@@ -59,7 +59,7 @@ public static class PlaySceneData
         SceneKit.Picture(SceneKit.Fill("Background", canvas), SceneKit.Sprite("Images/background"));
         var kit = new Kit(sounds);
 
-        BuildPlayScreen(play, canvas, kit, reserve.Banner);
+        BuildPlayScreen(play, canvas, kit, reserve.Banner, reserve.Width);
         BuildClearAnswer(play, canvas, kit, reserve.AnswerScreens);
         BuildClearResult(play, canvas, kit, links, reserve.Banner);
         BuildMissAnswer(play, canvas, kit, reserve.AnswerScreens);
@@ -81,7 +81,7 @@ public static class PlaySceneData
 
     // ---------------------------------------------------------------- screens
 
-    static void BuildPlayScreen(Play play, GameObject canvas, Kit kit, float bottom)
+    static void BuildPlayScreen(Play play, GameObject canvas, Kit kit, float bottom, float width)
     {
         var screen = Screen("PlayScreen", canvas, out var group, withBackground: false);
         play.canvas_play = group;
@@ -95,18 +95,24 @@ public static class PlaySceneData
         play.img_star = StarRow(stars, 88, 20);
         play.btn_hint = kit.Round(screen, "Hint", "button_hint", new Vector2(1, 0), new Vector2(-24, 128));
 
-        var bar = SceneKit.Node("TimeBar", screen, new Vector2(0.5f, 0), new Vector2(0, 240), new Vector2(600, 40));
+        // The time bar with the seconds left until the next star is lost beside it.
+        var bar = SceneKit.Node("TimeBar", screen, new Vector2(0.5f, 0), new Vector2(-ReadoutWidth / 2, 240), new Vector2(600 - ReadoutWidth, 40));
         play.time_slider = TimeBar(bar);
+        var readout = SceneKit.Node("TimeLeft", screen, new Vector2(0.5f, 0), new Vector2(300 - ReadoutWidth / 2 + 8, 230), new Vector2(ReadoutWidth, 60));
+        play.txt_time_left = SceneKit.Label(readout, "", 44, Ink, TextAnchor.MiddleRight);
 
-        // The board keeps the pictures' proportions in the band between the time bar and the banner.
-        const float boardTop = 300;
-        float height = SceneKit.ReferenceResolution.Y - boardTop - bottom - Gap;
-        var size = new Vector2(MathF.Round(height * PictureAspect), MathF.Round(height));
-        var frame = SceneKit.Node("BoardFrame", screen, new Vector2(0.5f, 0), new Vector2(0, boardTop - 14), size + new Vector2(28));
-        var frameImage = SceneKit.Picture(frame, SceneKit.Sprite("Images/frame", CommonResourceSceneData.FrameBorder), sliced: true);
+        // A square board as wide as the screen allows (less a margin and the frame), centred in the band between
+        // the time bar and the banner.
+        const float bandTop = 300, frame = 14;
+        float band = SceneKit.ReferenceResolution.Y - bandTop - bottom - Gap;
+        float side = MathF.Floor(MathF.Min(width - 2 * (BoardMargin + frame), band - 2 * frame));
+        float top = MathF.Round(bandTop + (band - side) / 2);
+        var size = new Vector2(side, side);
+        var frameNode = SceneKit.Node("BoardFrame", screen, new Vector2(0.5f, 0), new Vector2(0, top - frame), size + new Vector2(2 * frame));
+        var frameImage = SceneKit.Picture(frameNode, SceneKit.Sprite("Images/frame", CommonResourceSceneData.FrameBorder), sliced: true);
         frameImage.pixelsPerUnitMultiplier = 2;
         frameImage.raycastTarget = false;
-        var board = BoardSceneData.BuildBoard(screen, new Vector2(0.5f, 0), new Vector2(0, boardTop), size, clipTiles: true, TileBackdrop);
+        var board = BoardSceneData.BuildBoard(screen, new Vector2(0.5f, 0), new Vector2(0, top), size);
         var tap = board.prefab!.gameObject.AddComponent<PushSE>();
         tap.audio_container = kit.Sounds;
         tap.index = CommonResourceSceneData.SeTap;
@@ -267,8 +273,8 @@ public static class PlaySceneData
         return block;
     }
 
-    /// <summary>A framed picture filling a band of <paramref name="parent"/> from <paramref name="top"/> down to
-    /// <paramref name="bottom"/> above its lower edge, in the stage pictures' proportions, centred.</summary>
+    /// <summary>A framed square picture as large as a band of <paramref name="parent"/> from <paramref name="top"/> down
+    /// to <paramref name="bottom"/> above its lower edge allows, centred: the stage picture's square, whole.</summary>
     static Image FramedPicture(GameObject parent, string name, float top, float bottom)
     {
         var band = new GameObject(name + "Band", parent);
@@ -278,8 +284,8 @@ public static class PlaySceneData
         rt.pivot = new Vector2(0.5f, 0);
         rt.anchoredPosition = new Vector2(0, top);
         rt.sizeDelta = new Vector2(0, -(top + bottom));
-        float h = parent.transform.size.Y - top - bottom;
-        var size = new Vector2(MathF.Round(h * PictureAspect), MathF.Round(h));
+        float side = MathF.Round(MathF.Min(parent.transform.size.Y - top - bottom, parent.transform.size.X - 2 * (BoardMargin + 12)));
+        var size = new Vector2(side, side);
         var frame = SceneKit.Node("Frame", band, new Vector2(0.5f, 0.5f), Vector2.Zero, size + new Vector2(24));
         var fi = SceneKit.Picture(frame, SceneKit.Sprite("Images/frame", CommonResourceSceneData.FrameBorder), sliced: true);
         fi.pixelsPerUnitMultiplier = 2;
@@ -374,10 +380,12 @@ public static class PlaySceneData
         }
     }
 
-    /// <summary>How much of the bottom of the screen each ad takes, in canvas units, on this device.</summary>
+    /// <summary>How much of the bottom of the screen each ad takes, and how wide the canvas is, in canvas units, on this device.</summary>
     readonly struct AdReserve
     {
         public readonly float Banner, Rectangle;
+        /// <summary>The canvas's width in units: the expanding canvas is 1280 high and as wide as the screen's shape.</summary>
+        public readonly float Width;
         public readonly bool Tablet;
 
         public AdReserve(World engine)
@@ -388,6 +396,7 @@ public static class PlaySceneData
             // The banner is 50 dp at the very bottom; the rectangle 250 dp standing 16 dp up; plus their frames.
             Banner = MathF.Ceiling((50 + 6) * units);
             Rectangle = MathF.Ceiling((16 + 250 + 8) * units);
+            Width = scale > 0 ? MathF.Max(SceneKit.ReferenceResolution.X, s.width / scale) : SceneKit.ReferenceResolution.X;
             Tablet = Config.IsiPad();
         }
 

@@ -10,13 +10,11 @@ sealed class BoardWorld
     public readonly ImageSliceGroup Board;
     public readonly List<string> Logs = new();
 
-    public BoardWorld(float w, float h, int texW, int texH, int n, Action? push = null, int screenW = 720, int screenH = 1280,
-        Color? clipBackdrop = null)
+    public BoardWorld(float w, float h, int texW, int texH, int n, Action? push = null, int screenW = 720, int screenH = 1280)
     {
         World = new UIWorld(screenW, screenH);
         var canvas = World.Canvas();
-        Board = BoardSceneData.BuildBoard(canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(w, h),
-            clipTiles: clipBackdrop is not null, clipBackdrop);
+        Board = BoardSceneData.BuildBoard(canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(w, h));
         int thread = Environment.CurrentManagedThreadId;
         void Sink(LogLevel _, string m) { if (Environment.CurrentManagedThreadId == thread) lock (Logs) Logs.Add(m); }
         Log.AddSink(Sink);
@@ -36,13 +34,14 @@ sealed class BoardWorld
 public class BoardTests
 {
     [Theory]
-    // board W × H, picture tw × th, N → content size, fit direction
-    [InlineData(600, 800, 640, 1136, 3, 600, 1065, "横")]       // 40 < 336: width fit, content taller than the board
-    [InlineData(640, 1136, 640, 1136, 3, 640, 1136, "縦")]      // equal differences (0 and 0): height fit, s = 1
-    [InlineData(600, 800, 700, 900, 4, 622.2222, 800, "縦")]    // 100 = 100, not zero: still the height fit
-    [InlineData(720, 1000, 1000, 1100, 6, 909.0909, 1000, "縦")] // 280 > 100: height fit, content wider than the board
+    // board W × H, picture tw × th, N → content size, fit direction. A picture that is not square is fitted by its
+    // centred square, the part the tiles show.
+    [InlineData(600, 800, 640, 1136, 3, 600, 600, "横")]        // square 640: 40 < 160, width fit
+    [InlineData(640, 640, 640, 640, 3, 640, 640, "縦")]         // equal differences (0 and 0): height fit, s = 1
+    [InlineData(600, 800, 700, 900, 4, 800, 800, "縦")]         // square 700: 100 = 100, not zero: still the height fit
+    [InlineData(720, 1000, 1000, 1100, 6, 1000, 1000, "縦")]    // 280 > 0: height fit, content wider than the board
     [InlineData(500, 500, 1000, 1000, 1, 500, 500, "縦")]
-    [InlineData(700, 700, 720, 1280, 5, 700, 1244.4445, "横")]
+    [InlineData(700, 650, 1280, 720, 5, 700, 700, "横")]         // a landscape picture: square 720, 20 < 70
     public void Fit_follows_the_smaller_absolute_pixel_difference(float w, float h, int tw, int th, int n, float cw, float ch, string dir)
     {
         var b = new BoardWorld(w, h, tw, th, n);
@@ -54,7 +53,8 @@ public class BoardTests
         Assert.Equal(cw / n, b.Board.grid!.cellSize.X, 2);
         Assert.Equal(ch / n, b.Board.grid.cellSize.Y, 2);
         Assert.Equal(dir, b.Logs[^4]);
-        float s = dir == "横" ? w / tw : h / th;
+        float side = Math.Min(tw, th);
+        float s = dir == "横" ? w / side : h / side;
         Assert.Equal(s, float.Parse(b.Logs[^3], System.Globalization.CultureInfo.InvariantCulture), 5);
         Assert.Equal(b.Logs[^3], b.Logs[^2]);
         Assert.Equal(dir == "横" ? ch : cw, float.Parse(b.Logs[^1], System.Globalization.CultureInfo.InvariantCulture), 2);
@@ -64,8 +64,8 @@ public class BoardTests
     public void Fit_logs_the_texts_of_the_width_fit()
     {
         var b = new BoardWorld(600, 800, 640, 1136, 3);
-        Assert.Equal(new[] { "横", "0.9375", "0.9375", "1065" }, b.Logs);
-        Assert.Equal(new Vector2(200, 355), b.Board.grid!.cellSize);
+        Assert.Equal(new[] { "横", "0.9375", "0.9375", "600" }, b.Logs);
+        Assert.Equal(new Vector2(200, 200), b.Board.grid!.cellSize);
     }
 
     [Theory]
@@ -91,9 +91,9 @@ public class BoardTests
     }
 
     [Fact]
-    public void Tiles_are_laid_out_where_their_uv_rectangles_point_and_drawn_from_one_texture_turned_counterclockwise()
+    public void Tiles_are_square_cells_where_their_uv_rectangles_point_each_one_unclipped_quad_of_one_texture()
     {
-        var b = new BoardWorld(600, 800, 640, 1136, 3);
+        var b = new BoardWorld(600, 800, 600, 600, 3);
         b.SetTurns("000000000");
         b.World.Frames(); // layout pass
         var content = b.Board.content!.ScreenRect();
@@ -103,23 +103,51 @@ public class BoardTests
             var uv = tile.image!.uvRect;
             Assert.Equal(content.x + uv.x * content.width, r.x, 2);
             Assert.Equal(content.y + uv.y * content.height, r.y, 2);
-            Assert.Equal(uv.width * content.width, r.width, 2);
-            Assert.Equal(uv.height * content.height, r.height, 2);
+            Assert.Equal((200f, 200f), (r.width, r.height));
         }
 
         var cell = b.Board.list[0].rectTransform.ScreenRect();
         b.Board.list[0].QuarterTurns = 1;
         var renderer = new RecordingRenderer();
         UIRenderWalker.Render(b.World.World, renderer);
+        Assert.DoesNotContain(renderer.Calls, c => c.kind == RecordingRenderer.Kind.PushClip);
         var quads = renderer.Quads.ToList();
-        Assert.Equal(9, quads.Count);
+        Assert.Equal(9, quads.Count); // the cells under the pictures draw nothing
         Assert.All(quads, q => Assert.Same(b.Board.texture, q.texture));
-        // A quarter turn counterclockwise on screen carries the picture's top-left corner to the bottom left
-        // (about the cell's centre; the cell is taller than wide).
-        Assert.Equal(cell.center.X - cell.height / 2, quads[0].tl.X, 2);
-        Assert.Equal(cell.center.Y + cell.width / 2, quads[0].tl.Y, 2);
+        // A quarter turn counterclockwise on screen carries the picture's top-left corner to the cell's bottom left:
+        // the turned square covers its cell exactly.
+        Assert.Equal((cell.xMin, cell.yMax), (quads[0].tl.X, quads[0].tl.Y));
+        Assert.Equal((cell.xMax, cell.yMin), (quads[0].br.X, quads[0].br.Y));
         Assert.Equal(cell.xMax, quads[1].tl.X, 2); // tile 1 unturned, one cell to the right
         Assert.Equal(cell.yMin, quads[1].tl.Y, 2);
+    }
+
+    [Theory]
+    // picture w × h → its largest centred square in pixels (x, y, side)
+    [InlineData(720, 1280, 0, 280, 720)]
+    [InlineData(1280, 720, 280, 0, 720)]
+    [InlineData(101, 100, 0, 0, 100)]   // an odd difference: the spare pixel stays on the far side
+    [InlineData(100, 103, 0, 1, 100)]
+    [InlineData(64, 64, 0, 0, 64)]
+    public void A_picture_that_is_not_square_is_cut_from_its_centred_square(int w, int h, int x, int y, int side)
+    {
+        Assert.Equal(new Rect(x, y, side, side), ImageSlice.CentredSquarePixels(w, h));
+        var uv = ImageSlice.CentredSquare(w, h);
+        Assert.Equal(new Rect(x / (float)w, y / (float)h, side / (float)w, side / (float)h), uv);
+
+        // The tiles share out exactly that square, row by row from its top left, on square cells.
+        var b = new BoardWorld(600, 600, w, h, 3);
+        b.World.Frames();
+        var first = b.Board.list[0].image!.uvRect;
+        var last = b.Board.list[8].image!.uvRect;
+        Assert.Equal(uv.x, first.x, 5);
+        Assert.Equal(uv.y, first.y, 5);
+        Assert.Equal(uv.xMax, last.xMax, 5);
+        Assert.Equal(uv.yMax, last.yMax, 5);
+        Assert.Equal(uv.width / 3, first.width, 5);
+        Assert.Equal(uv.height / 3, first.height, 5);
+        var cell = b.Board.list[4].gameObject.transform.ScreenRect();
+        Assert.Equal((200f, 200f), (cell.width, cell.height));
     }
 
     [Fact]
@@ -202,51 +230,19 @@ public class BoardTests
         tile.QuarterTurns = 3;
         tile.OnPointerClick(new PointerEventData(0));
         Assert.True(tile.Check());
-        Assert.Equal(0f, tile.rectTransform.rotation);
         for (int start = 0; start < 4; start++)
         {
             tile.QuarterTurns = start;
-            var seen = new List<float>();
-            for (int i = 0; i < 4; i++) { tile.OnPointerClick(new PointerEventData(0)); seen.Add(tile.rectTransform.rotation); }
+            for (int i = 0; i < 4; i++) tile.OnPointerClick(new PointerEventData(0));
             Assert.Equal(start, tile.QuarterTurns);
-            Assert.All(seen, r => Assert.Contains(r, new[] { 0f, 90f, 180f, 270f }));
         }
         tile.QuarterTurns = -1;
         Assert.Equal(3, tile.QuarterTurns);
-        tile.rectTransform.rotation = 450; // a rotation set from elsewhere still reads as quarter turns
-        Assert.Equal(1, tile.QuarterTurns);
+        Assert.Equal(270f, tile.rectTransform.rotation); // set, not tapped: shown at once
     }
 
     [Fact]
-    public void Clipped_board_draws_one_backdrop_under_the_pictures_and_its_cells_still_take_taps_beside_a_turned_picture()
-    {
-        var slate = new Color(0.2f, 0.3f, 0.4f);
-        int pushes = 0;
-        var b = new BoardWorld(600, 600, 600, 900, 3, push: () => pushes++, clipBackdrop: slate);
-        b.SetTurns("000010000");
-        b.World.Frames(); // layout pass
-
-        var renderer = new RecordingRenderer();
-        UIRenderWalker.Render(b.World.World, renderer);
-        var quads = renderer.Quads.ToList();
-        Assert.Equal(10, quads.Count); // the backdrop and nine pictures; the cells draw nothing
-        var content = b.Board.content!.ScreenRect();
-        Assert.Null(quads[0].texture);
-        Assert.Equal(slate, quads[0].color);
-        Assert.Equal((content.xMin, content.yMin, content.xMax, content.yMax), (quads[0].tl.X, quads[0].tl.Y, quads[0].br.X, quads[0].br.Y));
-        Assert.All(quads.Skip(1), q => Assert.Same(b.Board.texture, q.texture));
-
-        // The centre cell is 200 × 300; its picture, turned, covers only the middle 200 px of its height.
-        var tile = b.Board.list[4];
-        var cell = tile.gameObject.transform.ScreenRect();
-        Assert.Equal((200f, 300f), (cell.width, cell.height));
-        b.World.Tap(new Vector2(cell.center.X, cell.yMin + 20));
-        Assert.Equal(1, pushes);
-        Assert.Equal(2, tile.QuarterTurns);
-    }
-
-    [Fact]
-    public void A_tap_on_a_tile_turns_it_then_calls_the_clear_check_which_sees_the_new_turn()
+    public void A_tap_turns_the_tile_at_once_for_the_checks_and_the_picture_follows_in_a_short_pressed_turn()
     {
         var seen = new List<string>();
         BoardWorld? b = null;
@@ -255,12 +251,54 @@ public class BoardTests
         b.World.Frames(); // layout pass
 
         var tile = b.Board.list[3]; // row 1, column 0
-        var centre = tile.rectTransform.ScreenRect().center;
+        var picture = tile.rectTransform;
+        var centre = tile.gameObject.transform.ScreenRect().center;
         b.World.Tap(centre);
-        Assert.Equal(new[] { "000000000" }, seen);
+        Assert.Equal(new[] { "000000000" }, seen); // the clear check already sees the new turn
+        Assert.True(tile.IsTurning);
+        Assert.InRange(picture.rotation, 270f, 359f); // drawn in between, heading on to 360
+        Assert.True(picture.localScale.X < 1f);      // pressed
+
+        var angles = new List<float>();
+        while (tile.IsTurning) { b.World.Frames(); angles.Add(picture.rotation); }
+        Assert.InRange(angles.Count, 4, 8);          // about 0.12 s at 60 frames a second
+        Assert.Equal(0f, picture.rotation);          // a whole turn once it ends
+        Assert.Equal(Vector2.One, picture.localScale);
+        Assert.Equal(new[] { 0f }, angles.Skip(angles.Count - 1));
+        Assert.True(angles.SkipLast(1).Zip(angles.Skip(1).SkipLast(1)).All(p => p.First <= p.Second)); // eased, never back
+
         b.World.Tap(centre);
         Assert.Equal(new[] { "000000000", "000100000" }, seen);
-        Assert.Equal(90f, tile.rectTransform.ScreenRotation());
+        b.World.Frames(10);
+        Assert.Equal(90f, picture.ScreenRotation());
+    }
+
+    [Fact]
+    public void Taps_during_a_turn_each_add_their_quarter_turn()
+    {
+        var b = new BoardWorld(600, 600, 600, 600, 2);
+        b.SetTurns("0000");
+        b.World.Frames();
+        var tile = b.Board.list[0];
+        var centre = tile.gameObject.transform.ScreenRect().center;
+        // Three taps inside one turn, each landing on the cell even while the picture is pressed small.
+        b.World.Tap(centre);
+        b.World.Tap(centre);
+        b.World.Tap(centre);
+        Assert.Equal(3, tile.QuarterTurns);
+        Assert.True(tile.IsTurning);
+        float mid = tile.rectTransform.rotation;
+        Assert.InRange(mid, 90f, 269f); // past the first quarter, short of the last
+        b.World.Frames(12);
+        Assert.False(tile.IsTurning);
+        Assert.Equal(270f, tile.rectTransform.rotation);
+
+        // Five quick taps go once round and one more; the drawn turn ends where the count says.
+        for (int i = 0; i < 5; i++) b.World.Tap(centre);
+        Assert.Equal(0, tile.QuarterTurns);
+        b.World.Frames(12);
+        Assert.Equal(0f, tile.rectTransform.rotation);
+        Assert.Equal("0000", b.Turns);
     }
 
     [Fact]
