@@ -53,6 +53,8 @@ public partial class Play : Behaviour
     /// <summary>Turn of a result star over the first second, in units of 720 degrees.</summary>
     public AnimationCurve? anim_clear_star_rot;
     public ImageSliceGroup? slice_group;
+    /// <summary>The seams over the board and the moment of the complete picture. Optional.</summary>
+    public BoardFinish? board_finish;
     /// <summary>The stage picture, loaded by the start routine.</summary>
     public Texture2D? texture;
     public Slider? time_slider;
@@ -189,7 +191,11 @@ public partial class Play : Behaviour
             yield break;
         }
         if (slice_group is null) Log.Error("Play: no puzzle board in the scene data");
-        else slice_group.Init(texture, stage.slice_num, CheckClear);
+        else
+        {
+            slice_group.Init(texture, stage.slice_num, CheckClear);
+            board_finish?.Build(slice_group.column_slice_max);
+        }
 
         if (stage.limit is null || stage.limit.Length < S)
             Log.Warning($"Play: stage {stage.stage_id} has {stage.limit?.Length ?? 0} thresholds for {S} stars; the last threshold takes the rest");
@@ -334,6 +340,9 @@ public partial class Play : Behaviour
         finished = true;
         sw.Stop();
         LogClearAction();
+        // The player sees the picture complete for a moment, touches held off, before the screen fades.
+        if (ScreenFade.instance is { IsDestroyed: false } fade) fade.blocksRaycasts = true;
+        if (board_finish is not null) yield return board_finish.Moment(slice_group);
         yield return FadeOverlay(0, 1, FadeSpeed, true);
         var stage = GameData.current_stage;
         if (stage is null) yield break;

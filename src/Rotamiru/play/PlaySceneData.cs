@@ -113,10 +113,40 @@ public static class PlaySceneData
         frameImage.pixelsPerUnitMultiplier = 2;
         frameImage.raycastTarget = false;
         var board = BoardSceneData.BuildBoard(screen, new Vector2(0.5f, 0), new Vector2(0, top), size);
+        play.board_finish = Finish(screen, top, size);
         var tap = board.prefab!.gameObject.AddComponent<PushSE>();
         tap.audio_container = kit.Sounds;
         tap.index = CommonResourceSceneData.SeTap;
         play.slice_group = board;
+    }
+
+    // Where the sparkles of a complete picture shine, as fractions of the board from its top left.
+    static readonly Vector2[] SparkleSpots = [new(0.22f, 0.26f), new(0.74f, 0.18f), new(0.5f, 0.52f), new(0.16f, 0.76f), new(0.8f, 0.68f), new(0.46f, 0.86f)];
+
+    /// <summary>The seams, flash and sparkles over the board, placed exactly on it; none of them takes taps.</summary>
+    static BoardFinish Finish(GameObject screen, float top, Vector2 size)
+    {
+        var go = SceneKit.Node("BoardFinish", screen, new Vector2(0.5f, 0), new Vector2(0, top), size);
+        var finish = go.AddComponent<BoardFinish>();
+        finish.seams = SceneKit.Fill("Seams", go).AddComponent<CanvasGroup>();
+        finish.seams.blocksRaycasts = false;
+        finish.flash = SceneKit.Picture(SceneKit.Fill("Flash", go), null, new Color(1, 1, 1, 0));
+        finish.flash.raycastTarget = false;
+        var sparkle = BoardFinish.SparkleTexture();
+        var sparkles = new RawImage[SparkleSpots.Length];
+        for (int i = 0; i < sparkles.Length; i++)
+        {
+            float d = MathF.Round(size.X * (i % 2 == 0 ? 0.24f : 0.17f));
+            var spot = SceneKit.Node("Sparkle" + i, go, Vector2.Zero, SparkleSpots[i] * size, new Vector2(d, d));
+            spot.transform.pivot = new Vector2(0.5f, 0.5f);
+            var image = spot.AddComponent<RawImage>();
+            image.texture = sparkle;
+            image.raycastTarget = false;
+            spot.SetActive(false);
+            sparkles[i] = image;
+        }
+        finish.sparkles = sparkles;
+        return finish;
     }
 
     static void BuildClearAnswer(Play play, GameObject canvas, Kit kit, float bottom)

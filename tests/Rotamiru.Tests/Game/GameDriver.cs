@@ -104,7 +104,7 @@ public sealed class GameDriver : IDisposable
         var turned = t.Tiles().Where(x => x.quarter != 0).ToList();
         foreach (var (cell, q) in turned.Take(turned.Count - leave))
             for (int i = q; i < 4; i++) Tap(cell);
-        Wait(1);
+        Wait(1.5);
     }
 
     /// <summary>Closes a trap or an interstitial that covers the game, if one does.</summary>

@@ -110,7 +110,7 @@ public sealed class AdPacingTests : IDisposable
         Config.param = new Parameter.AdConfig { trap_wait = [Row(0, 0)] };
         var play = w.Start(PlayWorld.Stages(1));
         w.Solve();
-        w.Seconds(1);                                    // the clear's check shows the trap over the answer
+        w.Seconds(1.5);                                    // the clear's check shows the trap over the answer
         Assert.True(w.Ads.isShowTrap);
         w.Ads.HideRectangle();
         w.Tap(w.Ads.trapFrame!.transform.Find("Close")!.gameObject);

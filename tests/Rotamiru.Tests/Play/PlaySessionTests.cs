@@ -51,7 +51,7 @@ public sealed class PlaySessionTests : IDisposable
         PlayTo(play, 45);
         Assert.InRange(play.time_slider.normalizedValue, 0.49f, 0.51f);
         w.Solve();
-        w.Seconds(1);
+        w.Seconds(1.5);
         Assert.True(PlayWorld.Shown(play.canvas_clear_answer));
         Assert.False(PlayWorld.Shown(play.canvas_play));
         var status = GameData.game_data.stage_data.status;
@@ -73,7 +73,7 @@ public sealed class PlaySessionTests : IDisposable
         w.Jump(100);                        // real time since the start is well past the result time below
         w.World.SetApplicationPaused(false);
         w.Solve();
-        w.Seconds(1);
+        w.Seconds(1.5);
         Assert.Equal(3, GameData.game_data.stage_data.status["0"].star);
 
         w.Jump(2);                          // the player looks at the answer for two seconds
@@ -132,13 +132,13 @@ public sealed class PlaySessionTests : IDisposable
         Config.app_config.cpe_stage_id = 1;
         w.Start(PlayWorld.Stages(2));
         w.Solve();
-        w.Seconds(1);
+        w.Seconds(1.5);
         Assert.Equal(new[] { "Retention:1clear" }, w.Analytics.Calls);
         Assert.True(GameData.game_data.already_done_retention);
 
         w.Start(PlayWorld.Stages(2));
         w.Solve();
-        w.Seconds(1);
+        w.Seconds(1.5);
         Assert.Single(w.Analytics.Calls);
         Assert.Equal(2, w.Reward.Actions.Count);
     }
@@ -148,7 +148,7 @@ public sealed class PlaySessionTests : IDisposable
     {
         var play = w.Start(PlayWorld.Stages(2));
         w.Solve();
-        w.Seconds(1);
+        w.Seconds(1.5);
         w.Tap(play.btn_clear_answer!);
         w.Tap(play.btn_clear_next!);
         w.Seconds(1);
@@ -156,7 +156,7 @@ public sealed class PlaySessionTests : IDisposable
         Assert.Equal("SCENE <color=red>02</color>", w.Play.txt_scene_name!.text);
 
         w.Solve();
-        w.Seconds(1);
+        w.Seconds(1.5);
         w.Tap(w.Play.btn_clear_answer!);
         w.Tap(w.Play.btn_clear_next!);
         w.Seconds(1);

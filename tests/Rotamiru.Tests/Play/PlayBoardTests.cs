@@ -3,9 +3,10 @@ using Rotamiru.Engine.UI;
 
 namespace Rotamiru.Tests.Play;
 
-/// <summary>Where the play scene puts the board and the answer picture on each device.</summary>
+/// <summary>The board in the play scene: where it sits on each device, the readout beside the time bar, and the
+/// moment of the complete picture.</summary>
 [Collection("GameData")]
-public class BoardLayoutTests
+public class PlayBoardTests
 {
     [Theory]
     [InlineData("phone")]
@@ -67,5 +68,39 @@ public class BoardLayoutTests
         Assert.Equal("30", play.txt_time_left.text); // the next interval, from 30 to 60
         w.Miss();
         Assert.Equal("0", play.txt_time_left.text);
+    }
+
+    [Fact]
+    public void A_complete_picture_shows_for_a_moment_with_touches_held_before_the_clear_fades()
+    {
+        using var w = new PlayWorld();
+        var play = w.Start(PlayWorld.Stages(1, slices: 2));
+        var tiles = play.slice_group!.list;
+        var finish = play.board_finish!;
+        Assert.Equal(2, finish.seams!.transform.childCount); // one seam across, one down
+        foreach (var t in tiles) t.QuarterTurns = 0;
+        tiles[3].QuarterTurns = 3;
+        double start = w.World.Time.realtimeSinceStartup + 2 * PlayWorld.Step; // the tap lands on its second frame
+        w.Tap(tiles[3]);                     // the last tap: the clear starts, its turn still running
+        Assert.True(tiles[3].IsTurning);
+        Assert.True(w.Fade.blocksRaycasts);
+        Assert.True(PlayWorld.Shown(play.canvas_play));
+
+        w.Tap(tiles[0]);                     // held off: the picture stays complete
+        Assert.True(tiles[0].Check());
+        bool sparkled = false;
+        while (w.Fade.canvas_group!.alpha == 0)
+        {
+            w.Frames();
+            sparkled |= finish.sparkles.Any(s => s.gameObject.activeSelf);
+            // The fade starts in the frame the moment ends and shows from the next.
+            Assert.True(w.World.Time.realtimeSinceStartup - start < BoardFinish.MomentSeconds + 1.5 * PlayWorld.Step, "the moment outlasts 0.6 s");
+        }
+        Assert.True(sparkled);
+        Assert.Equal(0f, finish.seams.alpha);
+        Assert.All(finish.sparkles, s => Assert.False(s.gameObject.activeSelf));
+        Assert.Equal(0f, tiles[3].rectTransform.rotation);
+        w.Seconds(1);
+        Assert.True(PlayWorld.Shown(play.canvas_clear_answer));
     }
 }
