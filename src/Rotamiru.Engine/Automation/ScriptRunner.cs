@@ -6,7 +6,8 @@ namespace Rotamiru.Engine.Automation;
 /// <summary>
 /// Plays a script of timed input against a running engine, one command a line ('#' starts a comment):
 /// <c>wait SECONDS</c>, <c>frames N</c>, <c>tap X Y</c>, <c>tap PATH</c>, <c>until PATH [SECONDS]</c>, <c>press PATH</c>,
-/// <c>release</c>, <c>drag X1 Y1 X2 Y2 SECONDS</c>, <c>key NAME</c>, <c>screenshot FILE</c>, <c>dump FILE</c>, <c>quit</c>.
+/// <c>release</c>, <c>drag X1 Y1 X2 Y2 SECONDS</c>, <c>key NAME</c>, <c>screenshot FILE</c>, <c>dump FILE</c>,
+/// <c>background</c>, <c>foreground</c>, <c>quit</c>.
 /// The host calls <see cref="BeforeFrame"/> once before every engine frame. A line that does not parse, or names an
 /// object that is not there, is logged with its line number and skipped.
 /// <para>Headless, frames run only while the script says so: when the script source has no line ready yet
@@ -145,6 +146,8 @@ public sealed class ScriptRunner
             case "key" when args.Length == 1: { var keyName = args[0]; return new ActionCommand(r => r.engine.Input.Key(keyName)); }
             case "screenshot" when rest.Length > 0: return new ActionCommand(r => r.TakeScreenshot(rest));
             case "dump" when rest.Length > 0: return new ActionCommand(r => r.Dump(rest));
+            case "background" when args.Length == 0: return new ActionCommand(r => r.engine.SetApplicationPaused(true));
+            case "foreground" when args.Length == 0: return new ActionCommand(r => r.engine.SetApplicationPaused(false));
             case "quit" when args.Length == 0: return new QuitCommand();
         }
         Error($"cannot parse '{text}'");

@@ -13,6 +13,7 @@ static class BootSceneBuilder
         ScreenFadeSceneData.Build();
         AdSceneData.Build();
         HouseAdSceneData.Build();
+        EngagementSceneData.Build();
         BuildScreen();
     }
 
