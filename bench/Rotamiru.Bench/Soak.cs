@@ -1,3 +1,4 @@
+using Rotamiru.Engine.Automation;
 using System.Diagnostics;
 using System.Numerics;
 using Rotamiru.Engine;
@@ -26,6 +27,7 @@ sealed class Soak
 
     readonly World engine;
     readonly ManualClock clock;
+    readonly HeadlessHost host;
     readonly Random rng;
     readonly string savePath;
     readonly List<string> errors = new();
@@ -41,6 +43,7 @@ sealed class Soak
     {
         this.engine = engine;
         this.clock = clock;
+        host = new HeadlessHost(engine, clock);
         this.savePath = savePath;
         rng = new Random(seed);
     }
@@ -133,8 +136,7 @@ sealed class Soak
 
     void Frame()
     {
-        clock.Advance(Step);
-        engine.Frame(Step);
+        host.Step(Step);
         frames++;
     }
 

@@ -11,17 +11,33 @@ public sealed class HeadlessHost
 
     readonly World engine;
     readonly ManualClock clock;
-    readonly ScriptRunner? script;
     bool quit;
 
-    public HeadlessHost(World engine, ManualClock clock, ScriptRunner? script)
+    public HeadlessHost(World engine, ManualClock clock, ScriptRunner? script = null)
     {
         this.engine = engine;
         this.clock = clock;
-        this.script = script;
+        Script = script;
     }
 
+    /// <summary>The timed input <see cref="Run"/> follows (none: frames run until quit or the frame limit).</summary>
+    public ScriptRunner? Script { get; set; }
+
     public void RequestQuit() => quit = true;
+
+    /// <summary>One frame of <paramref name="seconds"/>: the real clock moves on, then the world runs the frame.
+    /// A step of 0 runs a frame without moving time.</summary>
+    public void Step(double seconds = FrameSeconds)
+    {
+        clock.Advance(seconds);
+        engine.Frame(seconds);
+    }
+
+    /// <summary><paramref name="frames"/> frames of <paramref name="seconds"/> each, with no script.</summary>
+    public void Steps(int frames, double seconds = FrameSeconds)
+    {
+        for (int i = 0; i < frames; i++) Step(seconds);
+    }
 
     /// <summary>Runs frames until the script quits, <see cref="RequestQuit"/> is called, or <paramref name="maxFrames"/> have run.</summary>
     /// <returns>The number of frames run.</returns>
@@ -30,10 +46,9 @@ public sealed class HeadlessHost
         long frames = 0;
         while (!quit && frames < maxFrames)
         {
-            script?.BeforeFrame();
-            if (script is { QuitRequested: true }) break;
-            clock.Advance(FrameSeconds);
-            engine.Frame(FrameSeconds);
+            Script?.BeforeFrame();
+            if (Script is { QuitRequested: true }) break;
+            Step();
             frames++;
         }
         return frames;

@@ -48,7 +48,8 @@ public static class GameApp
 
         if (options.Headless)
         {
-            new HeadlessHost(session.World, (ManualClock)session.Clock, script).Run();
+            session.Host!.Script = script;
+            session.Host.Run();
         }
         else
         {
@@ -58,8 +59,9 @@ public static class GameApp
         return 0;
     }
 
-    /// <summary>A running game world with its first scene loaded, not yet driven by any host.</summary>
-    public sealed record Session(World World, IRealClock Clock);
+    /// <summary>A running game world with its first scene loaded, not yet driven by any host
+    /// (<see cref="Host"/>, headless runs only, steps it on its manual clock).</summary>
+    public sealed record Session(World World, IRealClock Clock, HeadlessHost? Host);
 
     /// <summary>Builds the engine and services, runs the start-up hooks and loads the boot scene.</summary>
     public static Session CreateSession(GameOptions options)
@@ -86,7 +88,7 @@ public static class GameApp
 
         GameScenes.RegisterAll(engine.Scenes);
         engine.Scenes.LoadSceneNow(GameScenes.Boot);
-        return new Session(engine, clock);
+        return new Session(engine, clock, clock is ManualClock manual ? new HeadlessHost(engine, manual) : null);
     }
 
     /// <summary>The engine knows no game: its product name and data folder ("rotamiru" on Linux) come from here.</summary>

@@ -1,3 +1,4 @@
+using Rotamiru.Engine.Automation;
 namespace Rotamiru.Engine.Tests.Core;
 
 /// <summary>A headless engine on a manual clock, stepped by hand.</summary>
@@ -5,17 +6,19 @@ public sealed class TestWorld
 {
     public readonly ManualClock Clock = new();
     public readonly Rotamiru.Engine.World World;
+    public readonly HeadlessHost Host;
     public const double Step = 1.0 / 60.0;
 
     public TestWorld(int width = 720, int height = 1280)
     {
         World = new Rotamiru.Engine.World(Clock, new ScreenInfo { width = width, height = height, dpi = 320 });
+        Host = new HeadlessHost(World, Clock);
     }
 
     /// <summary>Runs frames, advancing both clocks by one step each.</summary>
     public void Frames(int n = 1, double step = Step)
     {
-        for (int i = 0; i < n; i++) { Clock.Advance(step); World.Frame(step); }
+        Host.Steps(n, step);
     }
 
     /// <summary>Runs frames until <paramref name="seconds"/> of time have passed.</summary>

@@ -1,3 +1,4 @@
+using Rotamiru.Engine.Automation;
 using Rotamiru.Engine.UI;
 
 namespace Rotamiru.Engine.Tests.UI;
@@ -24,17 +25,19 @@ public sealed class UIWorld
     public readonly ManualClock Clock = new();
     public readonly Rotamiru.Engine.World World;
     public readonly EventSystem Events;
+    public readonly HeadlessHost Host;
     public const double Step = 1.0 / 60.0;
 
     public UIWorld(int width = 400, int height = 800)
     {
         World = new Rotamiru.Engine.World(Clock, new ScreenInfo { width = width, height = height, dpi = 160 });
         Events = EventSystem.Install(World);
+        Host = new HeadlessHost(World, Clock);
     }
 
     public void Frames(int n = 1)
     {
-        for (int i = 0; i < n; i++) { Clock.Advance(Step); World.Frame(Step); }
+        Host.Steps(n, Step);
     }
 
     public GameObject Canvas(string name = "Canvas", int order = 0)

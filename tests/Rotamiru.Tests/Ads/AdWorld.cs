@@ -1,3 +1,4 @@
+using Rotamiru.Engine.Automation;
 using AD;
 using Rotamiru.Ads.Networks;
 using Rotamiru.Engine.UI;
@@ -13,6 +14,8 @@ public sealed class AdWorld : IDisposable
 {
     public readonly DataScope Scope = new();
     public readonly ManualClock Clock = new();
+    HeadlessHost? hostValue;
+    public HeadlessHost Host => hostValue ??= new HeadlessHost(World, Clock);
     public readonly Rotamiru.Engine.World World;
     public readonly FakeAdMob AdMob = new();
     public readonly FakeFive Five = new();
@@ -38,7 +41,7 @@ public sealed class AdWorld : IDisposable
 
     public void Frames(int n = 1, double step = 1 / 60.0)
     {
-        for (int i = 0; i < n; i++) { Clock.Advance(step); World.Frame(step); }
+        Host.Steps(n, step);
     }
 
     public static void Ratios(uint admob, uint five, uint trapAdmob = 1, uint trapFive = 0)

@@ -1,3 +1,4 @@
+using Rotamiru.Engine.Automation;
 using System.Diagnostics;
 using AD;
 using Rotamiru.Content;
@@ -139,6 +140,8 @@ public sealed class HouseAdPresenterTests : IDisposable
     readonly string folder = Directory.CreateTempSubdirectory("rotamiru-houseads-").FullName;
     readonly ManualClock clock = new();
     readonly World engine;
+    HeadlessHost? hostValue;
+    HeadlessHost host => hostValue ??= new HeadlessHost(engine, clock);
     readonly RecordingUrlOpener opener = new();
     readonly HouseAdManager presenter;
     readonly ThreadLog log = new();
@@ -157,7 +160,7 @@ public sealed class HouseAdPresenterTests : IDisposable
 
     void Frames(int n = 1)
     {
-        for (int i = 0; i < n; i++) { clock.Advance(Step); engine.Frame(Step); }
+        host.Steps(n, Step);
     }
 
     void Until(Func<bool> done, string what)

@@ -1,3 +1,4 @@
+using Rotamiru.Engine.Automation;
 using Rotamiru.Container;
 using Rotamiru.Engine.UI;
 using Rotamiru.Tests.Data;
@@ -11,6 +12,8 @@ namespace Rotamiru.Tests.Audio;
 public sealed class AudioWorld : IDisposable
 {
     public readonly ManualClock Clock = new();
+    HeadlessHost? hostValue;
+    public HeadlessHost Host => hostValue ??= new HeadlessHost(World, Clock);
     public readonly Rotamiru.Engine.World World;
     public readonly SimulatedAudioOutput Output;
     public readonly DataScope Data = new();
@@ -26,7 +29,7 @@ public sealed class AudioWorld : IDisposable
 
     public void Frames(int n = 1)
     {
-        for (int i = 0; i < n; i++) { Clock.Advance(Step); World.Frame(Step); }
+        Host.Steps(n, Step);
     }
 
     public void Seconds(double s) => Frames((int)Math.Ceiling(s / Step - 1e-9));

@@ -50,13 +50,11 @@ public sealed class ContentRoundTripTests : IDisposable
         var options = GameOptions.Parse(new[] { "--headless", "--data-dir", scope.DataDir, "--content-url", contentUrl, "--seed", "1" });
         Application.persistentDataPath = options.DataDir!;
         var session = GameApp.CreateSession(options);
-        var clock = (ManualClock)session.Clock;
         var sw = System.Diagnostics.Stopwatch.StartNew();
         while (session.World.Scenes.GetSceneByName("Home") is null)
         {
             Assert.True(sw.Elapsed < TimeSpan.FromSeconds(30), "the boot did not finish");
-            clock.Advance(1.0 / 60);
-            session.World.Frame(1.0 / 60);
+            session.Host!.Step();
             Thread.Sleep(1);
         }
         return session;

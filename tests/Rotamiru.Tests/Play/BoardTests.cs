@@ -196,7 +196,7 @@ public class BoardTests
         b.SetTurns("302011121");
         var routine = b.Board.StartCoroutine(b.Board.FixLine(2, 0, wait));
         Assert.Equal("002011121", b.Turns); // the first step runs at once
-        void Frames(int k) { for (int i = 0; i < k; i++) { b.World.Clock.Advance(step); b.World.World.Frame(step); } }
+        void Frames(int k) => b.World.Host.Steps(k, step);
         Frames(3);
         Assert.Equal("002011121", b.Turns);
         Frames(1);

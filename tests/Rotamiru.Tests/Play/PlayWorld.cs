@@ -1,3 +1,4 @@
+using Rotamiru.Engine.Automation;
 using AD;
 using Rotamiru.Ads.Networks;
 using Rotamiru.Engine.UI;
@@ -20,6 +21,8 @@ public sealed class PlayWorld : IDisposable
 
     public readonly DataScope Scope = new();
     public readonly ManualClock Clock = new();
+    HeadlessHost? hostValue;
+    public HeadlessHost Host => hostValue ??= new HeadlessHost(World, Clock);
     public readonly World World;
     public readonly FakeAdMob AdMob = new();
     public readonly FakeFive Five = new();
@@ -93,7 +96,7 @@ public sealed class PlayWorld : IDisposable
 
     public void Frames(int n = 1)
     {
-        for (int i = 0; i < n; i++) { Clock.Advance(Step); World.Frame(Step); }
+        Host.Steps(n, Step);
     }
 
     public void Seconds(double s) => Frames((int)Math.Ceiling(s / Step - 1e-9));

@@ -1,3 +1,4 @@
+using Rotamiru.Engine.Automation;
 using Rotamiru.Hosting;
 using Rotamiru.Tests.Data;
 
@@ -21,8 +22,7 @@ public sealed class GameSceneFlowTests : IDisposable
     {
         var session = GameApp.CreateSession(GameOptions.Parse(["--headless", "--data-dir", scope.DataDir, "--seed", "1"]));
         var engine = session.World;
-        var clock = (ManualClock)session.Clock;
-        void Frames(int n) { for (int i = 0; i < n; i++) { clock.Advance(1 / 60.0); engine.Frame(1 / 60.0); } }
+        void Frames(int n) => session.Host!.Steps(n);
 
         Assert.NotNull(engine.Scenes.FindByPath("Persistent/SceneController"));
         Assert.NotNull(engine.Scenes.FindByPath("Persistent/ScreenFade"));

@@ -1,3 +1,4 @@
+using Rotamiru.Engine.Automation;
 using System.Text;
 using Rotamiru.Ads.Networks;
 using Rotamiru.Engine.UI;
@@ -17,6 +18,8 @@ sealed class GameWorld : IDisposable
     public const double Step = 1.0 / 60.0;
     public readonly DataScope Scope = new();
     public readonly ManualClock Clock = new();
+    HeadlessHost? hostValue;
+    public HeadlessHost Host => hostValue ??= new HeadlessHost(World, Clock);
     public readonly World World;
     public readonly SimulatedAudioOutput Audio;
     public readonly FakeAdMob AdMob = new();
@@ -60,7 +63,7 @@ sealed class GameWorld : IDisposable
 
     public void Frames(int n = 1)
     {
-        for (int i = 0; i < n; i++) { Clock.Advance(Step); World.Frame(Step); }
+        Host.Steps(n, Step);
     }
 
     public void Seconds(double s) => Frames((int)Math.Ceiling(s / Step - 1e-9));

@@ -1,3 +1,4 @@
+using Rotamiru.Engine.Automation;
 using System.Collections;
 using Rotamiru.Engine.UI;
 using Rotamiru.Scenes;
@@ -9,6 +10,8 @@ sealed class SceneWorld : IDisposable
 {
     public const double Step = 1.0 / 60.0;
     public readonly ManualClock Clock = new();
+    HeadlessHost? hostValue;
+    public HeadlessHost Host => hostValue ??= new HeadlessHost(World, Clock);
     public readonly World World;
     public readonly List<string> Taps = new();
     public readonly List<string> Lines = new();
@@ -42,7 +45,7 @@ sealed class SceneWorld : IDisposable
     public float Alpha => Fade.canvas_group!.alpha;
     public string Scene => World.Scenes.ActiveScene.name;
 
-    public void Frame() { Clock.Advance(Step); World.Frame(Step); }
+    public void Frame() => Host.Step(Step);
     public void Frames(int n) { for (int i = 0; i < n; i++) Frame(); }
 
     /// <summary>Down and up at the centre of the screen, one frame each.</summary>
