@@ -28,11 +28,10 @@ public partial class Play
         sw.Stop();
     }
 
-    void HintNo() => popup_hint?.Exit(() => sw.Start(), false);
+    void HintNo() => popup_hint?.Exit(ResumeClock, false);
 
     void HintYes()
     {
-        var stage = GameData.current_stage;
         if (hint_cnt == 0)
         {
             var msg = string.Format(CultureInfo.InvariantCulture, Config.TwitterHintMsg, stage?.title ?? "");
@@ -64,10 +63,10 @@ public partial class Play
                 break;
             case SocialPostResult.Error:
                 Log.Info("Error");
-                sw.Start();
+                ResumeClock();
                 break;
             default:
-                sw.Start();
+                ResumeClock();
                 break;
         }
     }
@@ -93,7 +92,7 @@ public partial class Play
         else
             Log.Warning("Play: no tile is off; the hint turns nothing and is not counted");
         SetTouchBlock(false);
-        sw.Start();
+        ResumeClock();
         CheckClear();
         if (column >= 0) hint_cnt++;
     }
@@ -164,7 +163,6 @@ public partial class Play
     public IEnumerator Giveup()
     {
         yield return FadeOverlay(0, 1, FadeSpeed, true);
-        var stage = GameData.current_stage;
         if (stage is null) yield break;
         Retention(stage);
         RecordClear(stage);

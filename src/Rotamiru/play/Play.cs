@@ -101,8 +101,11 @@ public partial class Play : Behaviour
     /// <summary>Opened instead of the board when the stage or its picture is missing; its yes leads back to the menu.</summary>
     public Popup? popup_no_image;
 
-    // The play has ended (clear or miss started): no second clear, no clear after a miss.
+    // The play has ended (clear or miss started): no second clear, no clear after a miss, and the play clock
+    // stays stopped whatever pauses, popups or hints do afterwards.
     [NotCopied] bool finished;
+    // The stage this play started with: "next" makes another stage current while this scene fades out.
+    [NotCopied] Parameter.StageData? stage;
     [NotCopied] (Button? button, Action action)[]? hooks;
     [NotCopied] Action? starLostClose;
 
@@ -152,7 +155,15 @@ public partial class Play : Behaviour
     {
         if (canvas_play is null || !canvas_play.blocksRaycasts) return;
         if (paused) sw.Stop();
-        else sw.Start();
+        else ResumeClock();
+    }
+
+    /// <summary>Starts the play clock again after a pause, a popup or a hint, while the play goes on: once the
+    /// board is solved or the last star is lost, nothing may bring the clock (and the star clock) back.</summary>
+    void ResumeClock()
+    {
+        if (finished || isLoadPlay) return;
+        sw.Start();
     }
 
     /// <summary>Does nothing: the play scene's looks are all scene data.</summary>
@@ -167,7 +178,7 @@ public partial class Play : Behaviour
         popup_config?.SetActive(false);
         popup_play_time_ad?.SetActive(false);
 
-        var stage = GameData.current_stage;
+        stage = GameData.current_stage;
         if (stage is null)
         {
             Log.Error("Play: there is no current stage; offering the way back to the stage menu");
@@ -233,10 +244,10 @@ public partial class Play : Behaviour
     /// threshold the play clock has reached, several in one frame if need be.</summary>
     void StarClock()
     {
-        if (isLoadPlay) return;
+        if (isLoadPlay || finished) return;
         int stars = S;
         if (current_star >= stars) return;
-        var limit = GameData.current_stage?.limit;
+        var limit = stage?.limit;
         if (limit is null || limit.Length == 0) return;
         float t = (float)sw.ElapsedSeconds;
         for (int k = current_star; k < stars; k++)
@@ -291,7 +302,7 @@ public partial class Play : Behaviour
     {
         GameData.game_data.AddPlayAlertLog(Now - play_alert_start);
         play_alert_start = 0;
-        sw.Start();
+        ResumeClock();
         if (!Config.IsiPad())
         {
             Ads?.HideRectangle();
@@ -302,22 +313,33 @@ public partial class Play : Behaviour
 
     // ---------------------------------------------------------------- buttons
 
-    public void PushBack() => SceneController.LoadScene("Menu", null, 3, LoadSceneMode.Single);
+    public void PushBack() => Leave("Menu");
 
-    public void PushList() => SceneController.LoadScene("Menu", null, 3, LoadSceneMode.Single);
+    public void PushList() => Leave("Menu");
 
     public void PushNext()
     {
         GameData.NextStage();
-        SceneController.LoadScene("Play", null, 3, LoadSceneMode.Single);
+        Leave("Play");
     }
 
-    public void PushRetry() => SceneController.LoadScene("Play", null, 3, LoadSceneMode.Single);
+    public void PushRetry() => Leave("Play");
+
+    /// <summary>Every way out of the play: the trap wait stops as the leaving begins, not when the scene goes a
+    /// fade later, so no trap can come up over the outgoing or the next play.</summary>
+    void Leave(string scene)
+    {
+        // The play is over once leaving begins: no star is lost while the scene fades out.
+        finished = true;
+        sw.Stop();
+        StopTrapWait();
+        SceneController.LoadScene(scene, null, 3, LoadSceneMode.Single);
+    }
 
     /// <summary>Opens the settings panel and stops the play clock until it closes.</summary>
     public void PushConfig()
     {
-        popup_config?.Entry(null, null, null, null, null, () => sw.Start());
+        popup_config?.Entry(null, null, null, null, null, ResumeClock);
         sw.Stop();
     }
 
@@ -344,7 +366,6 @@ public partial class Play : Behaviour
         if (ScreenFade.instance is { IsDestroyed: false } fade) fade.blocksRaycasts = true;
         if (board_finish is not null) yield return board_finish.Moment(slice_group);
         yield return FadeOverlay(0, 1, FadeSpeed, true);
-        var stage = GameData.current_stage;
         if (stage is null) yield break;
         Retention(stage);
         RecordClear(stage);

@@ -103,6 +103,33 @@ public sealed class AdPacingTests : IDisposable
         Assert.False(w.Ads.isShowTrap);
     }
 
+    [Theory]
+    [InlineData("next")]
+    [InlineData("list")]
+    [InlineData("retry")]
+    public void A_wait_stops_as_leaving_begins_and_no_trap_overlay_follows_into_the_next_scene(string way)
+    {
+        Config.param = new Parameter.AdConfig { trap_wait = [Row(0, 0.15f)] };   // ends inside the leaving fade
+        var play = w.Start(PlayWorld.Stages(2));
+        if (way == "retry") w.Miss();
+        else w.Solve();
+        w.Seconds(1);
+        var ok = way == "retry" ? play.btn_miss_answer : play.btn_clear_answer;
+        w.Tap(ok!);
+        Assert.True(PlayWorld.Shown(way == "retry" ? play.canvas_miss_result : play.canvas_clear_result));
+        Config.app_config.trap_count = 1;
+        play.ResultTrapRectangle();                                             // a wait running as the player leaves
+        Assert.NotNull(play.trap_coroutin);
+        int shown = w.Scope.Lines.Count(l => l.text == "トラップ出すで");
+        w.Tap(way switch { "next" => play.btn_clear_next!, "list" => play.btn_clear_list!, _ => play.btn_miss_retry! });
+        Assert.Null(play.trap_coroutin);
+        w.Seconds(1.5);
+        Assert.True(play.IsDestroyed);
+        Assert.Equal(shown, w.Scope.Lines.Count(l => l.text == "トラップ出すで"));
+        Assert.False(w.Ads.isShowTrap);
+        Assert.False(w.Ads.trapFrame!.activeSelf);
+    }
+
     [Fact]
     public void Closing_the_trap_restores_the_ads_that_suit_the_screen_on_display()
     {

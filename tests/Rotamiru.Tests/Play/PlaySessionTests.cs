@@ -181,6 +181,87 @@ public sealed class PlaySessionTests : IDisposable
         Assert.True(play.sw.IsRunning);
     }
 
+    /// <summary>Brings a fresh play to <paramref name="phase"/>; the clock is stopped from the clear or miss on.</summary>
+    void PlayToPhase(string phase)
+    {
+        var play = w.Start(PlayWorld.Stages(2));
+        switch (phase)
+        {
+            case "before the first tap": break;
+            case "settings open": w.Tap(play.btn_config!); break;
+            case "clear fade": w.Solve(); break;
+            case "clear answer": w.Solve(); w.Seconds(1); break;
+            case "clear result": w.Solve(); w.Seconds(1); w.Tap(play.btn_clear_answer!); break;
+            case "miss fade": LoseAllStars(play); break;
+            case "miss answer": LoseAllStars(play); w.Seconds(1); break;
+            case "miss result": LoseAllStars(play); w.Seconds(1); w.Tap(play.btn_miss_answer!); break;
+        }
+    }
+
+    void LoseAllStars(SceneMain.Play play)
+    {
+        var limit = GameData.current_stage!.limit;
+        for (int k = 0; k < limit.Length - 1; k++)
+        {
+            PlayTo(play, limit[k]);
+            w.Answer(play.popup_play_time_ad!, p => p.btn_close);
+        }
+        PlayTo(play, limit[^1]);
+    }
+
+    [Theory]
+    [InlineData("before the first tap", true, 0, 0)]
+    [InlineData("settings open", true, 0, 0)]    // the return restarts the clock even under a popup
+    [InlineData("clear fade", false, 0, 1)]      // the clear's own trap check still counts one play
+    [InlineData("clear answer", false, 0, 0)]
+    [InlineData("clear result", false, 0, 0)]
+    [InlineData("miss fade", false, 3, 1)]       // likewise the miss routine's closing check
+    [InlineData("miss answer", false, 3, 0)]
+    [InlineData("miss result", false, 3, 0)]
+    public void Once_a_clear_or_miss_has_begun_a_pause_and_return_never_restart_the_play_clock(string phase, bool running, int lost, int morePlays)
+    {
+        PlayToPhase(phase);
+        var play = w.Play;
+        int plays = GameData.game_data.play_count;
+        w.World.SetApplicationPaused(true);
+        w.World.SetApplicationPaused(false);
+        Assert.Equal(running, play.sw.IsRunning);
+        if (!running)
+        {
+            w.Jump(200);                                 // far past every threshold
+            w.Seconds(2);
+            Assert.False(play.sw.IsRunning);
+            Assert.Equal(lost, play.current_star);
+            Assert.False(play.popup_play_time_ad!.gameObject.activeSelf);
+            Assert.Equal(plays + morePlays, GameData.game_data.play_count);
+            Assert.Equal(lost == 0 ? 0 : 1, w.Scope.Lines.Count(l => l.text == "Miss"));
+            if (lost == 0) Assert.True(PlayWorld.Shown(play.canvas_clear_answer) || PlayWorld.Shown(play.canvas_clear_result));
+        }
+    }
+
+    [Fact]
+    public void Next_leaves_with_the_outgoing_play_on_its_own_stage_thresholds()
+    {
+        var stages = PlayWorld.Stages(2);
+        stages[1].limit = [1f, 2f, 3f];                  // the next stage is far stricter
+        var play = w.Start(stages);
+        PlayTo(play, 10);
+        w.Solve();
+        w.Seconds(1);
+        w.Tap(play.btn_clear_answer!);
+        int plays = GameData.game_data.play_count;
+        w.Tap(play.btn_clear_next!);
+        w.Frames(2);                                     // the outgoing scene is still there, fading out
+        Assert.False(play.IsDestroyed);
+        Assert.Equal(0, play.current_star);
+        w.Seconds(1);
+        Assert.Equal(plays, GameData.game_data.play_count);
+        Assert.DoesNotContain(w.Scope.Lines, l => l.text == "Miss");
+        Assert.Equal(3, GameData.game_data.stage_data.status["0"].star);
+        Assert.Equal(1, GameData.current_stage!.stage_id);
+        Assert.Equal(0, w.Play.current_star);
+    }
+
     [Theory]
     [InlineData("Stages/none")]
     [InlineData(null)]
