@@ -113,7 +113,7 @@ public sealed class AdPacingTests : IDisposable
         var play = w.Start(PlayWorld.Stages(2));
         if (way == "retry") w.Miss();
         else w.Solve();
-        w.Seconds(1);
+        w.Seconds(1.5);
         var ok = way == "retry" ? play.btn_miss_answer : play.btn_clear_answer;
         w.Tap(ok!);
         Assert.True(PlayWorld.Shown(way == "retry" ? play.canvas_miss_result : play.canvas_clear_result));

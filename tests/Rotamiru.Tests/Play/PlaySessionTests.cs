@@ -190,8 +190,8 @@ public sealed class PlaySessionTests : IDisposable
             case "before the first tap": break;
             case "settings open": w.Tap(play.btn_config!); break;
             case "clear fade": w.Solve(); break;
-            case "clear answer": w.Solve(); w.Seconds(1); break;
-            case "clear result": w.Solve(); w.Seconds(1); w.Tap(play.btn_clear_answer!); break;
+            case "clear answer": w.Solve(); w.Seconds(1.5); break;
+            case "clear result": w.Solve(); w.Seconds(1.5); w.Tap(play.btn_clear_answer!); break;
             case "miss fade": LoseAllStars(play); break;
             case "miss answer": LoseAllStars(play); w.Seconds(1); break;
             case "miss result": LoseAllStars(play); w.Seconds(1); w.Tap(play.btn_miss_answer!); break;
@@ -247,7 +247,7 @@ public sealed class PlaySessionTests : IDisposable
         var play = w.Start(stages);
         PlayTo(play, 10);
         w.Solve();
-        w.Seconds(1);
+        w.Seconds(1.5);
         w.Tap(play.btn_clear_answer!);
         int plays = GameData.game_data.play_count;
         w.Tap(play.btn_clear_next!);
