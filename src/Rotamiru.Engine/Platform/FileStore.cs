@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Rotamiru.Engine;
@@ -87,7 +88,7 @@ public static class FileStore
         {
             var full = Path.GetFullPath(path);
             EnsureParent(full);
-            temp = Path.Combine(Path.GetDirectoryName(full)!, $".{Path.GetFileName(full)}.{Guid.NewGuid():N}.tmp");
+            temp = Path.Combine(Path.GetDirectoryName(full)!, TempName(Path.GetFileName(full)));
             using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 write(fs);
@@ -95,6 +96,7 @@ public static class FileStore
             }
             File.Move(temp, full, overwrite: true);
             temp = null;
+            FlushDirectory(Path.GetDirectoryName(full)!);
             return true;
         }
         catch (Exception e)
@@ -109,6 +111,53 @@ public static class FileStore
                 try { File.Delete(temp); } catch { /* best effort; a stray temp file is harmless */ }
             }
         }
+    }
+
+    /// <summary>A temporary name for <paramref name="fileName"/> that no other process (and no other call) uses:
+    /// ".NAME.PID.RANDOM.tmp".</summary>
+    public static string TempName(string fileName) => $".{fileName}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp";
+
+    /// <summary>True when the file is there and its owner may not write it (the player made it read-only).
+    /// Checked from the file's own mode, so it holds for the superuser too.</summary>
+    public static bool IsReadOnly(string path)
+    {
+        try
+        {
+            if (!File.Exists(path)) return false;
+            if (OperatingSystem.IsWindows()) return File.GetAttributes(path).HasFlag(FileAttributes.ReadOnly);
+            return (File.GetUnixFileMode(path) & UnixFileMode.UserWrite) == 0;
+        }
+        catch (Exception)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Makes a rename in the folder durable: without it a power loss soon after can bring back the old name. Done
+    /// where the OS allows it (POSIX: fsync on the folder); elsewhere, and on any failure, nothing happens.
+    /// </summary>
+    public static void FlushDirectory(string folder)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        try
+        {
+            int fd = Posix.open(folder, 0 /* O_RDONLY */);
+            if (fd < 0) return;
+            Posix.fsync(fd);
+            Posix.close(fd);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or MarshalDirectiveException)
+        {
+            // No C library to ask: the rename stands, only not yet flushed.
+        }
+    }
+
+    static class Posix
+    {
+        [DllImport("libc", SetLastError = true)] public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+        [DllImport("libc", SetLastError = true)] public static extern int fsync(int fd);
+        [DllImport("libc", SetLastError = true)] public static extern int close(int fd);
     }
 
     public static bool Delete(string path)

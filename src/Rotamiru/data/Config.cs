@@ -100,6 +100,9 @@ public static class Config
         return MapJson<T>(json, "JSON text");
     }
 
+    /// <summary>Reads a whole file; replaced in tests by one that fails as a broken disk does.</summary>
+    internal static Func<string, byte[]> ReadBytes = File.ReadAllBytes;
+
     /// <summary>Why an encoded file gave no record.</summary>
     internal enum ReadFailure { None, Missing, Unreadable, Empty, NotBase64, NotUtf8, NoRecord }
 
@@ -109,7 +112,7 @@ public static class Config
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = ReadBytes(path);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -195,5 +198,6 @@ public static class Config
         HouseAdBaseUrl = null;
         RequestTimeoutSeconds = 10;
         Now = () => DateTime.Now;
+        ReadBytes = File.ReadAllBytes;
     }
 }

@@ -253,9 +253,10 @@ public static partial class GameData
         }
         var name = segments[^1];
         if (!IsPlainName(name, out problem)) return null;
-        if (string.Equals(name, GameDataFileName, StringComparison.OrdinalIgnoreCase))
+        // Neither the save nor a broken save kept aside ("GameData.bin.unreadable-...") is ever replaced by a download.
+        if (name.StartsWith(GameDataFileName, StringComparison.OrdinalIgnoreCase))
         {
-            problem = "the save file is never replaced by a download";
+            problem = "the save file and the copies kept aside are never replaced by a download";
             return null;
         }
         return name;

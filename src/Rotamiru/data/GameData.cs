@@ -26,6 +26,22 @@ public static partial class GameData
     /// <summary>The stage being played: always an independent copy of an entry of <see cref="stage_list"/>. None until a stage is chosen.</summary>
     public static Parameter.StageData? current_stage { get; set; }
 
+    /// <summary>Whether progress reaches the save file, for the on-screen notice.</summary>
+    public enum SaveState
+    {
+        /// <summary>The last save was written (or none was due yet).</summary>
+        Saving,
+        /// <summary>The last save could not be written (full disk, read-only folder, a folder in its place); the next save point tries again.</summary>
+        WriteFailing,
+        /// <summary>The save file is there but could not be read (permissions, I/O): it is kept as it is and never written over.</summary>
+        Unreadable,
+        /// <summary>The player made the save file read-only: it is respected, nothing is written.</summary>
+        ReadOnly,
+    }
+
+    /// <summary>Where saving stands; anything but <see cref="SaveState.Saving"/> means progress is being lost.</summary>
+    public static SaveState save_state { get; private set; }
+
     /// <summary>Writes the save bytes; replaced in tests by a writer that fails midway.</summary>
     internal static Action<Stream, byte[]> SaveWriter = static (s, bytes) => s.Write(bytes, 0, bytes.Length);
 
@@ -60,27 +76,65 @@ public static partial class GameData
     /// <returns>Whether the file was written.</returns>
     public static bool SaveGameData()
     {
+        var path = FilePath(GameDataFileName);
+        if (save_state == SaveState.Unreadable)
+        {
+            Log.Warning($"{GameDataFileName}: not saved; the file that could not be read is kept as it is");
+            return false;
+        }
+        if (FileStore.IsReadOnly(path))
+        {
+            if (save_state != SaveState.ReadOnly) Log.Warning($"{GameDataFileName} is read-only: progress is not saved while it stays so");
+            save_state = SaveState.ReadOnly;
+            return false;
+        }
         var folder = Config.StreamingAssetPath();
-        if (!Directory.Exists(folder) && !FileStore.CreateDirectory(folder)) return false;
         var json = GameJson.ToJson(gameData);
         var bytes = Encoding.ASCII.GetBytes(EncodedFile.Encode(json));
         Log.Info($"{GameDataFileName}: writing {Log.SizeAndDigest(bytes)}");
-        return FileStore.WriteAtomic(FilePath(GameDataFileName), s => SaveWriter(s, bytes));
+        bool written = (Directory.Exists(folder) || FileStore.CreateDirectory(folder))
+                       && FileStore.WriteAtomic(path, s => SaveWriter(s, bytes));
+        if (written && save_state != SaveState.Saving) Log.Info($"{GameDataFileName}: saving works again");
+        if (!written && save_state != SaveState.WriteFailing) Log.Warning($"{GameDataFileName}: progress is not saved; the next save point tries again");
+        save_state = written ? SaveState.Saving : SaveState.WriteFailing;
+        return written;
     }
 
     /// <summary>
     /// Reads the save file into the save record and counts the start. A file that gives no record (missing,
-    /// empty, not Base64, not UTF-8, JSON that does not map) starts a new record; a file that was there but did not
-    /// read is first moved aside in the content folder, so the player's data can be recovered.
+    /// empty, not Base64, not UTF-8, JSON that does not map) starts a new record; a file that was read and found
+    /// broken is first moved aside in the content folder, so the player's data can be recovered. A file that is there
+    /// but cannot be read at all (permissions, I/O) may well be sound: it is left alone and never saved over, and the
+    /// game plays on a new record without saving.
     /// </summary>
     public static void LoadGameData()
     {
         var path = FilePath(GameDataFileName);
-        var record = Config.ReadEncoded<Parameter.GameData>(path, out var failure);
+        Parameter.GameData? record = null;
+        Config.ReadFailure failure;
+        if (Directory.Exists(path))
+        {
+            failure = Config.ReadFailure.Missing;   // a folder in its place holds no progress; saves fail and are retried
+            Log.Warning($"{GameDataFileName}: a folder is in its place");
+        }
+        else record = Config.ReadEncoded<Parameter.GameData>(path, out failure);
         if (record is null)
         {
-            if (failure is not (Config.ReadFailure.Missing or Config.ReadFailure.Empty)) KeepAside(path);
-            Log.Warning($"{GameDataFileName}: no save record could be read ({failure}); starting a new one");
+            if (failure == Config.ReadFailure.Unreadable)
+            {
+                save_state = SaveState.Unreadable;
+                Log.Error($"{GameDataFileName} cannot be read; it is kept as it is, and this session's progress is not saved");
+            }
+            else if (failure is not (Config.ReadFailure.Missing or Config.ReadFailure.Empty) && FileStore.IsReadOnly(path))
+            {
+                save_state = SaveState.ReadOnly;
+                Log.Error($"{GameDataFileName} is broken and read-only; it is left as it is, and this session's progress is not saved");
+            }
+            else
+            {
+                if (failure is not (Config.ReadFailure.Missing or Config.ReadFailure.Empty)) KeepAside(path);
+                Log.Warning($"{GameDataFileName}: no save record could be read ({failure}); starting a new one");
+            }
             CreateGameData();
         }
         else
@@ -188,5 +242,6 @@ public static partial class GameData
         stage_list = new Parameter.StageDataList();
         current_stage = null;
         SaveWriter = static (s, bytes) => s.Write(bytes, 0, bytes.Length);
+        save_state = SaveState.Saving;
     }
 }

@@ -11,6 +11,7 @@ static class BootSceneBuilder
     {
         AudioSceneData.BuildBoot();
         ScreenFadeSceneData.Build();
+        SaveNotice.Build();
         AdSceneData.Build();
         HouseAdSceneData.Build();
         EngagementSceneData.Build();

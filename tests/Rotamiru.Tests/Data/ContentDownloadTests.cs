@@ -115,7 +115,8 @@ public sealed class ContentDownloadTests : IDisposable
     public void Names_that_are_not_plain_file_names_are_skipped_and_nothing_lands_outside_the_content_folder()
     {
         var bad = new[] { "../evil.bin", "..", ".", "sub/../../evil.bin", "a\\evil.bin", "/evil.bin", "http://127.0.0.1:1/evil.bin",
-                          "C:evil.bin", "evil\u0001.bin", "", "GameData.bin", "%2e%2e/evil.bin", "evil.bin?x=1" };
+                          "C:evil.bin", "evil\u0001.bin", "", "GameData.bin", "%2e%2e/evil.bin", "evil.bin?x=1",
+                          "GameData.bin.unreadable-20260101000000", "gamedata.BIN.1" };
         Serve("ok.bin", "{\"ok\":true}");
         Serve("evil.bin", "{\"evil\":true}");
         Serve("GameData.bin", "{\"play_count\":999}");

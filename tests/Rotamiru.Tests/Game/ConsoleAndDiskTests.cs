@@ -68,6 +68,10 @@ public sealed class ConsoleAndDiskTests
             Assert.Equal(0, p.ExitCode);
             var dump = Assert.Single(stdout.Split('\n'), l => l.StartsWith("{\"frame\"", StringComparison.Ordinal));
             Assert.Contains("Home", GameProcess.Scenes(dump));
+            // Nothing could be saved, and the player is told so.
+            var notice = GameProcess.Objects(dump)["Persistent/SaveNotice/Strip/Text"];
+            Assert.True(notice.GetProperty("active").GetBoolean());
+            Assert.Equal(SaveNotice.WriteFailingText, notice.GetProperty("text").GetString());
         }
         finally { File.Delete(script); }
     }

@@ -1,0 +1,69 @@
+using Rotamiru.Engine;
+using Rotamiru.Engine.UI;
+using Rotamiru.Scenes;
+
+namespace Rotamiru;
+
+/// <summary>
+/// A small strip at the top of every screen while the player's progress does not reach the save file (the disk is
+/// full, the file cannot be read, the player made it read-only). It lets touches through and goes once a save is
+/// written again. Built with the boot scene and kept across scene changes.
+/// </summary>
+public class SaveNotice : DontDestroyOnLoadObject
+{
+    public const int SortingOrder = 1100;
+
+    public const string WriteFailingText = "進行状況を保存できません（空き容量をご確認ください）";
+    public const string UnreadableText = "セーブデータを読み込めないため、進行状況は保存されません";
+    public const string ReadOnlyText = "セーブデータが読み取り専用のため、進行状況は保存されません";
+
+    /// <summary>The strip, shown only while saving fails.</summary>
+    public GameObject? strip;
+    public Text? label;
+
+    [NotCopied] GameData.SaveState shown = GameData.SaveState.Saving;
+
+    protected override void Start() => Show(GameData.save_state);
+
+    protected override void Update()
+    {
+        var state = GameData.save_state;
+        if (state != shown) Show(state);
+    }
+
+    void Show(GameData.SaveState state)
+    {
+        shown = state;
+        if (label is not null) label.text = TextFor(state);
+        strip?.SetActive(state != GameData.SaveState.Saving);
+    }
+
+    public static string TextFor(GameData.SaveState state) => state switch
+    {
+        GameData.SaveState.WriteFailing => WriteFailingText,
+        GameData.SaveState.Unreadable => UnreadableText,
+        GameData.SaveState.ReadOnly => ReadOnlyText,
+        _ => "",
+    };
+
+    /// <summary>Scene data: a canvas above the fade overlay, a dark strip along the top edge with one line of text.</summary>
+    public static SaveNotice Build()
+    {
+        var canvas = SceneKit.Canvas("SaveNotice", SortingOrder);
+        // Across the whole width on every profile, 44 units high along the top edge.
+        var strip = new GameObject("Strip", canvas);
+        var rect = strip.transform;
+        rect.anchorMin = new Vector2(0, 0);
+        rect.anchorMax = new Vector2(1, 0);
+        rect.pivot = new Vector2(0.5f, 0);
+        rect.anchoredPosition = Vector2.Zero;
+        rect.sizeDelta = new Vector2(0, 44);
+        SceneKit.Picture(strip, null, SceneKit.Rgb(0x2A2420, 0.88f)).raycastTarget = false;
+        var text = SceneKit.Node("Text", strip, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 40));
+        var notice = canvas.AddComponent<SaveNotice>();
+        notice.label = SceneKit.Label(text, "", 24, SceneKit.Rgb(0xFFFFFF));
+        notice.strip = strip;
+        strip.SetActive(false);
+        return notice;
+    }
+}
