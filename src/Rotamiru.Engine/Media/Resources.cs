@@ -48,6 +48,19 @@ public sealed class ResourceStore
         return cache.GetOrAdd((typeof(T), key), loaded) as T;
     }
 
+    /// <summary>Loads afresh what <see cref="Load{T}"/> would, and keeps nothing: for a picture wanted once, such as
+    /// the source of a thumbnail. Safe on a worker thread.</summary>
+    public T? LoadUnkept<T>(string path) where T : class
+    {
+        var key = Normalize(path);
+        if (key is null)
+        {
+            Log.Warning($"Resources: '{path}' is not a valid resource path");
+            return null;
+        }
+        return LoadUncached(typeof(T), key) as T;
+    }
+
     /// <summary>Forgets what was loaded (files are read again on the next load).</summary>
     public void Clear() => cache.Clear();
 
@@ -128,7 +141,8 @@ public static class Resources
         set => shared.RootFolder = value;
     }
 
-    static ResourceStore Store => (World.HasCurrent ? World.Current.Services.Get<ResourceStore>() : null) ?? shared;
+    /// <summary>The store in use: the current world's, else the shared one.</summary>
+    public static ResourceStore Store => (World.HasCurrent ? World.Current.Services.Get<ResourceStore>() : null) ?? shared;
 
     public static T? Load<T>(string path) where T : class => Store.Load<T>(path);
 

@@ -32,6 +32,8 @@ public class Menu : Behaviour
     public Button? btn_back;
 
     Action? pushBack, goHome;
+    // Cleared items whose thumbnails are still being made.
+    readonly List<(MenuScrollObject item, string image)> waitingThumbnails = new();
 
     protected override void OnEnable()
     {
@@ -45,6 +47,20 @@ public class Menu : Behaviour
     }
 
     protected override void Start() => StartCoroutine(StartRoutine());
+
+    protected override void Update()
+    {
+        if (waitingThumbnails.Count == 0) return;
+        var thumbnails = StageThumbnails.Of(gameObject.World);
+        for (int i = waitingThumbnails.Count - 1; i >= 0; i--)
+        {
+            var (item, image) = waitingThumbnails[i];
+            var picture = thumbnails.Get(image, out bool failed);
+            if (picture is null && !failed) continue;
+            if (!item.IsDestroyed) item.ShowThumbnail(picture);
+            waitingThumbnails.RemoveAt(i);
+        }
+    }
 
     IEnumerator StartRoutine()
     {
@@ -83,6 +99,9 @@ public class Menu : Behaviour
                     open = true;
                 }
                 item.Init(i + 1, stages[i]?.title ?? "", open, status.star);
+                item.ShowBoardSize(stages[i]?.slice_num ?? 0, open);
+                item.ShowThumbnail(null);
+                if (open && status.clear && stages[i]?.image is { Length: > 0 } image) waitingThumbnails.Add((item, image));
                 int index = i;
                 item.Push(() => SelectStage(index));
             }

@@ -118,10 +118,18 @@ static class MenuSceneBuilder
 
         var stageGo = SceneKit.Node("Stage", go, Vector2.Zero, new Vector2(40, 24), new Vector2(300, 40));
         item.stage = SceneKit.Title(stageGo, "", 28, Orange, TextAnchor.MiddleLeft);
-        var titleGo = SceneKit.Node("Title", go, Vector2.Zero, new Vector2(40, 64), new Vector2(370, 54));
-        item.title = SceneKit.Label(titleGo, "", 38, Brown, TextAnchor.MiddleLeft);
+        var sizeGo = SceneKit.Node("BoardSize", go, Vector2.Zero, new Vector2(196, 24), new Vector2(100, 40));
+        item.board_size = SceneKit.Label(sizeGo, "", 28, Brown, TextAnchor.MiddleLeft);
 
-        const float star = 58, gap = 6, right = 34;
+        const float star = 58, gap = 6, right = 34, thumb = 104;
+        // The thumbnail stands left of the stars; the title keeps the room before it.
+        float thumbX = ItemSize.X - right - StarSlots * star - (StarSlots - 1) * gap - 14 - thumb;
+        var titleGo = SceneKit.Node("Title", go, Vector2.Zero, new Vector2(40, 64), new Vector2(thumbX - 40 - 8, 54));
+        item.title = SceneKit.Label(titleGo, "", 38, Brown, TextAnchor.MiddleLeft);
+        var thumbGo = SceneKit.Node("Thumbnail", go, Vector2.Zero, new Vector2(thumbX, (ItemSize.Y - thumb) / 2 - 6), new Vector2(thumb, thumb));
+        item.thumbnail = thumbGo.AddComponent<RawImage>();
+        item.thumbnail.raycastTarget = false;
+
         var stars = new Image[StarSlots];
         var earned = new Image[StarSlots];
         for (int k = 0; k < StarSlots; k++)

@@ -24,6 +24,29 @@ public class MenuScrollObject : Behaviour
     public Image[] stars_anim = Array.Empty<Image>();
     /// <summary>An earned star's scale over its first second.</summary>
     public AnimationCurve? star_anime_scale;
+    /// <summary>The board size of an open stage ("3×3"). Optional.</summary>
+    public Text? board_size;
+    /// <summary>A small picture of a cleared stage beside its stars; hidden until one is given. Optional.</summary>
+    public RawImage? thumbnail;
+
+    public const string BoardSizeFormat = "{0}×{0}";
+
+    /// <summary>Shows the board size of an open stage with <paramref name="slices"/> tiles a side; nothing for a
+    /// locked one.</summary>
+    public void ShowBoardSize(int slices, bool open)
+    {
+        if (board_size is null) return;
+        board_size.gameObject.SetActive(open && slices > 0);
+        if (open && slices > 0) board_size.text = string.Format(CultureInfo.InvariantCulture, BoardSizeFormat, slices);
+    }
+
+    /// <summary>Shows <paramref name="picture"/> as the item's thumbnail, or hides it for null.</summary>
+    public void ShowThumbnail(Texture2D? picture)
+    {
+        if (thumbnail is null) return;
+        thumbnail.texture = picture;
+        thumbnail.gameObject.SetActive(picture is not null);
+    }
 
     /// <param name="index">The stage number, from 1.</param>
     /// <param name="star">Stars earned on the stage.</param>

@@ -1,3 +1,4 @@
+using Rotamiru.Scenes;
 using Rotamiru.Engine.UI;
 
 namespace Rotamiru.Tests.Scenes;
@@ -131,5 +132,44 @@ public sealed class MenuSceneTests
             w.Tap("Menu/Canvas/Header/Back");
         }
         w.UntilScene("Home");
+    }
+
+    [Fact]
+    public void Open_stages_show_their_board_size_and_cleared_ones_a_thumbnail_made_once()
+    {
+        using var w = AtMenu((0, true, true, 3), (5, true, false, 0), (23, true, true, 1));
+        Assert.Equal("2×2", Item(w, 1).board_size!.text);
+        Assert.Equal("3×3", Item(w, 6).board_size!.text);
+        Assert.Equal("6×6", Item(w, 24).board_size!.text);
+        Assert.True(Item(w, 24).board_size!.gameObject.activeSelf);
+        Assert.False(Item(w, 12).board_size!.gameObject.activeSelf); // locked: no size
+
+        bool Shown(int n) => Item(w, n).thumbnail!.gameObject.activeSelf;
+        w.Until(() => Shown(1) && Shown(24), "the thumbnails of the cleared stages");
+        Assert.False(Shown(6));  // open, not cleared
+        Assert.False(Shown(12)); // locked
+        var thumb = Item(w, 1).thumbnail!.texture!;
+        Assert.Equal((StageThumbnails.Size, StageThumbnails.Size), (thumb.width, thumb.height));
+
+        // Made once: the menu built again shows the very same small pictures at once.
+        w.World.Scenes.LoadScene("Menu");
+        w.Frames(3);
+        Assert.True(Shown(1));
+        Assert.Same(thumb, Item(w, 1).thumbnail!.texture);
+    }
+
+    [Fact]
+    public void A_thumbnail_is_the_centred_square_averaged_down()
+    {
+        // 4 × 8: rows 2…5 are the square; above and below it red that must not show.
+        var picture = new Texture2D(4, 8);
+        for (int y = 0; y < 8; y++)
+            for (int x = 0; x < 4; x++)
+                picture.SetPixel32(x, y, y is < 2 or > 5 ? new Color32(255, 0, 0, 255) : new Color32((byte)(x < 2 ? 0 : 200), 0, (byte)(y < 4 ? 100 : 0), 255));
+        var thumb = StageThumbnails.Scaled(picture, 2, "t");
+        Assert.Equal(new Color32(0, 0, 100, 255), thumb.GetPixel32(0, 0));
+        Assert.Equal(new Color32(200, 0, 100, 255), thumb.GetPixel32(1, 0));
+        Assert.Equal(new Color32(0, 0, 0, 255), thumb.GetPixel32(0, 1));
+        Assert.Equal(new Color32(200, 0, 0, 255), thumb.GetPixel32(1, 1));
     }
 }
