@@ -113,6 +113,15 @@ public class AdManager : DontDestroyOnLoadObject
         banner?.Hide();
     }
 
+    /// <summary>Requests the banner at the bottom. The banner calls do nothing on screens of 960 pixels or less, so a
+    /// banner left to show itself there would stay for good, under the rectangles: there it is hidden at once.</summary>
+    public void RequestBanner()
+    {
+        if (banner is null) return;
+        banner.RequestView(AdPosition.Bottom, null, null, null);
+        if (!TallScreen) banner.Hide();
+    }
+
     public void ShowRectangle()
     {
         if (isShowRectangle) return;

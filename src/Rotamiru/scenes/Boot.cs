@@ -50,7 +50,7 @@ public class Boot : Behaviour
             Log.Warning("Boot.AdSetup: no AdManager; no ads are prepared");
             return;
         }
-        manager.banner?.RequestView(AdPosition.Bottom, null, null, null);
+        manager.RequestBanner();
         manager.HideBanner();
         foreach (var r in manager.rectangle)
         {

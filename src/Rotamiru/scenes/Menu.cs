@@ -162,7 +162,7 @@ public class Menu : Behaviour
         }
         manager.interstitial?.DestroyView();
         manager.trap_rectangle?.DestroyView();
-        if (manager.banner is { isActive: false } banner) banner.RequestView(AdPosition.Bottom, null, null, null);
+        if (manager.banner is { isActive: false }) manager.RequestBanner();
     }
 
     public void UISetup() { }

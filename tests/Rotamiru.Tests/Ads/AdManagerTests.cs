@@ -76,6 +76,22 @@ public sealed class AdManagerTests
         Assert.Equal(acts ? new[] { "Load", "Show", "Hide", "Load" } : new[] { "Load" }, platform.Calls);
     }
 
+    [Theory]
+    [InlineData(960, false)]
+    [InlineData(961, true)]
+    public void A_requested_banner_shows_itself_only_where_the_banner_calls_can_hide_it_again(int height, bool shows)
+    {
+        using var w = new AdWorld(540, height, 240);
+        AdWorld.Ratios(1, 0);
+        w.Manager.RequestBanner();
+        var platform = w.Platform(w.Manager.banner!);
+        platform.RaiseLoaded();
+        w.Manager.rectangle[1].RequestView(0, 16, null, null, null);
+        w.Manager.ShowRectangle();
+        Assert.True(w.Platform(w.Manager.rectangle[1]).Visible);
+        Assert.Equal(shows, platform.Visible);           // on a small screen never both: the rectangle lies over the banner
+    }
+
     [Fact]
     public void A_second_ShowRectangle_does_nothing_even_after_a_failed_load()
     {
