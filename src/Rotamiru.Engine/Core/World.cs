@@ -1,16 +1,4 @@
-using System.Numerics;
-
 namespace Rotamiru.Engine;
-
-/// <summary>Logical screen: size in pixels and display density, as the device profile says.</summary>
-public sealed class ScreenInfo
-{
-    public int width { get; set; } = 720;
-    public int height { get; set; } = 1280;
-    public float dpi { get; set; } = 320;
-    /// <summary>Density-independent pixels to screen pixels (dpi / 160).</summary>
-    public float density => dpi / 160f;
-}
 
 /// <summary>
 /// One running game world: clocks, scenes, objects, routines, delayed calls, input and services.
@@ -201,69 +189,5 @@ public sealed class World
     {
         var n = b.HasOwner ? b.gameObject.name : "?";
         Log.Exception(e, $"{what} of '{n}' ({b.GetType().Name}) failed");
-    }
-}
-
-/// <summary>Services by type; the host installs desktop implementations, tests install fakes.</summary>
-public sealed class ServiceRegistry
-{
-    readonly Dictionary<Type, object> services = new();
-    public void Set<T>(T service) where T : class => services[typeof(T)] = service;
-    public T? Get<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
-    public T Require<T>() where T : class => Get<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} service installed");
-
-    /// <summary>The installed service, or the one <paramref name="create"/> makes, installed on first use.</summary>
-    public T GetOrAdd<T>(Func<T> create) where T : class
-    {
-        var s = Get<T>();
-        if (s is not null) return s;
-        s = create();
-        Set(s);
-        return s;
-    }
-}
-
-public enum PointerPhase { Down, Move, Up, Cancel }
-
-/// <summary>One pointer sample in logical screen pixels (origin top left).</summary>
-public readonly record struct PointerSample(int id, PointerPhase phase, Vector2 position);
-
-/// <summary>Input queued by the host (or a script) for the next frame.</summary>
-public sealed class InputQueue
-{
-    readonly List<PointerSample> pointers = new();
-    readonly List<string> keys = new();
-    readonly Dictionary<int, Vector2> positions = new();
-
-    public IReadOnlyList<PointerSample> Pointers => pointers;
-    /// <summary>Key names pressed this frame ("Escape", "Back", "Space"…).</summary>
-    public IReadOnlyList<string> Keys => keys;
-    /// <summary>Pointers currently held down and where.</summary>
-    public IReadOnlyDictionary<int, Vector2> Held => positions;
-
-    public void Pointer(int id, PointerPhase phase, Vector2 position)
-    {
-        pointers.Add(new PointerSample(id, phase, position));
-        if (phase is PointerPhase.Down or PointerPhase.Move) positions[id] = position;
-        else positions.Remove(id);
-    }
-
-    public void Key(string name) => keys.Add(name);
-
-    /// <summary>True if the key was pressed in this frame (valid during the frame).</summary>
-    public bool GetKeyDown(string name)
-    {
-        foreach (var k in keysThisFrame) if (k == name) return true;
-        return false;
-    }
-
-    readonly List<string> keysThisFrame = new();
-
-    internal void Clear()
-    {
-        pointers.Clear();
-        keysThisFrame.Clear();
-        keysThisFrame.AddRange(keys);
-        keys.Clear();
     }
 }

@@ -1,41 +1,7 @@
-using System.Diagnostics;
 using System.Reflection;
 using System.Runtime.InteropServices;
 
 namespace Rotamiru.Engine;
-
-/// <summary>Opens web addresses outside the game. The desktop default starts the system browser; tests and headless runs record.</summary>
-public interface IUrlOpener
-{
-    void Open(Uri url);
-}
-
-/// <summary>Hands an http(s) address to the desktop: xdg-open on Linux, open on macOS, the shell on Windows.
-/// The address is passed as a single argument, never through a command line.</summary>
-public sealed class SystemUrlOpener : IUrlOpener
-{
-    public void Open(Uri url)
-    {
-        var s = url.AbsoluteUri;
-        ProcessStartInfo psi;
-        if (OperatingSystem.IsWindows())
-            psi = new ProcessStartInfo(s) { UseShellExecute = true }; // the system's way of opening a URL there
-        else
-        {
-            psi = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
-            psi.ArgumentList.Add(s);
-        }
-        using var p = Process.Start(psi);
-    }
-}
-
-/// <summary>Remembers the addresses it was asked to open, and opens nothing.</summary>
-public sealed class RecordingUrlOpener : IUrlOpener
-{
-    readonly List<string> opened = new();
-    public IReadOnlyList<string> Opened { get { lock (opened) return opened.ToArray(); } }
-    public void Open(Uri url) { lock (opened) opened.Add(url.AbsoluteUri); }
-}
 
 /// <summary>Facts about the running game and ways out of it (data folder, links).</summary>
 public static class Application
@@ -142,20 +108,4 @@ public static class Application
 
     /// <summary>A short description of the operating system, for logs.</summary>
     public static string operatingSystem => RuntimeInformation.OSDescription;
-}
-
-/// <summary>What the game knows about the device it pretends to run on (set from the device profile).</summary>
-public static class DeviceInfo
-{
-    static string model = "Desktop";
-
-    /// <summary>Device model name, e.g. a phone model from the device profile.</summary>
-    public static string deviceModel
-    {
-        get => model;
-        set => model = string.IsNullOrWhiteSpace(value) ? "Desktop" : value;
-    }
-
-    /// <summary>A stable identifier of this installation, if the host set one.</summary>
-    public static string deviceUniqueIdentifier { get; set; } = "";
 }

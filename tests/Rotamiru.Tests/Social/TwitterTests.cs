@@ -1,3 +1,4 @@
+using Rotamiru.Engine.Tests.Platform;
 using System.Web;
 using Rotamiru.Container;
 using Rotamiru.Engine.UI;

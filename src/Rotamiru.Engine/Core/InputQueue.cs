@@ -1,0 +1,48 @@
+using System.Numerics;
+
+namespace Rotamiru.Engine;
+
+public enum PointerPhase { Down, Move, Up, Cancel }
+
+/// <summary>One pointer sample in logical screen pixels (origin top left).</summary>
+public readonly record struct PointerSample(int id, PointerPhase phase, Vector2 position);
+
+/// <summary>Input queued by the host (or a script) for the next frame.</summary>
+public sealed class InputQueue
+{
+    readonly List<PointerSample> pointers = new();
+    readonly List<string> keys = new();
+    readonly Dictionary<int, Vector2> positions = new();
+
+    public IReadOnlyList<PointerSample> Pointers => pointers;
+    /// <summary>Key names pressed this frame ("Escape", "Back", "Space"…).</summary>
+    public IReadOnlyList<string> Keys => keys;
+    /// <summary>Pointers currently held down and where.</summary>
+    public IReadOnlyDictionary<int, Vector2> Held => positions;
+
+    public void Pointer(int id, PointerPhase phase, Vector2 position)
+    {
+        pointers.Add(new PointerSample(id, phase, position));
+        if (phase is PointerPhase.Down or PointerPhase.Move) positions[id] = position;
+        else positions.Remove(id);
+    }
+
+    public void Key(string name) => keys.Add(name);
+
+    /// <summary>True if the key was pressed in this frame (valid during the frame).</summary>
+    public bool GetKeyDown(string name)
+    {
+        foreach (var k in keysThisFrame) if (k == name) return true;
+        return false;
+    }
+
+    readonly List<string> keysThisFrame = new();
+
+    internal void Clear()
+    {
+        pointers.Clear();
+        keysThisFrame.Clear();
+        keysThisFrame.AddRange(keys);
+        keys.Clear();
+    }
+}
