@@ -40,12 +40,41 @@ public sealed class ScriptRunner
             try
             {
                 string? l;
-                while ((l = source.ReadLine()) is not null) lines.Add(l);
+                int n = 0;
+                while ((l = ReadLine(source, MaxLineLength)) is not null)
+                {
+                    n++;
+                    if (l.Length > MaxLineLength)
+                    {
+                        Log.Error($"script line {n}: longer than {MaxLineLength} characters; the rest of the script is not read");
+                        break;
+                    }
+                    lines.Add(l);
+                }
             }
             catch (Exception e) { Log.Error($"script: reading failed: {e.Message}"); }
             finally { lines.CompleteAdding(); }
         }) { IsBackground = true, Name = "script reader" };
         reader.Start();
+    }
+
+    /// <summary>Longest script line read; a source that never ends a line (/dev/zero) stops there instead of filling memory.</summary>
+    public const int MaxLineLength = 4096;
+
+    /// <summary>The next line without its end (\n or \r\n), null at the end; a line longer than
+    /// <paramref name="limit"/> comes back cut at limit + 1 characters, the rest unread.</summary>
+    internal static string? ReadLine(TextReader source, int limit)
+    {
+        var sb = new System.Text.StringBuilder();
+        while (true)
+        {
+            int c = source.Read();
+            if (c < 0) return sb.Length > 0 ? sb.ToString() : null;
+            if (c == '\n') return sb.ToString();
+            if (c == '\r') continue;   // \r\n ends a line as \n does; no Peek, which would wait on a live standard input
+            sb.Append((char)c);
+            if (sb.Length > limit) return sb.ToString();
+        }
     }
 
     public static ScriptRunner FromText(World engine, string text, bool headless = true, Func<double>? wallClock = null)

@@ -39,6 +39,12 @@ public static class GameApp
         var dataDir = Application.persistentDataPath;
         try { Directory.CreateDirectory(dataDir); }
         catch (Exception e) { Log.Error($"Data folder '{dataDir}' cannot be created: {e.Message}"); }
+        using var folderLock = DataFolderLock.TryTake(dataDir, out var inUse);
+        if (inUse is not null)
+        {
+            Log.Error(inUse);
+            return 3;
+        }
         using var logFile = new LogFile(Path.Combine(dataDir, "rotamiru.log"));
         Log.Notice($"Rotamiru starting: device {options.Device.Name} {options.Device.Width}x{options.Device.Height}, data folder {dataDir}"
                  + (options.Headless ? ", headless" : ""));

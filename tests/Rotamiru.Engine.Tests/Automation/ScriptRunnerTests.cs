@@ -52,6 +52,36 @@ public class ScriptRunnerTests
     }
 
     [Fact]
+    public void A_source_that_never_ends_a_line_is_refused_past_the_limit_instead_of_filling_memory()
+    {
+        // Like /dev/zero: characters without end and never a line feed.
+        var w = new TestWorld();
+        var log = new List<string>();
+        Action<LogLevel, string> sink = (_, m) => { lock (log) log.Add(m); };
+        Log.AddSink(sink);
+        try
+        {
+            var runner = new ScriptRunner(w.World, new EndlessReader(), headless: true);
+            new HeadlessHost(w.World, w.Clock, runner).Run(1000);   // the game goes on without a script
+            Assert.True(runner.Finished);
+            lock (log) Assert.Contains(log, l => l.Contains($"script line 1: longer than {ScriptRunner.MaxLineLength} characters"));
+        }
+        finally { Log.RemoveSink(sink); }
+        // Lines up to the limit, with \r\n ends, still read whole.
+        var line = new string('x', ScriptRunner.MaxLineLength);
+        var r = new StringReader(line + "\r\nquit\n");
+        Assert.Equal(line, ScriptRunner.ReadLine(r, ScriptRunner.MaxLineLength));
+        Assert.Equal("quit", ScriptRunner.ReadLine(r, ScriptRunner.MaxLineLength));
+        Assert.Null(ScriptRunner.ReadLine(r, ScriptRunner.MaxLineLength));
+    }
+
+    sealed class EndlessReader : TextReader
+    {
+        public override int Read() => 0;
+        public override int Peek() => 0;
+    }
+
+    [Fact]
     public void Bad_lines_and_missing_objects_are_logged_with_their_line_number_and_skipped()
     {
         var (input, log, _) = Run("""
