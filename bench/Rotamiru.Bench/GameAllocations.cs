@@ -36,6 +36,7 @@ static class GameAllocations
         {
             w.WriteLine("until Home/Canvas/Start 120");
             w.WriteLine("wait 0.5");
+            w.WriteLine("tap Home/HelpCanvas/Help/Panel/Close"); // the first start's help
             w.WriteLine("tap Home/Canvas/Start");
             w.WriteLine("until Menu/Canvas/Scroll/Content/Stage01 60");
             w.WriteLine("wait 1.5");
@@ -49,7 +50,7 @@ static class GameAllocations
 
         // One slow drag down the list: the content moves every frame and the script reads no line meanwhile.
         var slow = Path.Combine(work, "menu-one-drag.txt");
-        File.WriteAllLines(slow, ["until Home/Canvas/Start 120", "wait 0.5", "tap Home/Canvas/Start",
+        File.WriteAllLines(slow, ["until Home/Canvas/Start 120", "wait 0.5", "tap Home/HelpCanvas/Help/Panel/Close", "tap Home/Canvas/Start",
             "until Menu/Canvas/Scroll/Content/Stage01 60", "wait 1.5", "dump -", "drag 360 1150 360 250 40", "quit"]);
         double slowBytes = Measure(game, dataDir, logPath, slow, every, maxWindows: frames / every);
         try { Directory.Delete(work, recursive: true); } catch { }

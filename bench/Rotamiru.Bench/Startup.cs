@@ -29,7 +29,7 @@ static class Startup
         File.WriteAllText(Path.Combine(dataDir, "window.json"), $"{{\"width\":{Window.Width},\"height\":{Window.Height}}}");
         foreach (var f in Directory.GetFiles(BuiltInContent.Folder, "*.bin")) File.Copy(f, Path.Combine(res, Path.GetFileName(f)), overwrite: true);
         var script = Path.Combine(work, "home.txt");
-        File.WriteAllLines(script, ["until Home/Canvas/Start 120", "dump -", "tap Home/Canvas/Start", "until Menu 30", "quit"]);
+        File.WriteAllLines(script, ["until Home/Canvas/Start 120", "dump -", "frames 2", "tap Home/HelpCanvas/Help/Panel/Close", "tap Home/Canvas/Start", "until Menu 30", "quit"]);
 
         // One start that is not timed: the save file and the disk caches are in place for all that follow.
         Timed(game, ["--data-dir", dataDir, "--script", script], IsDump);

@@ -49,7 +49,7 @@ static partial class Window
 
     public static readonly string[] ToPlay =
     [
-        "until Home/Canvas/Start 120", "wait 0.5", "tap Home/Canvas/Start",
+        "until Home/Canvas/Start 120", "wait 0.5", "tap Home/HelpCanvas/Help/Panel/Close", "tap Home/Canvas/Start",
         "until Menu/Canvas/Scroll/Content/Stage01 60", "wait 1", "tap Menu/Canvas/Scroll/Content/Stage01",
         $"until {BoardPath} 60", "wait 2",
     ];

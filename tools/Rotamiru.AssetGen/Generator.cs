@@ -14,7 +14,7 @@ public static class Generator
         Directory.CreateDirectory(images);
         Directory.CreateDirectory(sounds);
 
-        foreach (var (name, picture, description) in Pictures.All())
+        foreach (var (name, picture, description) in Pictures.All().Concat(Flipbooks.All()))
         {
             string path = Path.Combine(images, name);
             picture.Save(path);

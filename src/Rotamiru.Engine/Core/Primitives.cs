@@ -27,7 +27,7 @@ public struct Color : IEquatable<Color>
         return new(x.r + (y.r - x.r) * t, x.g + (y.g - x.g) * t, x.b + (y.b - x.b) * t, x.a + (y.a - x.a) * t);
     }
 
-    /// <summary>Parses "#RGB", "#RRGGBB", "#RRGGBBAA" or a colour name (red, green, blue, white, black, yellow, cyan, magenta, orange, gray/grey).</summary>
+    /// <summary>Parses "#RGB", "#RGBA", "#RRGGBB", "#RRGGBBAA" or a colour name (red, green, blue, white, black, yellow, cyan, magenta, orange, gray/grey).</summary>
     public static bool TryParse(string text, out Color color)
     {
         color = white;
@@ -36,10 +36,13 @@ public struct Color : IEquatable<Color>
         if (s[0] == '#')
         {
             var hex = s.AsSpan(1);
-            if (hex.Length == 3)
+            if (hex.Length is 3 or 4)
             {
-                if (!TryHex(hex[0], out var r) || !TryHex(hex[1], out var g) || !TryHex(hex[2], out var b)) return false;
-                color = FromBytes((byte)(r * 17), (byte)(g * 17), (byte)(b * 17));
+                Span<int> d = stackalloc int[4];
+                d[3] = 15;
+                for (int i = 0; i < hex.Length; i++)
+                    if (!TryHex(hex[i], out d[i])) return false;
+                color = FromBytes((byte)(d[0] * 17), (byte)(d[1] * 17), (byte)(d[2] * 17), (byte)(d[3] * 17));
                 return true;
             }
             if (hex.Length != 6 && hex.Length != 8) return false;

@@ -136,8 +136,9 @@ public static class JsonMapper
 /// <summary>XML reading with no DTDs and no external resources (nothing in a file can make the game fetch or expand entities).</summary>
 public static class XmlText
 {
-    /// <summary>The parsed document, or null (logged) for malformed XML or XML that carries a DTD.</summary>
-    public static XmlDocument? Load(string? xml)
+    /// <summary>The parsed document, or null (logged) for malformed XML or XML that carries a DTD.
+    /// Comments are dropped unless <paramref name="keepComments"/>.</summary>
+    public static XmlDocument? Load(string? xml, bool keepComments = false)
     {
         if (string.IsNullOrWhiteSpace(xml))
         {
@@ -148,7 +149,7 @@ public static class XmlText
         {
             DtdProcessing = DtdProcessing.Prohibit,
             XmlResolver = null,
-            IgnoreComments = true,
+            IgnoreComments = !keepComments,
         };
         try
         {

@@ -26,8 +26,12 @@ public class Home : Behaviour
     public Button? btn_deb_button;
     /// <summary>Developer-button taps since this home screen was opened.</summary>
     public int cnt;
+    /// <summary>"あそびかた": shows <see cref="help"/>.</summary>
+    public Button? btn_help;
+    /// <summary>The help panel (scene data); it also opens by itself on the game's very first start.</summary>
+    public Help? help;
 
-    Action? pushStart, pushDev;
+    Action? pushStart, pushDev, pushHelp;
 
     protected override void Awake() => Log.Info("テストHome");
 
@@ -35,14 +39,17 @@ public class Home : Behaviour
     {
         pushStart ??= PushStart;
         pushDev ??= PushDev;
+        pushHelp ??= PushHelp;
         btn_start?.onClick.AddListener(pushStart);
         btn_deb_button?.onClick.AddListener(pushDev);
+        btn_help?.onClick.AddListener(pushHelp);
     }
 
     protected override void OnDisable()
     {
         if (pushStart is not null) btn_start?.onClick.RemoveListener(pushStart);
         if (pushDev is not null) btn_deb_button?.onClick.RemoveListener(pushDev);
+        if (pushHelp is not null) btn_help?.onClick.RemoveListener(pushHelp);
     }
 
     protected override void Start() => StartCoroutine(StartRoutine());
@@ -52,8 +59,21 @@ public class Home : Behaviour
         // The screen must come up even if an ad view fails.
         try { AdSetup(); }
         catch (Exception e) { Log.Exception(e, "Home.AdSetup failed"); }
+        FirstHelp();
         yield break;
     }
+
+    /// <summary>The very first start shows how to play; that it was seen is saved at once.</summary>
+    void FirstHelp()
+    {
+        var record = GameData.game_data;
+        if (record.already_done_tutorial || help is null) return;
+        PushHelp();
+        record.TotorialView();
+        GameData.SaveGameData();
+    }
+
+    public void PushHelp() => help?.gameObject.SetActive(true);
 
     public void PushStart() => SceneController.LoadScene(GameScenes.Menu, null, 3, LoadSceneMode.Single);
 

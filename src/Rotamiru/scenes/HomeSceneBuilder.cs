@@ -26,6 +26,11 @@ static class HomeSceneBuilder
         var start = SceneKit.Button(startGo, sprites.btn_home_start.normal, sprites.btn_home_start.pressed, "スタート", 60);
         ButtonSe(startGo, audio);
 
+        var helpGo = SceneKit.Node("HowTo", canvas, new Vector2(0.5f, 0.755f), new Vector2(-118, 0), new Vector2(220, 96));
+        var helpSet = CommonResourceSceneData.ButtonSet("button_blue", CommonResourceSceneData.PillButtonBorder);
+        var helpButton = SceneKit.Button(helpGo, helpSet.normal, helpSet.pressed, "あそびかた", 34);
+        ButtonSe(helpGo, audio);
+
         var devGo = SceneKit.Node("Developer", canvas, new Vector2(0f, 0f), Vector2.Zero, new Vector2(140, 140));
         var dev = devGo.AddComponent<Button>();
         dev.targetGraphic = SceneKit.Picture(devGo, null, SceneKit.Rgb(0xFFFFFF, 0f));
@@ -36,7 +41,12 @@ static class HomeSceneBuilder
         home.audio_container = audio;
         home.btn_start = start;
         home.btn_deb_button = dev;
+        home.btn_help = helpButton;
+        home.help = HelpSceneData.Build(HelpSortingOrder);
     }
+
+    /// <summary>Above the screen and its sound button.</summary>
+    const int HelpSortingOrder = 5;
 
     static void ButtonSe(GameObject button, Container.AudioContainer audio)
     {

@@ -10,6 +10,8 @@ public class FirstStartTests
         var r = GameProcess.Run("""
             until Home
             wait 1
+            tap Home/HelpCanvas/Help/Panel/Close
+            wait 0.2
             tap Home/Canvas/Start
             until Menu 20
             wait 2

@@ -95,8 +95,17 @@ public sealed class GameDriver : IDisposable
         Wait(1);
         var t = Dump();
         Assert.True(t.Scenes.Contains(scene), $"scene {scene} did not load; scenes: {string.Join(",", t.Scenes)}\n{Log}");
+        if (scene == "Home" && t.Active(HelpClose))
+        {
+            // A first start shows how to play over Home; the player closes it first.
+            Tap(HelpClose);
+            Wait(0.5);
+            t = Dump();
+        }
         return t;
     }
+
+    public const string HelpClose = "Home/HelpCanvas/Help/Panel/Close";
 
     /// <summary>Taps every turned tile (4 − q) times, q its quarter turns, leaving <paramref name="leave"/> turned.</summary>
     public void Solve(Tree t, int leave = 0)

@@ -11,6 +11,7 @@ public class GameSmokeTests
             until Home
             frames 2
             dump -
+            tap Home/HelpCanvas/Help/Panel/Close
             tap Home/Canvas/Start
             until Menu 20
             wait 1
@@ -29,7 +30,7 @@ public class GameSmokeTests
         var root = menu.Values.First(o => o.GetProperty("path").GetString()!.StartsWith("Menu/"));
         Assert.True(root.GetProperty("active").GetBoolean());
         Assert.Equal(4, root.GetProperty("rect").GetArrayLength());
-        Assert.Contains("script line 8: cannot parse", r.Stderr);
+        Assert.Contains("script line 9: cannot parse", r.Stderr);
         Assert.True(File.Exists(Path.Combine(dir, "rotamiru.log")));
         Directory.Delete(dir, true);
     }

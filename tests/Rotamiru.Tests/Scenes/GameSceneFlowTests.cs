@@ -32,6 +32,15 @@ public sealed class GameSceneFlowTests : IDisposable
         Assert.False(ScreenFade.instance.blocksRaycasts);
         Assert.False(scope.Logged("Scene Change Home"));
 
+        // The first start shows how to play; closing it leaves Home as it was.
+        Frames(1);
+        var close = engine.Scenes.FindByPath("Home/HelpCanvas/Help/Panel/Close")!;
+        Assert.True(close.activeInHierarchy);
+        var at = close.transform.ScreenRect().center;
+        engine.Input.Pointer(0, PointerPhase.Down, at); Frames(1);
+        engine.Input.Pointer(0, PointerPhase.Up, at); Frames(1);
+        Assert.False(close.activeInHierarchy);
+
         var start = engine.Scenes.FindByPath("Home/Canvas/Start")!.transform.ScreenRect().center;
         engine.Input.Pointer(0, PointerPhase.Down, start); Frames(1);
         engine.Input.Pointer(0, PointerPhase.Up, start); Frames(1);

@@ -92,10 +92,15 @@ sealed class GameWorld : IDisposable
     /// <summary>Down and up at the centre of the object at <paramref name="path"/>, a frame each.</summary>
     public void Tap(string path)
     {
+        // A first start shows how to play over Home; a player closes it before tapping anything else there.
+        if (!path.StartsWith(HelpPath, StringComparison.Ordinal) && World.Scenes.FindByPath(HelpPath) is { activeInHierarchy: true })
+            Tap(HelpPath + "/Panel/Close");
         var at = Find(path).transform.ScreenRect().center;
         World.Input.Pointer(0, PointerPhase.Down, at); Frames(1);
         World.Input.Pointer(0, PointerPhase.Up, at); Frames(1);
     }
+
+    public const string HelpPath = "Home/HelpCanvas/Help";
 
     /// <summary>A save file as the game writes it, made from a JSON text.</summary>
     public void WriteSave(string json) => Scope.WriteContent(GameData.GameDataFileName, json);
