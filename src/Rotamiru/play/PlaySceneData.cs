@@ -29,7 +29,7 @@ public static class PlaySceneData
     static readonly Color Ink = SceneKit.Rgb(0x5A4A3A);
     static readonly Color Body = SceneKit.Rgb(0x4A3B2C);
     static readonly Color Accent = SceneKit.Rgb(0xD9534F);
-    static readonly Color Soft = SceneKit.Rgb(0x8A7B6C);
+    static readonly Color Soft = SceneKit.Rgb(0x6B5D50);
 
     const float Icon = 104;
     const float Gap = 16;
@@ -174,7 +174,7 @@ public static class PlaySceneData
         var badge = SceneKit.Node("Badge", area, new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(400, 200));
         SceneKit.Picture(badge, SceneKit.Sprite("Images/clear_badge")).raycastTarget = false;
         var caption = SceneKit.Node("Text", badge, new Vector2(0.5f, 0), new Vector2(0, 62), new Vector2(260, 70));
-        SceneKit.Title(caption, "CLEAR!", 54, Color.white);
+        SceneKit.Title(caption, "CLEAR!", 54, SceneKit.Rgb(0x8A1F3F));
 
         // Empty slots under the result stars: a lost star leaves its slot showing.
         var row = SceneKit.Node("Stars", area, new Vector2(0.5f, 0), new Vector2(0, 212), new Vector2(3 * 140 + 2 * 30, 140));

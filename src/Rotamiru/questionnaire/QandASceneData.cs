@@ -24,7 +24,7 @@ public static class QandASceneData
 
     static readonly Color TitleColor = SceneKit.Rgb(0x2F6FA8);
     static readonly Color BodyColor = SceneKit.Rgb(0x4A3B2C);
-    static readonly Color ProgressColor = SceneKit.Rgb(0x8A7B6C);
+    static readonly Color ProgressColor = SceneKit.Rgb(0x6B5D50);
     static readonly Color OptionColor = SceneKit.Rgb(0xD9822B);
 
     /// <summary>Builds the pool object and the (hidden) layer under <paramref name="parent"/>, a canvas or a full-screen node.</summary>

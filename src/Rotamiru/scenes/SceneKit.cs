@@ -84,7 +84,7 @@ public static class SceneKit
         if (caption is not null)
         {
             var label = Fill("Text", go);
-            Title(label, caption, fontSize, captionColor ?? Color.white);
+            Title(label, caption, fontSize, captionColor ?? CommonResourceSceneData.CaptionInk(normal));
         }
         return button;
     }

@@ -22,7 +22,7 @@ public static class TitleSceneData
     /// with the 720 × 1280 picture kept in proportion.</summary>
     static readonly Vector2 BackgroundSize = new(832, 1480);
 
-    static readonly Color TitleColor = SceneKit.Rgb(0xF26B3A);
+    static readonly Color TitleColor = SceneKit.Rgb(0xC9501C);
     static readonly Color TitleShadow = SceneKit.Rgb(0x8A3A1C, 0.55f);
     static readonly Color TitleRim = SceneKit.Rgb(0xFFFFFF);
     static readonly Color TaglineColor = SceneKit.Rgb(0x5A4A3A);

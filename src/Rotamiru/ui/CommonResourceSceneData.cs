@@ -29,6 +29,19 @@ public static class CommonResourceSceneData
 
     public const string MusicPath = "Sounds/bgm_main";
 
+    // Caption ink for each pill button: a deep shade of its face, legible on the light face (4.5:1 and more).
+    static readonly Dictionary<string, Color> CaptionInks = new()
+    {
+        ["Images/button_green"] = SceneKit.Rgb(0x163F10),
+        ["Images/button_blue"] = SceneKit.Rgb(0x0F3556),
+        ["Images/button_orange"] = SceneKit.Rgb(0x5C2A00),
+        ["Images/button_grey"] = SceneKit.Rgb(0x353B46),
+    };
+
+    /// <summary>The caption colour that reads on a button with this picture (white on anything not listed).</summary>
+    public static Color CaptionInk(Sprite? face) =>
+        face?.name is { } name && CaptionInks.TryGetValue(name, out var ink) ? ink : Color.white;
+
     public static SpriteContainer CreateSpriteContainer() => new()
     {
         img_title = SceneKit.Sprite("Images/title_logo"),
