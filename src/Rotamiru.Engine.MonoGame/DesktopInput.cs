@@ -19,6 +19,7 @@ internal sealed class DesktopInput
     readonly List<int> heldTouches = new();
     bool mouseHeld;
     bool mouseWasDown;
+    bool backWasDown;
     NVector2 mouseLast;
 
     static Keys[] BuildKeyList()
@@ -82,13 +83,17 @@ internal sealed class DesktopInput
     void PollMouse(InputQueue input, in Letterbox box, NVector2 pointScale, bool mayPress)
     {
         int mx, my;
-        bool down;
-        if (!SdlMouse.TryGetState(out mx, out my, out down))
+        bool down, back;
+        if (!SdlMouse.TryGetState(out mx, out my, out down, out back))
         {
             var m = Mouse.GetState();
             mx = m.X; my = m.Y;
             down = m.LeftButton == ButtonState.Pressed;
+            back = m.XButton1 == ButtonState.Pressed;
         }
+        // The mouse's back button is the back key, as Escape is.
+        if (back && !backWasDown && mayPress) input.Key("Back");
+        backWasDown = back;
         var p = box.ToLogical(new NVector2(mx * pointScale.X, my * pointScale.Y));
         bool pressed = down && !mouseWasDown; // only the moment of pressing can start a pointer
         mouseWasDown = down;

@@ -13,16 +13,18 @@ internal static unsafe class SdlMouse
     static delegate* unmanaged[Cdecl]<int*, int*, uint> getMouseState;
     static bool looked;
 
-    /// <summary>Position in window coordinates and whether the left button is down; false when SDL cannot be reached.</summary>
-    public static bool TryGetState(out int x, out int y, out bool leftDown)
+    /// <summary>Position in window coordinates and whether the left and the back (first extra) buttons are down;
+    /// false when SDL cannot be reached.</summary>
+    public static bool TryGetState(out int x, out int y, out bool leftDown, out bool backDown)
     {
-        x = y = 0; leftDown = false;
+        x = y = 0; leftDown = backDown = false;
         if (!looked) Find();
         if (getMouseState == null) return false;
         int px, py;
         uint buttons = getMouseState(&px, &py);
         x = px; y = py;
         leftDown = (buttons & 1u) != 0; // SDL_BUTTON_LMASK
+        backDown = (buttons & 8u) != 0; // SDL_BUTTON_X1MASK
         return true;
     }
 

@@ -109,6 +109,12 @@ public sealed class EventSystem
 
     void Process(World e)
     {
+        ProcessPointers(e);
+        if (BackControl.IsBackKey(e.Input.Keys)) BackControl.Press(e);
+    }
+
+    void ProcessPointers(World e)
+    {
         var samples = e.Input.Pointers;
         for (int i = 0; i < samples.Count; i++)
         {

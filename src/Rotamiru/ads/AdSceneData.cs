@@ -90,6 +90,7 @@ public static class AdSceneData
         SceneKit.Label(caption, "スポンサー", 16, SceneKit.Rgb(0xFFF6E8), TextAnchor.MiddleLeft);
         var closeGo = new GameObject("Close", trap);
         var button = SceneKit.Button(closeGo, SceneKit.Sprite("Images/button_close"), SceneKit.Sprite("Images/button_close_pressed"));
+        closeGo.AddComponent<BackControl>().order = BackControl.OverlayOrder;
         var close = closeGo.AddComponent<TrapCloseButton>();
         close.trap = trap;
         button.onClick.AddListener(close.TapThisButton);

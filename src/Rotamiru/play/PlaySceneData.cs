@@ -87,6 +87,8 @@ public static class PlaySceneData
         play.canvas_play = group;
 
         play.btn_back = kit.Round(screen, "Back", "button_back", new Vector2(0, 0), new Vector2(24, 20));
+
+        play.btn_back.gameObject.AddComponent<BackControl>();
         play.btn_config = kit.Round(screen, "Settings", "button_settings", new Vector2(1, 0), new Vector2(-24, 20));
         var label = SceneKit.Node("StageName", screen, new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(400, Icon));
         play.txt_scene_name = SceneKit.Title(label, "", 56, Ink);
@@ -187,6 +189,7 @@ public static class PlaySceneData
 
         var bar = SceneKit.Node("Buttons", area, new Vector2(0.5f, 1), new Vector2(0, -Gap), new Vector2(3 * 120 + 2 * 64, buttons));
         play.btn_clear_list = kit.Captioned(bar, "List", "button_list", "一覧", 0);
+        play.btn_clear_list.gameObject.AddComponent<BackControl>();
         play.btn_clear_next = kit.Captioned(bar, "Next", "button_next", "つぎへ", 1);
         play.btn_clear_share = kit.Captioned(bar, "Share", "button_share", "シェア", 2);
         play.twitter_reslut = ShareOn(play.btn_clear_share, links);
@@ -221,6 +224,7 @@ public static class PlaySceneData
 
         var bar = SceneKit.Node("Buttons", area, new Vector2(0.5f, 0), new Vector2(0, 270), new Vector2(2 * 120 + 96, 120 + 44));
         play.btn_miss_list = kit.Captioned(bar, "List", "button_list", "一覧", 0, columns: 2);
+        play.btn_miss_list.gameObject.AddComponent<BackControl>();
         play.btn_miss_retry = kit.Captioned(bar, "Retry", "button_retry", "リトライ", 1, columns: 2);
         play.btn_miss_giveup = kit.Pill(area, "Giveup", "button_orange", "答えを見る", new Vector2(0.5f, 0), new Vector2(0, 470), new Vector2(360, 100));
     }

@@ -44,6 +44,7 @@ static class MenuSceneBuilder
         var backGo = SceneKit.Node("Back", header, new Vector2(0f, 0f), new Vector2(24, 30), new Vector2(112, 112));
         menu.btn_back = SceneKit.Button(backGo, SceneKit.Sprite("Images/button_back"), SceneKit.Sprite("Images/button_back_pressed"));
         Se(backGo, audio);
+        backGo.AddComponent<BackControl>();
 
         var plate = SceneKit.Node("Plate", header, new Vector2(0.5f, 0f), new Vector2(0, 36), new Vector2(340, 100));
         SceneKit.Picture(plate, SceneKit.Sprite("Images/panel_header", new Vector4(68, 36, 68, 50)), sliced: true).raycastTarget = false;

@@ -37,7 +37,13 @@ public class Popup : Behaviour
     // Counts openings: the end of an older opening's animation must not hook or hide anything.
     [NotCopied] int opening;
 
-    protected override void Start() => Group();
+    protected override void Start()
+    {
+        Group();
+        // The no, cancel and close answers are what the back key means on an open popup.
+        foreach (var b in new[] { btn_no, btn_cancel, btn_close })
+            if (b is not null && b.GetComponent<BackControl>() is null) b.gameObject.AddComponent<BackControl>().order = BackControl.DialogOrder;
+    }
 
     protected override void OnDisable() => RemoveListener();
 

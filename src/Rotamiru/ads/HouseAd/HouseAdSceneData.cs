@@ -44,6 +44,7 @@ public static class HouseAdSceneData
         var closeGo = SceneKit.Node("Close", imageGo, new Vector2(1f, 0f), new Vector2(24, -24), new Vector2(96, 96));
         var close = SceneKit.Button(closeGo, SceneKit.Sprite("Images/button_close"), SceneKit.Sprite("Images/button_close_pressed"));
         close.onClick.AddListener(presenter.CloseAd);
+        closeGo.AddComponent<BackControl>().order = BackControl.OverlayOrder;
 
         root.SetActive(true);
         return presenter;

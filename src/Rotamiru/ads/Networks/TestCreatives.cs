@@ -110,6 +110,8 @@ static class TestCreatives
     public static Button CloseButton(GameObject parent, string name, float x, float y, float size, Action onClick)
     {
         var go = Box(parent, name, x, y, size, size);
+        // The back key closes a full-screen ad, as a phone's does.
+        go.AddComponent<BackControl>().order = BackControl.OverlayOrder;
         var normal = SceneKit.Sprite("Images/button_close");
         Image img;
         var button = go.AddComponent<Button>();
