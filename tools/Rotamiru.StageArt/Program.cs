@@ -27,7 +27,7 @@ static class Program
         };
         foreach (var (name, draw) in cases)
         {
-            var c = new Canvas(Stages.Width, Stages.Height);
+            var c = new Canvas(Stages.Size, Stages.Size, new Box(0, 0, 720, 720));
             draw(c);
             var tiles = TileCheck.Score(c.ToRgb(), c.W, c.H, 6);
             Console.WriteLine($"{name,-16} detail min {tiles.Min(t => t.Detail):0.000} max {tiles.Max(t => t.Detail):0.000}  turn min {tiles.Min(t => t.Turn):0.000} max {tiles.Max(t => t.Turn):0.000}");

@@ -4,7 +4,7 @@ using StbImageWriteSharp;
 namespace Rotamiru.StageArt;
 
 /// <summary>
-/// Review images, not shipped: each picture with its 6 × 6 grid, the same picture as a scrambled 6 × 6 board
+/// Review images, not shipped: each picture with its 5 × 5 (cyan) and 6 × 6 (magenta) grids, the same picture as a scrambled 6 × 6 board
 /// (tiles squared and turned as the game shows them), and one contact sheet of all pictures.
 /// </summary>
 public static class Sheets
@@ -12,7 +12,7 @@ public static class Sheets
     public static void Write(string dir, string outDir, HashSet<int>? only)
     {
         Directory.CreateDirectory(outDir);
-        const int cw = 180, ch = 320, cols = 6;
+        const int cw = 256, ch = 256, cols = 6;
         int rows = (Stages.All.Length + cols - 1) / cols;
         var contact = new byte[cw * cols * ch * rows * 3];
         foreach (var st in Stages.All)
@@ -29,12 +29,13 @@ public static class Sheets
             var sheet = new byte[sw * sh * 3];
             Array.Fill(sheet, (byte)40);
             Blit(img, sheet, sw, 0, 0, gw, gh);
-            for (int k = 1; k < 6; k++)
-            {
-                int gx = gw * k / 6, gy = gh * k / 6;
-                for (int y = 0; y < gh; y++) Set(sheet, sw, gx, y, 255, 0, 255);
-                for (int x = 0; x < gw; x++) Set(sheet, sw, x, gy, 255, 0, 255);
-            }
+            foreach (var (n, r, g, b) in new (int, byte, byte, byte)[] { (5, 0, 255, 255), (6, 255, 0, 255) })
+                for (int k = 1; k < n; k++)
+                {
+                    int gx = gw * k / n, gy = gh * k / n;
+                    for (int y = 0; y < gh; y++) Set(sheet, sw, gx, y, r, g, b);
+                    for (int x = 0; x < gw; x++) Set(sheet, sw, x, gy, r, g, b);
+                }
             var rng = new Graphics.Rng((ulong)st.Id + 99);
             int ts = bs / 6;
             for (int r = 0; r < 6; r++)

@@ -3,8 +3,9 @@ using StbImageSharp;
 namespace Rotamiru.StageArt;
 
 /// <summary>
-/// Objective check that every tile of a board carries detail and looks different when turned.
-/// Each tile is resampled to a square, as the board shows it. Detail is the standard deviation of luminance
+/// Objective check that every tile of a board carries detail and looks different when turned, on the two
+/// biggest boards (5 × 5 and 6 × 6); pictures must be square so the tiles are. Each tile is resampled to a
+/// square sample. Detail is the standard deviation of luminance
 /// over a 48 × 48 sample; orientation is the mean colour difference between a coarse 16 × 16 sample and its
 /// own quarter, half and three-quarter turns (the smallest of the three), so fine noise or a scatter of dots
 /// does not count, only shapes and gradients big enough to read.
@@ -14,6 +15,9 @@ public static class TileCheck
 {
     public const float MinDetail = 0.035f;
     public const float MinTurn = 0.035f;
+
+    /// <summary>Boards whose every tile must pass; the 8 × 8 figures are printed for information only.</summary>
+    public static readonly int[] CheckedBoards = [5, 6];
 
     public readonly record struct TileScore(int Col, int Row, float Detail, float Turn);
 
@@ -33,14 +37,15 @@ public static class TileCheck
             }
             var img = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlue);
             var line = new System.Text.StringBuilder($"stage{st.Id:00} {img.Width}x{img.Height}");
-            bool bad = false;
-            foreach (int n in new[] { 6, 8 })
+            bool bad = img.Width != img.Height;
+            if (bad) line.Append(" FAIL(not square)");
+            foreach (int n in new[] { 5, 6, 8 })
             {
                 var tiles = Score(img.Data, img.Width, img.Height, n);
                 var d = tiles.MinBy(t => t.Detail);
                 var t = tiles.MinBy(t => t.Turn);
                 line.Append($"  {n}x{n}: detail min {d.Detail:0.000} @({d.Col},{d.Row}) turn min {t.Turn:0.000} @({t.Col},{t.Row})");
-                if (n == 6)
+                if (CheckedBoards.Contains(n))
                 {
                     worstDetail = MathF.Min(worstDetail, d.Detail);
                     worstTurn = MathF.Min(worstTurn, t.Turn);
@@ -55,7 +60,7 @@ public static class TileCheck
             if (bad) failures++;
             log.WriteLine(line);
         }
-        log.WriteLine($"6x6 worst over all pictures: detail {worstDetail:0.000} (min {MinDetail}), turn {worstTurn:0.000} (min {MinTurn}); {failures} picture(s) failing");
+        log.WriteLine($"5x5 and 6x6 worst over all pictures: detail {worstDetail:0.000} (min {MinDetail}), turn {worstTurn:0.000} (min {MinTurn}); {failures} picture(s) failing");
         return failures == 0 ? 0 : 1;
     }
 

@@ -4,9 +4,9 @@ using Rotamiru.Engine.Tests.Media;
 namespace Rotamiru.Tests.Assets;
 
 /// <summary>
-/// The thirty stage pictures: present, loadable by the engine, tall phone pictures, small enough to ship, and with
-/// every tile of a 6 × 6 board carrying enough detail that a turned tile shows. The tile measure is the stage art
-/// tool's own (tools/Rotamiru.StageArt/TileCheck.cs), with its thresholds.
+/// The thirty stage pictures: present, loadable by the engine, square (so every board has square tiles), small
+/// enough to ship, and with every tile of a 5 × 5 and a 6 × 6 board carrying enough detail that a turned tile
+/// shows. The tile measure is the stage art tool's own (tools/Rotamiru.StageArt/TileCheck.cs), with its thresholds.
 /// </summary>
 public class StagePictureTests
 {
@@ -34,22 +34,46 @@ public class StagePictureTests
 
     [Theory]
     [MemberData(nameof(Stages))]
-    public void Picture_is_a_tall_phone_picture_with_detail_in_every_tile(int id)
+    public void Picture_is_square_with_detail_in_every_tile(int id)
     {
         var bytes = File.ReadAllBytes(PicturePath(id));
         Assert.True(bytes.Length <= 1024 * 1024, $"stage{id:00}.png is {bytes.Length / 1024} KB");
 
         var tex = Texture2D.FromBytes(bytes, $"stage{id:00}");
         Assert.NotNull(tex);
-        Assert.True(tex!.width >= 640, $"width {tex.width}");
-        float aspect = tex.height / (float)tex.width;
-        Assert.InRange(aspect / (1136f / 640f), 0.99f, 1.01f);
+        Assert.True(tex!.width >= 1024, $"width {tex.width}");
+        Assert.Equal(tex.width, tex.height);
 
-        var tiles = TileScores(tex.GetPixels32(), tex.width, tex.height, 6);
-        var weakDetail = tiles.MinBy(t => t.Detail);
-        var weakTurn = tiles.MinBy(t => t.Turn);
-        Assert.True(weakDetail.Detail >= MinDetail, $"stage{id:00} tile ({weakDetail.Col},{weakDetail.Row}) is too plain: detail {weakDetail.Detail:0.000}");
-        Assert.True(weakTurn.Turn >= MinTurn, $"stage{id:00} tile ({weakTurn.Col},{weakTurn.Row}) looks the same turned: {weakTurn.Turn:0.000}");
+        var px = tex.GetPixels32();
+        foreach (int n in TileCheck.CheckedBoards)
+        {
+            var tiles = TileScores(px, tex.width, tex.height, n);
+            var weakDetail = tiles.MinBy(t => t.Detail);
+            var weakTurn = tiles.MinBy(t => t.Turn);
+            Assert.True(weakDetail.Detail >= MinDetail, $"stage{id:00} {n}x{n} tile ({weakDetail.Col},{weakDetail.Row}) is too plain: detail {weakDetail.Detail:0.000}");
+            Assert.True(weakTurn.Turn >= MinTurn, $"stage{id:00} {n}x{n} tile ({weakTurn.Col},{weakTurn.Row}) looks the same turned: {weakTurn.Turn:0.000}");
+        }
+    }
+
+    [Fact]
+    public void Picture_set_stays_modest_in_size()
+    {
+        long total = Enumerable.Range(0, StageCount).Where(i => File.Exists(PicturePath(i))).Sum(i => new FileInfo(PicturePath(i)).Length);
+        Assert.True(total <= 25L * 1024 * 1024, $"stage pictures take {total / (1024 * 1024)} MB");
+    }
+
+    /// <summary>The shipped picture is what the tool draws now (pixels, not bytes: the deflate stream may differ by runtime).</summary>
+    [Fact]
+    public void Shipped_picture_matches_a_fresh_render()
+    {
+        var fresh = Texture2D.FromBytes(Rotamiru.StageArt.Stages.Render(Rotamiru.StageArt.Stages.All[0]), "fresh")!;
+        var shipped = Texture2D.FromBytes(File.ReadAllBytes(PicturePath(0)), "shipped")!;
+        Assert.Equal((shipped.width, shipped.height), (fresh.width, fresh.height));
+        var a = fresh.GetPixels32();
+        var b = shipped.GetPixels32();
+        long diff = 0;
+        for (int i = 0; i < a.Length; i++) diff += Math.Abs(a[i].r - b[i].r) + Math.Abs(a[i].g - b[i].g) + Math.Abs(a[i].b - b[i].b);
+        Assert.True(diff / (3.0 * a.Length) < 0.5, $"stage00.png differs from a fresh render by {diff / (3.0 * a.Length):0.00} levels on average: re-render the pictures");
     }
 
     /// <summary>The measure must fail the pictures that would make a stage unfair, not just pass ours.</summary>
@@ -59,7 +83,7 @@ public class StagePictureTests
     [InlineData("scattered small stars")]
     public void Tile_check_rejects_plain_or_orientation_free_pictures(string kind)
     {
-        const int w = 720, h = 1280;
+        const int w = 1024, h = 1024;
         var px = new Color32[w * h];
         var rng = new Random(5);
         for (int y = 0; y < h; y++)
@@ -75,8 +99,8 @@ public class StagePictureTests
                 for (int k = -1; k <= 1; k++) px[sy * w + sx + k] = px[(sy + k) * w + sx] = new Color32(255, 255, 240, 255);
             }
 
-        var tiles = TileScores(px, w, h, 6);
-        Assert.Contains(tiles, t => t.Detail < MinDetail || t.Turn < MinTurn);
+        foreach (int n in TileCheck.CheckedBoards)
+            Assert.Contains(TileScores(px, w, h, n), t => t.Detail < MinDetail || t.Turn < MinTurn);
     }
 
     /// <summary>The stage art tool's own tile measure, on the picture's RGB bytes.</summary>

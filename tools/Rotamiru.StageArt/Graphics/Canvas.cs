@@ -1,26 +1,42 @@
-using StbImageWriteSharp;
-
 namespace Rotamiru.StageArt.Graphics;
 
 /// <summary>
 /// Opaque float RGB picture. Shapes are composited in painting order; the signed distance gives each edge
 /// about one pixel of anti-aliasing. Rows are filled in parallel, and every pixel depends only on the calls
 /// before it, so the result is the same on every run.
+/// Scenes draw in their own units: <see cref="Frame"/> is the window onto the scene that fills the picture
+/// (by default one unit per pixel), so a scene can be framed differently without redrawing its geometry.
 /// </summary>
 public sealed class Canvas
 {
     readonly Vector3[] px;
+    readonly Vector2 origin;
+    readonly float k;
 
-    public Canvas(int width, int height)
+    public Canvas(int width, int height) : this(width, height, new Box(0, 0, width, height)) { }
+
+    /// <summary>A picture of width × height pixels showing the part <paramref name="frame"/> of the scene.</summary>
+    public Canvas(int width, int height, Box frame)
     {
         W = width;
         H = height;
         px = new Vector3[width * height];
+        k = width / frame.Width;
+        Frame = new Box(frame.X0, frame.Y0, frame.X0 + width / k, frame.Y0 + height / k);
+        origin = new Vector2(frame.X0, frame.Y0);
     }
 
+    /// <summary>Size in pixels.</summary>
     public int W { get; }
     public int H { get; }
-    public Box Frame => new(0, 0, W, H);
+
+    /// <summary>The part of the scene the picture shows, in scene units.</summary>
+    public Box Frame { get; }
+
+    /// <summary>Pixels per scene unit.</summary>
+    public float Scale => k;
+
+    Vector2 At(int x, int y) => origin + new Vector2(x + 0.5f, y + 0.5f) / k;
 
     public Vector3 this[int x, int y]
     {
@@ -32,7 +48,7 @@ public sealed class Canvas
     public void Background(Func<Vector2, Vector4> paint) =>
         Run(Frame, (x, y) =>
         {
-            var c = paint(new Vector2(x + 0.5f, y + 0.5f));
+            var c = paint(At(x, y));
             ref var d = ref px[y * W + x];
             d = Vector3.Lerp(d, new Vector3(c.X, c.Y, c.Z), c.W);
         });
@@ -51,12 +67,12 @@ public sealed class Canvas
     /// <summary>Paint that also sees the signed distance (negative inside): rims, inner shading.</summary>
     public void FillD(Shape s, Func<Vector2, float, Vector4> paint, float opacity = 1f)
     {
-        var b = s.Bounds.Expand(1.5f);
+        var b = s.Bounds.Expand(1.5f / k);
         Run(b, (x, y) =>
         {
-            var p = new Vector2(x + 0.5f, y + 0.5f);
+            var p = At(x, y);
             float d = s.D(p);
-            float cov = Math.Clamp(0.5f - d, 0f, 1f);
+            float cov = Math.Clamp(0.5f - d * k, 0f, 1f);
             if (cov <= 0f) return;
             Blend(x, y, paint(p, d), cov * opacity);
         });
@@ -64,12 +80,12 @@ public sealed class Canvas
 
     void Composite(Shape s, Func<Vector2, Vector4> paint, float opacity, float blur)
     {
-        var b = s.Bounds.Expand(1.5f + blur);
+        var b = s.Bounds.Expand(1.5f / k + blur);
         Run(b, (x, y) =>
         {
-            var p = new Vector2(x + 0.5f, y + 0.5f);
+            var p = At(x, y);
             float d = s.D(p);
-            float cov = blur > 0f ? 1f - SmoothStep(-blur, blur, d) : Math.Clamp(0.5f - d, 0f, 1f);
+            float cov = blur > 0f ? 1f - SmoothStep(-blur, blur, d) : Math.Clamp(0.5f - d * k, 0f, 1f);
             if (cov <= 0f) return;
             Blend(x, y, paint(p), cov * opacity);
         });
@@ -83,8 +99,10 @@ public sealed class Canvas
         d = Vector3.Lerp(d, new Vector3(c.X, c.Y, c.Z), MathF.Min(a, 1f));
     }
 
-    void Run(Box b, Action<int, int> pixel)
+    /// <summary>Visits the pixels under a box given in scene units.</summary>
+    void Run(Box world, Action<int, int> pixel)
     {
+        var b = new Box((world.X0 - origin.X) * k, (world.Y0 - origin.Y) * k, (world.X1 - origin.X) * k, (world.Y1 - origin.Y) * k);
         int x0 = Math.Max(0, (int)MathF.Floor(b.X0)), y0 = Math.Max(0, (int)MathF.Floor(b.Y0));
         int x1 = Math.Min(W, (int)MathF.Ceiling(b.X1)), y1 = Math.Min(H, (int)MathF.Ceiling(b.Y1));
         if (x1 <= x0 || y1 <= y0) return;
@@ -100,17 +118,8 @@ public sealed class Canvas
         });
     }
 
-    /// <summary>Bilinear read (edges clamp).</summary>
-    public Vector3 Sample(float x, float y)
-    {
-        x = Math.Clamp(x - 0.5f, 0, W - 1.001f);
-        y = Math.Clamp(y - 0.5f, 0, H - 1.001f);
-        int ix = (int)x, iy = (int)y;
-        float fx = x - ix, fy = y - iy;
-        var a = Vector3.Lerp(px[iy * W + ix], px[iy * W + ix + 1], fx);
-        var b = Vector3.Lerp(px[(iy + 1) * W + ix], px[(iy + 1) * W + ix + 1], fx);
-        return Vector3.Lerp(a, b, fy);
-    }
+    /// <summary>Bilinear read at a point in scene units (edges clamp).</summary>
+    public Vector3 Sample(float x, float y) => SampleFrom(px, x, y);
 
     /// <summary>
     /// Mirrors what lies above <paramref name="axis"/> into the rows below it (water), each destination pixel
@@ -124,22 +133,24 @@ public sealed class Canvas
         var t3 = new Vector3(tint.X, tint.Y, tint.Z);
         Run(b, (x, y) =>
         {
-            var p = new Vector2(x + 0.5f, y + 0.5f);
-            float cov = Math.Clamp(0.5f - mask.D(p), 0f, 1f);
+            var p = At(x, y);
+            float cov = Math.Clamp(0.5f - mask.D(p) * k, 0f, 1f);
             if (cov <= 0f) return;
             var off = ripple(p);
             float sy = 2 * axis - p.Y + off.Y, sx = p.X + off.X;
-            if (sy < 0) return;
+            if (sy < Frame.Y0) return;
             var c = SampleFrom(src, sx, sy);
             c = Vector3.Lerp(c, t3, tintAmount);
-            float k = Math.Clamp(strength(p), 0f, 1f) * cov;
+            float mix = Math.Clamp(strength(p), 0f, 1f) * cov;
             ref var d = ref px[y * W + x];
-            d = Vector3.Lerp(d, c, k);
+            d = Vector3.Lerp(d, c, mix);
         });
     }
 
-    Vector3 SampleFrom(Vector3[] src, float x, float y)
+    /// <summary>Bilinear read of a copy of the pixels at a point in scene units.</summary>
+    Vector3 SampleFrom(Vector3[] src, float sx, float sy)
     {
+        float x = (sx - origin.X) * k, y = (sy - origin.Y) * k;
         x = Math.Clamp(x - 0.5f, 0, W - 1.001f);
         y = Math.Clamp(y - 0.5f, 0, H - 1.001f);
         int ix = (int)x, iy = (int)y;
@@ -152,10 +163,10 @@ public sealed class Canvas
     /// <summary>Applies a per-pixel colour change inside a shape (haze, tinting, light).</summary>
     public void Adjust(Shape s, Func<Vector2, Vector3, Vector3> change)
     {
-        Run(s.Bounds.Expand(1.5f), (x, y) =>
+        Run(s.Bounds.Expand(1.5f / k), (x, y) =>
         {
-            var p = new Vector2(x + 0.5f, y + 0.5f);
-            float cov = Math.Clamp(0.5f - s.D(p), 0f, 1f);
+            var p = At(x, y);
+            float cov = Math.Clamp(0.5f - s.D(p) * k, 0f, 1f);
             if (cov <= 0f) return;
             ref var d = ref px[y * W + x];
             d = Vector3.Lerp(d, change(p, d), cov);
@@ -182,10 +193,5 @@ public sealed class Canvas
 
     static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
-    public byte[] EncodePng()
-    {
-        using var ms = new MemoryStream();
-        new ImageWriter().WritePng(ToRgb(), W, H, ColorComponents.RedGreenBlue, ms);
-        return ms.ToArray();
-    }
+    public byte[] EncodePng() => PngWriter.Encode(ToRgb(), W, H);
 }

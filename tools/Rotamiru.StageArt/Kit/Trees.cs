@@ -240,7 +240,7 @@ public static class Trees
         {
             float t = r.F(0.25f, 0.95f);
             var pnt = bot + (top - bot) * t;
-            if (pnt.Y < -20 || pnt.Y > c.H) continue;
+            if (pnt.Y < c.Frame.Y0 - 20 || pnt.Y > c.Frame.Y1) continue;
             float side = r.Sign();
             LeafSpray(c, r, pnt + V(side * w * 0.4f, 0), side, w * 2.6f, green.Toward(Col.H("#6aa040"), 0.3f));
         }

@@ -12,7 +12,7 @@ public static class Stage00
     {
         const float horizon = 610f;
         Sky.Gradient(c, 0, horizon, Col.H("#2d2a6e"), Col.H("#6b3c8f"), Col.H("#c4568a"), Col.H("#f08a64"), Col.H("#ffd27a"));
-        Sky.Stars(c, r, new Box(0, 0, 720, 260), 70, Col.H("#fff6d8"), 300);
+        Sky.Stars(c, r, new Box(c.Frame.X0, 0, c.Frame.X1, 260), 70, Col.H("#fff6d8"), 300);
         Sky.Crescent(c, V(118, 118), 34, Col.H("#fff3c4"), Col.H("#ffe9a8"));
 
         // Sun half over the horizon; the sea covers its lower half.
@@ -46,11 +46,11 @@ public static class Stage00
 
         // Sea.
         const float shore = 1010f;
-        var sea = S.Rect(0, horizon, 720, shore - horizon + 60);
+        var sea = S.Rect(-400, horizon, 1520, shore - horizon + 60);
         c.Fill(sea, P.V(horizon, shore, Col.H("#f4a66e"), Col.H("#d7788a"), Col.H("#7a5a9a"), Col.H("#2f5a8e"), Col.H("#1f4f7e")));
-        Water.Reflection(c, horizon, S.Rect(0, horizon, 720, 200), Col.H("#f0a070"), 0.35f, 0.55f, 0.0f, 2f, 11);
+        Water.Reflection(c, horizon, S.Rect(-400, horizon, 1520, 200), Col.H("#f0a070"), 0.35f, 0.55f, 0.0f, 2f, 11);
         Water.Glitter(c, r, 470, horizon + 4, shore - 40, 40, 190, Col.H("#ffe4a0"), 260);
-        Water.Crests(c, r, 0, 720, horizon + 6, shore, Col.H("#ffd9b0"), Col.H("#23446e"), 8, 56, 1.1f);
+        Water.Crests(c, r, c.Frame.X0, c.Frame.X1, horizon + 6, shore, Col.H("#ffd9b0"), Col.H("#23446e"), 8, 56, 1.1f);
 
         Things.Sailboat(c, V(250, 735), 80, Col.H("#b5403a"), Col.H("#fff2e0"), Col.H("#ffcf3a"));
         Critters.Dolphin(c, V(590, 800), 120, Col.H("#4a6a9a"), 1f);
@@ -62,10 +62,10 @@ public static class Stage00
         Func<float, float> edge = x => shore + 18f * MathF.Sin(x / 95f) + 10f * (n.Line(x / 60f) - 0.5f);
         var wet = Land.Under(edge, shore - 30);
         c.Fill(wet, P.V(shore - 30, shore + 40, Col.H("#b99a86"), Col.H("#d8b48c")));
-        c.Fill(S.Outline(S.UnderCurve(x => edge(x) + 3, -4, 724, 1284, shore - 30), 6f), Col.H("#fff6ea"), 0.9f);
+        c.Fill(S.Outline(S.UnderCurve(x => edge(x) + 3, -400, 1120, 1700, shore - 30), 6f), Col.H("#fff6ea"), 0.9f);
         for (int i = 0; i < 40; i++)
         {
-            float x = r.F(0, 720);
+            float x = r.F(c.Frame.X0, c.Frame.X1);
             c.Fill(S.Ellipse(x, edge(x) + r.F(4, 14), r.F(6, 22), r.F(2, 4)), Col.H("#fff6ea"), 0.7f);
         }
         Func<float, float> dry = x => shore + 60f + 20f * MathF.Sin(x / 140f + 1f) + 14f * (n.Line(x / 80f + 3) - 0.5f);

@@ -80,7 +80,7 @@ public static class Stage01
         for (int i = 0; i < 60; i++)
         {
             float y = r.F(620, 1280);
-            float x = r.F(0, 720);
+            float x = r.F(c.Frame.X0, c.Frame.X1);
             if (path.D(V(x, y)) < 8) continue;
             float k = (y - 560) / 720f;
             if (r.Chance(0.35f))

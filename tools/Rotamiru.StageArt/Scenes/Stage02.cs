@@ -42,12 +42,12 @@ public static class Stage02
         // Field: strips of colour converging on a point on the horizon.
         var vp = V(360, horizon - 40);
         Vector4[] rows = [Col.H("#9a6ad8"), Col.H("#ff6a8a"), Col.H("#ffcc30"), Col.H("#ff4a3a"), Col.H("#ffffff"), Col.H("#ff9a3a")];
-        c.Fill(S.Rect(0, horizon, 720, 800), P.V(horizon, 1280, Col.H("#7aa850"), Col.H("#4a7a30")));
+        c.Fill(S.Rect(-400, horizon, 1520, 800), P.V(horizon, 1280, Col.H("#7aa850"), Col.H("#4a7a30")));
         const int strips = 22;
         for (int i = 0; i < strips; i++)
         {
             float bx0 = -2400 + i * (5520f / strips), bx1 = bx0 + 5520f / strips * 0.78f;
-            var strip = S.Poly(Lerp(vp, V(bx0, 1280), (horizon - vp.Y) / (1280 - vp.Y)), Lerp(vp, V(bx1, 1280), (horizon - vp.Y) / (1280 - vp.Y)), V(bx1, 1300), V(bx0, 1300)) & S.Rect(0, horizon, 720, 800);
+            var strip = S.Poly(Lerp(vp, V(bx0, 1280), (horizon - vp.Y) / (1280 - vp.Y)), Lerp(vp, V(bx1, 1280), (horizon - vp.Y) / (1280 - vp.Y)), V(bx1, 1300), V(bx0, 1300)) & S.Rect(-400, horizon, 1520, 800);
             if (strip.Bounds.IsEmpty) continue;
             var col = rows[i % rows.Length];
             c.Fill(strip, P.V(horizon, 1280, col.Shade(0.85f).Toward(Col.H("#a0b8c8"), 0.35f), col));

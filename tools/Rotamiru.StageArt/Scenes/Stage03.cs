@@ -22,7 +22,7 @@ public static class Stage03
         c.Fill(Land.Under(hill, 220), P.V(230, 700, Col.H("#8ac46a"), Col.H("#5a9a4a")));
         for (int i = 0; i < 14; i++)
         {
-            float x = r.F(0, 720), y = hill(x) + r.F(10, 40);
+            float x = r.F(c.Frame.X0, c.Frame.X1), y = hill(x) + r.F(10, 40);
             if (r.Chance(0.5f)) Stage02.Cypress(c, V(x, y), r.F(50, 80), Col.H("#3a7040"));
             else Trees.Round(c, r, V(x, y), r.F(40, 60), Col.H("#4f8a40"), Col.H("#6a5040"), shadow: false);
         }
@@ -47,8 +47,8 @@ public static class Stage03
         }
 
         // Quay: stone wall with bollards, lamps, crates, a cat.
-        c.Fill(S.Rect(0, 730, 720, 20), P.V(730, 750, Col.H("#d8cbb4"), Col.H("#b8aa94")));
-        var wall = S.Rect(0, 748, 720, 52);
+        c.Fill(S.Rect(-400, 730, 1520, 20), P.V(730, 750, Col.H("#d8cbb4"), Col.H("#b8aa94")));
+        var wall = S.Rect(-400, 748, 1520, 52);
         c.Fill(wall, P.V(748, 800, Col.H("#a89880"), Col.H("#7a6a58")));
         for (int row = 0; row < 3; row++)
             for (float x = -(row % 2) * 30; x < 720; x += 60)
@@ -68,10 +68,10 @@ public static class Stage03
         People.Person(c, V(240, 742), 62, new Outfit(Col.H("#ff7aa0"), Col.H("#3a3a5a"), Col.H("#a0622a"), Col.H("#f6d2b4"), Dress: true), armUp: 1f);
 
         // Harbour water with the town mirrored in it.
-        var water = S.Rect(0, 800, 720, 480);
+        var water = S.Rect(-400, 800, 1520, 480);
         c.Fill(water, P.V(800, 1280, Col.H("#3a9ac0"), Col.H("#1f6a9a"), Col.H("#164e7a")));
         Water.Reflection(c, 800, water, Col.H("#1f6a9a"), 0.35f, 0.6f, 0.25f, 5f, 31);
-        Water.Ripples(c, r, new Box(0, 805, 720, 1280), Col.H("#bfe8f8"), Col.H("#123c60"), 420);
+        Water.Ripples(c, r, new Box(c.Frame.X0, 805, c.Frame.X1, 1280), Col.H("#bfe8f8"), Col.H("#123c60"), 420);
 
         Things.Rowboat(c, V(120, 880), 70, Col.H("#e8e0d0"), Col.H("#9a6a40"));
         LocalReflect(c, V(120, 880), 80, 40);
@@ -127,13 +127,13 @@ public static class Stage03
         c.Stroke(S.Circle(cc, w * 0.34f), 2.5f, Col.H("#3a3a4a"));
         c.Fill(S.Line(cc, cc + V(0, -w * 0.26f), 1.6f) | S.Line(cc, cc + V(w * 0.18f, w * 0.06f), 1.6f), Col.H("#2a2a3a"));
         // Belfry: one arched opening with the bell hanging in it.
-        var arch = S.Rect(foot.X - w * 0.3f, foot.Y - h * 0.69f, w * 0.6f, h * 0.2f, w * 0.3f) & S.Rect(0, foot.Y - h * 0.69f, 720, h * 0.2f);
+        var arch = S.Rect(foot.X - w * 0.3f, foot.Y - h * 0.69f, w * 0.6f, h * 0.2f, w * 0.3f) & S.Rect(-400, foot.Y - h * 0.69f, 1520, h * 0.2f);
         c.Fill(arch, Col.H("#4a3a3a"));
         var bell = S.Smooth(S.Circle(foot.X, foot.Y - h * 0.6f, w * 0.12f), S.Poly(foot.X - w * 0.2f, foot.Y - h * 0.52f, foot.X + w * 0.2f, foot.Y - h * 0.52f, foot.X + w * 0.1f, foot.Y - h * 0.6f, foot.X - w * 0.1f, foot.Y - h * 0.6f), 4);
         c.Fill(bell, P.Hz(foot.X - w * 0.2f, foot.X + w * 0.2f, Col.H("#f0d070"), Col.H("#b08020")));
         c.Fill(S.Rect(foot.X - w * 0.4f, foot.Y - h * 0.49f, w * 0.8f, 5, 2), Col.H("#d8c8b0"));
         for (int i = 0; i < 3; i++)
-            c.Fill(S.Rect(foot.X - w * 0.08f, foot.Y - h * (0.4f - i * 0.12f), w * 0.16f, h * 0.07f, w * 0.08f) & S.Rect(0, foot.Y - h * (0.4f - i * 0.12f), 720, h * 0.07f), Col.H("#6a7a9a"));
+            c.Fill(S.Rect(foot.X - w * 0.08f, foot.Y - h * (0.4f - i * 0.12f), w * 0.16f, h * 0.07f, w * 0.08f) & S.Rect(-400, foot.Y - h * (0.4f - i * 0.12f), 1520, h * 0.07f), Col.H("#6a7a9a"));
     }
 
     public static void Cat(Canvas c, Vector2 feet, float s)

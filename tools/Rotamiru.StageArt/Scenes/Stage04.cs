@@ -47,7 +47,7 @@ public static class Stage04
         // Blue shadows in the snow dips, sled tracks and footprints.
         for (int i = 0; i < 10; i++)
         {
-            float x = r.F(0, 720), y = r.F(960, 1260);
+            float x = r.F(c.Frame.X0, c.Frame.X1), y = r.F(960, 1260);
             c.Soft(S.Ellipse(x, y, r.F(50, 120), r.F(8, 16)), Col.H("#a8c0e0"), 10, 0.35f);
         }
         c.Fill(S.Stroke(S.Bezier(V(720, 940), V(400, 1000), V(120, 1280), 16), 4, 6), Col.H("#b8cce6"));
@@ -74,7 +74,7 @@ public static class Stage04
         // Falling snow in front of everything.
         for (int i = 0; i < 160; i++)
         {
-            var p = V(r.F(0, 720), r.F(0, 1280));
+            var p = V(r.F(c.Frame.X0, c.Frame.X1), r.F(0, 1280));
             float s = r.F(1.2f, 3.6f);
             c.Soft(S.Circle(p, s), Col.White, 1f, r.F(0.6f, 0.95f));
         }

@@ -11,7 +11,7 @@ public static class Stage05
     public static void Draw(Canvas c, Rng r)
     {
         Sky.Gradient(c, 0, 560, Col.H("#10143e"), Col.H("#2a2464"), Col.H("#5a2e78"), Col.H("#a04a7a"));
-        Sky.Stars(c, r, new Box(0, 0, 720, 380), 90, Col.H("#fff4d0"), 420);
+        Sky.Stars(c, r, new Box(c.Frame.X0, 0, c.Frame.X1, 380), 90, Col.H("#fff4d0"), 420);
         Sky.Crescent(c, V(610, 90), 30, Col.H("#fff0b8"), Col.H("#ffe090"), 0.5f, -0.9f);
         Sky.Firework(c, r, V(170, 140), 110, Col.H("#ff5a7a"), Col.H("#ffe070"), 32);
         Sky.Firework(c, r, V(450, 220), 80, Col.H("#60d0ff"), Col.H("#ffffff"), 26);
@@ -23,11 +23,11 @@ public static class Stage05
         c.Fill(Land.Under(hill, 400), P.V(420, 620, Col.H("#2a2050"), Col.H("#1e1a3a")));
         for (int i = 0; i < 12; i++)
         {
-            float x = r.F(0, 720);
+            float x = r.F(c.Frame.X0, c.Frame.X1);
             Trees.Round(c, r, V(x, hill(x) + 20), r.F(70, 120), Col.H("#2a2a58"), Col.H("#1e1a3a"), 1f, shadow: false);
         }
         ShrineRoof(c, V(360, 470), 200);
-        c.Fill(S.Rect(0, 540, 720, 740), P.V(540, 1280, Col.H("#4a3a5a"), Col.H("#6a4a50"), Col.H("#7a5040")));
+        c.Fill(S.Rect(-400, 540, 1520, 740), P.V(540, 1280, Col.H("#4a3a5a"), Col.H("#6a4a50"), Col.H("#7a5040")));
         Things.Torii(c, V(360, 600), 220, 170, Col.H("#e0402a"));
 
         // Stalls across the picture, lantern strings over them.

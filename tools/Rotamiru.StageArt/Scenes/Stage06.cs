@@ -21,12 +21,12 @@ public static class Stage06
         c.Fill(Land.Under(Land.Rolling(n, 420, 50, 180, 5), 340), P.V(350, 520, Col.H("#6aa070"), Col.H("#4a8a50")));
         for (int i = 0; i < 14; i++)
         {
-            float x = r.F(0, 720);
+            float x = r.F(c.Frame.X0, c.Frame.X1);
             Trees.Round(c, r, V(x, Land.Rolling(n, 420, 50, 180, 5)(x) + r.F(20, 50)), r.F(60, 100), Col.H("#4a8a48"), Col.H("#5a4030"), shadow: false);
         }
 
         // Telegraph poles with wires and swallows on them.
-        c.Fill(S.Rect(0, 450, 720, 280), P.V(450, 730, Col.H("#8ab860"), Col.H("#6a9a48")));
+        c.Fill(S.Rect(-400, 450, 1520, 280), P.V(450, 730, Col.H("#8ab860"), Col.H("#6a9a48")));
         foreach (var x in new[] { 40f, 690f })
         {
             c.Fill(S.Rect(x - 5, 250, 10, 470), P.Hz(x - 5, x + 5, Col.H("#8a6a4a"), Col.H("#5a4030")));
@@ -49,23 +49,23 @@ public static class Stage06
         for (int i = 0; i < 6; i++) Trees.Bush(c, r, V(20 + i * 130, 668 + (i % 2) * 8), 150, 60, Col.H("#4f8f3a"), i % 2 == 0 ? Col.H("#ffffff") : Col.H("#ffd0e0"), 6);
         Station(c, r, 260, 700);
         // Platform with its edge.
-        c.Fill(S.Rect(0, 700, 720, 46), P.V(700, 746, Col.H("#d8d0c0"), Col.H("#b8ac98")));
-        c.Fill(S.Rect(0, 700, 720, 6), Col.H("#f0e8d8"));
-        c.Fill(S.Rect(0, 732, 720, 6), Col.H("#f0c83a"));
-        c.Fill(S.Rect(0, 746, 720, 24), P.V(746, 770, Col.H("#8a8070"), Col.H("#6a6050")));
+        c.Fill(S.Rect(-400, 700, 1520, 46), P.V(700, 746, Col.H("#d8d0c0"), Col.H("#b8ac98")));
+        c.Fill(S.Rect(-400, 700, 1520, 6), Col.H("#f0e8d8"));
+        c.Fill(S.Rect(-400, 732, 1520, 6), Col.H("#f0c83a"));
+        c.Fill(S.Rect(-400, 746, 1520, 24), P.V(746, 770, Col.H("#8a8070"), Col.H("#6a6050")));
         // Track bed.
-        c.Fill(S.Rect(0, 770, 720, 110), P.V(770, 880, Col.H("#9a9088"), Col.H("#7a7068")));
-        Land.Specks(c, r, S.Rect(0, 770, 720, 110), 1400, [Col.H("#b8b0a8"), Col.H("#6a6058"), Col.H("#8a8078")], 1f, 2.4f);
+        c.Fill(S.Rect(-400, 770, 1520, 110), P.V(770, 880, Col.H("#9a9088"), Col.H("#7a7068")));
+        Land.Specks(c, r, S.Rect(-400, 770, 1520, 110), 1400, [Col.H("#b8b0a8"), Col.H("#6a6058"), Col.H("#8a8078")], 1f, 2.4f);
         for (float x = -10; x < 730; x += 34)
             c.Fill(S.Poly(x, 800, x + 22, 800, x + 30, 860, x + 4, 860), P.V(800, 860, Col.H("#7a5a40"), Col.H("#5a4030")));
-        c.Fill(S.Rect(0, 806, 720, 5), Col.H("#c8c8d0"));
-        c.Fill(S.Rect(0, 811, 720, 3), Col.H("#5a5a60"));
-        c.Fill(S.Rect(0, 846, 720, 6), Col.H("#d8d8e0"));
-        c.Fill(S.Rect(0, 852, 720, 4), Col.H("#5a5a60"));
+        c.Fill(S.Rect(-400, 806, 1520, 5), Col.H("#c8c8d0"));
+        c.Fill(S.Rect(-400, 811, 1520, 3), Col.H("#5a5a60"));
+        c.Fill(S.Rect(-400, 846, 1520, 6), Col.H("#d8d8e0"));
+        c.Fill(S.Rect(-400, 852, 1520, 4), Col.H("#5a5a60"));
         Train(c, r, 20, 830);
 
         // Embankment with cosmos, a crossing and a bicycle.
-        c.Fill(S.Rect(0, 880, 720, 400), P.V(880, 1280, Col.H("#7ab050"), Col.H("#5a9a3a"), Col.H("#3e7a2e")));
+        c.Fill(S.Rect(-400, 880, 1520, 400), P.V(880, 1280, Col.H("#7ab050"), Col.H("#5a9a3a"), Col.H("#3e7a2e")));
         // A footpath down the bank towards the crossing.
         var path = Land.Band(y => 620 - (y - 880) * 0.55f, y => 14 + (y - 880) * 0.12f, 880, 1290, 80);
         c.Fill(path, P.V(880, 1280, Col.H("#d8c090"), Col.H("#c0a070")));

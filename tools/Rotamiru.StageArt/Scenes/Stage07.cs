@@ -18,7 +18,7 @@ public static class Stage07
             float x = r.F(-10, 730);
             Trees.Bamboo(c, r, x, 900, r.F(8, 14), Col.H("#a8cc90"), r.F(-0.01f, 0.01f), 2, -40);
         }
-        c.Fill(S.Rect(0, 0, 720, 1280), P.V(0, 1280, Col.H("#fffce0").A(0.35f), Col.H("#e8f4d0").A(0.2f)));
+        c.Fill(S.Rect(-400, 0, 1520, 1280), P.V(0, 1280, Col.H("#fffce0").A(0.35f), Col.H("#e8f4d0").A(0.2f)));
         // Sun through the canopy: a glow and slanted beams.
         c.Soft(S.Circle(V(420, -30), 160), Col.H("#fffbe0"), 120, 0.8f);
         for (int i = 0; i < 6; i++)
@@ -62,7 +62,7 @@ public static class Stage07
         // Undergrowth: moss mounds, ferns, bamboo shoots.
         for (int i = 0; i < 30; i++)
         {
-            float x = r.F(0, 720), y = r.F(860, 1280);
+            float x = r.F(c.Frame.X0, c.Frame.X1), y = r.F(860, 1280);
             if (MathF.Abs(x - cx(y)) < 80) continue;
             if (r.Chance(0.3f)) Trees.Fern(c, r, V(x, y), 40 + (y - 860) * 0.12f, Col.H("#4a8a30"), 5);
             else Land.Tuft(c, r, V(x, y), 20 + (y - 860) * 0.06f, Col.H("#4a8030"), 5);

@@ -12,7 +12,7 @@ public static class Stage08
     {
         const float horizon = 600f;
         Sky.Gradient(c, 0, horizon, Col.H("#2a2a6a"), Col.H("#5a3a8a"), Col.H("#c05a7a"), Col.H("#f59a50"), Col.H("#ffd880"));
-        Sky.Stars(c, r, new Box(0, 0, 720, 200), 40, Col.H("#fff4d8"), 240);
+        Sky.Stars(c, r, new Box(c.Frame.X0, 0, c.Frame.X1, 200), 40, Col.H("#fff4d8"), 240);
         Sky.Sun(c, V(230, horizon - 150), 66, Col.H("#ffcf5a"), Col.H("#ffe090"), 3.6f);
         Sky.Cloud(c, r, 560, 110, 260, 60, Col.H("#6a4a8e"), Col.H("#e07a7a"));
         Sky.Cloud(c, r, 170, 220, 230, 52, Col.H("#8a4a8a"), Col.H("#f0906a"));
@@ -38,11 +38,11 @@ public static class Stage08
             x += w + r.F(-6, 4);
         }
         FerrisWheel(c, r, V(590, horizon - 110), 90);
-        c.Fill(S.Rect(0, horizon, 720, 40), P.V(horizon, horizon + 40, Col.H("#2a2038"), Col.H("#3a2a44")));
+        c.Fill(S.Rect(-400, horizon, 1520, 40), P.V(horizon, horizon + 40, Col.H("#2a2038"), Col.H("#3a2a44")));
 
         // River with the sky and town mirrored in it.
         const float bank = 640f;
-        var river = S.Rect(0, bank, 720, 640);
+        var river = S.Rect(-400, bank, 1520, 640);
         c.Fill(river, P.V(bank, 1280, Col.H("#f0a060"), Col.H("#8a4a7a"), Col.H("#2a2a5a")));
         Water.Reflection(c, bank, river, Col.H("#5a3a6a"), 0.25f, 0.7f, 0.3f, 4f, 81);
 
@@ -69,13 +69,13 @@ public static class Stage08
             Things.Lamp(c, V(lx, deck - 6), 130, true, Col.H("#2a2030"));
         // The bridge in the water.
         var n = new Noise(9);
-        c.Reflect(foot, S.Rect(0, foot, 720, 300), p => V((n.At(p.X / 50f, p.Y / 4f) - 0.5f) * 8f, 0), p => 0.6f * (1 - (p.Y - foot) / 300f), Col.H("#3a2a5a"), 0.35f);
+        c.Reflect(foot, S.Rect(-400, foot, 1520, 300), p => V((n.At(p.X / 50f, p.Y / 4f) - 0.5f) * 8f, 0), p => 0.6f * (1 - (p.Y - foot) / 300f), Col.H("#3a2a5a"), 0.35f);
         Water.Glitter(c, r, 230, bank + 4, 1060, 30, 110, Col.H("#ffe0a0"), 120);
         // Lamp light streaks.
         foreach (var lx in new[] { 80f, 240f, 420f, 600f })
             for (int i = 0; i < 12; i++)
                 c.Fill(S.Line(lx - r.F(4, 14), foot + 20 + i * 18, lx + r.F(4, 14), foot + 20 + i * 18, 1.6f), Col.H("#ffd070"), 0.8f - i * 0.05f);
-        Water.Ripples(c, r, new Box(0, foot, 720, 1280), Col.H("#f0b080"), Col.H("#1a1a40"), 300);
+        Water.Ripples(c, r, new Box(c.Frame.X0, foot, c.Frame.X1, 1280), Col.H("#f0b080"), Col.H("#1a1a40"), 300);
 
         // Boats on the river.
         Things.Rowboat(c, V(180, 930), 80, Col.H("#3a5aa0"), Col.H("#8a5a3a"));
@@ -87,12 +87,12 @@ public static class Stage08
 
         // Promenade in front with railing, bench, lamp and flowers.
         const float prom = 1090f;
-        c.Fill(S.Rect(0, prom, 720, 200), P.V(prom, 1280, Col.H("#8a6a6a"), Col.H("#5a4450")));
+        c.Fill(S.Rect(-400, prom, 1520, 200), P.V(prom, 1280, Col.H("#8a6a6a"), Col.H("#5a4450")));
         for (int row = 0; row < 6; row++)
             for (float bx = -(row % 2) * 24; bx < 720; bx += 48)
                 c.Stroke(S.Rect(bx, prom + 20 + row * 30, 48, 30, 5), 1.6f, Col.H("#3a2a34"), 0.6f);
-        c.Fill(S.Rect(0, prom - 8, 720, 14), P.V(prom - 8, prom + 6, Col.H("#5a4a5a"), Col.H("#3a2a3a")));
-        c.Fill(S.Rect(0, prom - 70, 720, 8, 3), Col.H("#2a2030"));
+        c.Fill(S.Rect(-400, prom - 8, 1520, 14), P.V(prom - 8, prom + 6, Col.H("#5a4a5a"), Col.H("#3a2a3a")));
+        c.Fill(S.Rect(-400, prom - 70, 1520, 8, 3), Col.H("#2a2030"));
         for (float bx = 10; bx < 720; bx += 36) c.Fill(S.Rect(bx, prom - 66, 5, 60), Col.H("#2a2030"));
         for (float bx = 28; bx < 720; bx += 36) c.Fill(S.Circle(bx, prom - 40, 8) - S.Circle(bx, prom - 40, 5), Col.H("#2a2030"));
         Things.Lamp(c, V(640, 1200), 260, true, Col.H("#2a2030"));

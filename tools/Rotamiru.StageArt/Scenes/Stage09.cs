@@ -32,10 +32,10 @@ public static class Stage09
 
         // Lake, mirroring the mountains.
         const float near = 1010f;
-        var lake = S.Rect(0, shoreFar, 720, near - shoreFar + 40);
+        var lake = S.Rect(-400, shoreFar, 1520, near - shoreFar + 40);
         c.Fill(lake, P.V(shoreFar, near, Col.H("#7ab0d0"), Col.H("#3a80b0"), Col.H("#2a6a98")));
         Water.Reflection(c, shoreFar, lake, Col.H("#3a7aa8"), 0.25f, 0.75f, 0.35f, 3f, 51);
-        Water.Ripples(c, r, new Box(0, shoreFar + 4, 720, near), Col.H("#e0f4ff"), Col.H("#1e5a88"), 360);
+        Water.Ripples(c, r, new Box(c.Frame.X0, shoreFar + 4, c.Frame.X1, near), Col.H("#e0f4ff"), Col.H("#1e5a88"), 360);
 
         Canoe(c, V(260, 700), 120);
         Stage08.Swan(c, V(520, 660), 40, -1f);
@@ -80,7 +80,7 @@ public static class Stage09
         Campfire(c, r, V(380, 1200), 40);
         for (int i = 0; i < 26; i++)
         {
-            float x = r.F(0, 720), y = r.F(1100, 1280);
+            float x = r.F(c.Frame.X0, c.Frame.X1), y = r.F(1100, 1280);
             if (MathF.Abs(x - 540) < 130 && y < 1180) continue;
             if (r.Chance(0.4f)) Land.Flower(c, r, V(x, y), 7, r.Pick(new[] { Col.H("#ffffff"), Col.H("#ffd83a"), Col.H("#ff8ab0") }), Col.H("#ffb020"), Col.H("#3f8a2e"));
             else Land.Tuft(c, r, V(x, y), 30, Col.H("#3f7a2e"), 5);

@@ -27,7 +27,7 @@ public static class Stage10
         c.Fill(Land.Under(hills, horizon - 60), P.V(horizon - 50, horizon + 30, Col.H("#6aaa50"), Col.H("#4a8a40")));
         for (int i = 0; i < 10; i++)
         {
-            float x = r.F(0, 720);
+            float x = r.F(c.Frame.X0, c.Frame.X1);
             if (x > 430 && x < 640) continue;
             Trees.Round(c, r, V(x, hills(x) + 14), r.F(50, 80), Col.H("#3f7a3a"), Col.H("#5a4030"), shadow: false);
         }
@@ -35,7 +35,7 @@ public static class Stage10
         WindPump(c, V(660, hills(660) + 20), 110);
 
         // Field: rows of sunflowers, far ones tiny, near ones huge.
-        c.Fill(S.Rect(0, horizon, 720, 720), P.V(horizon, 1280, Col.H("#6a9a3a"), Col.H("#3a6a24")));
+        c.Fill(S.Rect(-400, horizon, 1520, 720), P.V(horizon, 1280, Col.H("#6a9a3a"), Col.H("#3a6a24")));
         for (int row = 0; row < 18; row++)
         {
             float t = row / 17f;
@@ -96,7 +96,7 @@ public static class Stage10
         c.Fill(S.Poly(at.X - 40, at.Y - 4, at.X - 56, at.Y - 26, at.X - 46, at.Y - 26, at.X - 32, at.Y - 6), red);
         c.Fill(S.Rect(at.X - 60, at.Y - 2, 22, 5, 2.5f), red.Shade(0.85f));
         c.Fill(S.Rect(at.X - 28, at.Y + 6, 60, 7, 3.5f), yellow.Shade(0.9f));
-        c.Fill(S.Circle(at.X + 4, at.Y - 11, 7) & S.Rect(0, at.Y - 20, 720, 10), Col.H("#a8d8f0"));
+        c.Fill(S.Circle(at.X + 4, at.Y - 11, 7) & S.Rect(-400, at.Y - 20, 1520, 10), Col.H("#a8d8f0"));
         c.Fill(S.Circle(at.X + 52, at.Y, 5), Col.H("#3a3a3a"));
         c.Fill(S.Ellipse(at.X + 56, at.Y, 3, 22), Col.H("#9aa0a8"), 0.7f);
         c.Fill(S.Line(at.X + 4, at.Y + 12, at.X - 2, at.Y + 24, 1.5f) | S.Line(at.X + 18, at.Y + 12, at.X + 22, at.Y + 24, 1.5f), Col.H("#3a3a3a"));
@@ -112,7 +112,7 @@ public static class Stage10
         for (float y = foot.Y - 120; y < foot.Y; y += 18) c.Fill(S.Rect(foot.X + 60, y, 36, 2), Col.H("#6a707a"));
         var body = S.Poly(foot.X - w / 2, foot.Y, foot.X - w / 2, foot.Y - h, foot.X - w * 0.3f, foot.Y - h - 30, foot.X, foot.Y - h - 44, foot.X + w * 0.3f, foot.Y - h - 30, foot.X + w / 2, foot.Y - h, foot.X + w / 2, foot.Y);
         c.Fill(body, P.Hz(foot.X - w / 2, foot.X + w / 2, red.Tint(0.15f), red.Shade(0.8f)));
-        c.Fill(S.Outline(S.Poly(foot.X - w / 2 - 4, foot.Y - h + 2, foot.X - w * 0.3f, foot.Y - h - 30, foot.X, foot.Y - h - 44, foot.X + w * 0.3f, foot.Y - h - 30, foot.X + w / 2 + 4, foot.Y - h + 2), 6) & S.Rect(0, foot.Y - h - 60, 720, 60), Col.H("#4a4a50"));
+        c.Fill(S.Outline(S.Poly(foot.X - w / 2 - 4, foot.Y - h + 2, foot.X - w * 0.3f, foot.Y - h - 30, foot.X, foot.Y - h - 44, foot.X + w * 0.3f, foot.Y - h - 30, foot.X + w / 2 + 4, foot.Y - h + 2), 6) & S.Rect(-400, foot.Y - h - 60, 1520, 60), Col.H("#4a4a50"));
         var door = S.Rect(foot.X - 26, foot.Y - 56, 52, 56);
         c.Fill(door, Col.H("#f4ece0"));
         c.Fill(S.Rect(foot.X - 22, foot.Y - 52, 44, 48), red.Shade(0.9f));

@@ -21,14 +21,14 @@ public static class Stage11
         c.Fill(Land.Under(hill, 260), P.V(270, 460, Col.H("#c8804a"), Col.H("#a86a3a")));
         for (int i = 0; i < 18; i++)
         {
-            float x = r.F(0, 720);
+            float x = r.F(c.Frame.X0, c.Frame.X1);
             var col = r.Pick(new[] { Col.H("#d8602a"), Col.H("#e8a030"), Col.H("#b84a2a"), Col.H("#6a8a3a") });
             Trees.Round(c, r, V(x, hill(x) + r.F(20, 50)), r.F(50, 80), col, Col.H("#4a3428"), shadow: false);
         }
         Pagoda(c, V(560, hill(560) + 50), 200);
         // Garden ground and the white wall with a tiled top behind.
-        c.Fill(S.Rect(0, 420, 720, 860), P.V(420, 1280, Col.H("#a8b860"), Col.H("#6a8a40")));
-        c.Fill(S.Rect(0, 400, 720, 70), P.V(400, 470, Col.H("#f4efe4"), Col.H("#d8d0c0")));
+        c.Fill(S.Rect(-400, 420, 1520, 860), P.V(420, 1280, Col.H("#a8b860"), Col.H("#6a8a40")));
+        c.Fill(S.Rect(-400, 400, 1520, 70), P.V(400, 470, Col.H("#f4efe4"), Col.H("#d8d0c0")));
         c.Fill(S.Rect(-10, 392, 740, 14, 3), Col.H("#4a4a58"));
         for (float x = 0; x < 720; x += 12) c.Fill(S.Rect(x, 394, 8, 8, 3), Col.H("#6a6a78"));
         TeaHouse(c, r, V(150, 560), 1f);
@@ -37,13 +37,13 @@ public static class Stage11
         Trees.Pine(c, r, V(330, 540), 140, Col.H("#3a6a3a"), Col.H("#4a3428"), false, 4, 0.5f);
 
         // Pond with koi, a red arched bridge and reflections.
-        var pond = S.Ellipse(380, 860, 420, 190) & S.Rect(0, 680, 720, 400);
+        var pond = S.Ellipse(380, 860, 420, 190) & S.Rect(-400, 680, 1520, 400);
         c.Fill(pond.Grow(10), Col.H("#8a8070"));
         c.Fill(pond, P.V(670, 1050, Col.H("#5a9aa8"), Col.H("#2a6a7a")));
         Water.Reflection(c, 672, pond, Col.H("#2a6a7a"), 0.3f, 0.6f, 0.2f, 3f, 7);
         for (int i = 0; i < 40; i++)
         {
-            var p = V(r.F(0, 720), r.F(700, 1040));
+            var p = V(r.F(c.Frame.X0, c.Frame.X1), r.F(700, 1040));
             if (pond.D(p) > -10) continue;
             c.Fill(S.Line(p.X - r.F(10, 30), p.Y, p.X + r.F(10, 30), p.Y, 1.2f), Col.H("#d8f0f0"), 0.5f);
         }
@@ -56,7 +56,7 @@ public static class Stage11
         // Fallen leaves floating.
         for (int i = 0; i < 20; i++)
         {
-            var p = V(r.F(0, 720), r.F(700, 1040));
+            var p = V(r.F(c.Frame.X0, c.Frame.X1), r.F(700, 1040));
             if (pond.D(p) > -6) continue;
             c.Fill(Trees.MapleLeaf(p, 8, r.F(-3, 3)), r.Pick(new[] { Col.H("#e83a1a"), Col.H("#f0a020"), Col.H("#d0502a") }));
         }
@@ -80,7 +80,7 @@ public static class Stage11
         Heron(c, V(560, 1000), 130);
         for (int i = 0; i < 40; i++)
         {
-            var p = V(r.F(0, 720), r.F(0, 1280));
+            var p = V(r.F(c.Frame.X0, c.Frame.X1), r.F(0, 1280));
             c.Fill(Trees.MapleLeaf(p, r.F(8, 13), r.F(-1.2f, 1.2f)), r.Pick(new[] { Col.H("#e83a1a"), Col.H("#f0a020"), Col.H("#d0502a"), Col.H("#ffc040") }));
         }
     }

@@ -38,7 +38,7 @@ public static class Stage12
             var p = a + (b - a) * t + nrm * off;
             c.Fill(S.Circle(p, r.F(0.5f, 1.3f)), Col.H("#f4f0ff"), r.F(0.3f, 0.9f));
         }
-        Sky.Stars(c, r, new Box(0, 0, 720, horizon - 60), 260, Col.H("#fff8e0"), horizon);
+        Sky.Stars(c, r, new Box(c.Frame.X0, 0, c.Frame.X1, horizon - 60), 260, Col.H("#fff8e0"), horizon);
         // Constellation drawn with thin lines between its stars.
         var con = new[] { V(420, 120), V(470, 150), V(520, 140), V(560, 170), V(590, 230), V(650, 215), V(640, 160) };
         for (int i = 0; i < con.Length - 1; i++) c.Fill(S.Line(con[i], con[i + 1], 0.8f), Col.H("#a0c8ff"), 0.5f);
@@ -69,7 +69,7 @@ public static class Stage12
         c.Fill(Land.Under(far, horizon - 70), P.V(horizon - 60, horizon + 60, Col.H("#1a2a4a"), Col.H("#14203a")));
         for (int i = 0; i < 14; i++)
         {
-            float x = r.F(0, 720);
+            float x = r.F(c.Frame.X0, c.Frame.X1);
             Trees.Pine(c, r, V(x, far(x) + 10), r.F(50, 90), Col.H("#16243e"), Col.H("#101a2e"), false, 3, 0.4f, false);
         }
         Func<float, float> hill = x => 1000 - 140 * MathF.Exp(-MathF.Pow((x - 430) / 260f, 2));
@@ -81,7 +81,7 @@ public static class Stage12
         c.Fill(path & hillShape, P.V(860, 1280, Col.H("#7a8a88"), Col.H("#4a5a58")));
         for (int i = 0; i < 60; i++)
         {
-            float x = r.F(0, 720), y = hill(x) + r.F(8, 260);
+            float x = r.F(c.Frame.X0, c.Frame.X1), y = hill(x) + r.F(8, 260);
             if (y > 1140 || path.D(V(x, y)) < 4) continue;
             float k = (y - 860) / 300f;
             if (r.Chance(0.25f)) Land.Stone(c, V(x, y), 6 + 10 * k, 4 + 6 * k, Col.H("#5a6a6a"));
@@ -101,13 +101,13 @@ public static class Stage12
         c.Fill(meadow, P.V(1120, 1280, Col.H("#1e3a30"), Col.H("#142a22")));
         for (int i = 0; i < 60; i++)
         {
-            float x = r.F(0, 720), y = r.F(1130, 1290);
+            float x = r.F(c.Frame.X0, c.Frame.X1), y = r.F(1130, 1290);
             if (r.Chance(0.4f)) Land.Flower(c, r, V(x, y), 6 + (y - 1130) * 0.04f, r.Pick(new[] { Col.H("#a8b8e8"), Col.H("#e8e0f8"), Col.H("#c090d8") }), Col.H("#f0e080"), Col.H("#2a4a3a"));
             else Land.Tuft(c, r, V(x, y), 18 + (y - 1130) * 0.15f, Col.H("#2a5040"), 5);
         }
         for (int i = 0; i < 40; i++)
         {
-            var p = V(r.F(0, 720), r.F(960, 1270));
+            var p = V(r.F(c.Frame.X0, c.Frame.X1), r.F(960, 1270));
             c.Soft(S.Circle(p, 3), Col.H("#e8ff80"), 5, 0.9f);
         }
     }

@@ -20,8 +20,8 @@ public static class Stage13
             Sky.Bird(c, V(x, y), s, Col.H("#2a3a50"), 0, f);
 
         // Sea with sailboats, a ship far out and a whale.
-        c.Fill(S.Rect(0, horizon, 720, 720), P.V(horizon, 1280, Col.H("#5aa8d8"), Col.H("#2a78b8"), Col.H("#1a5a98")));
-        Water.Crests(c, r, 0, 720, horizon + 4, 1280, Col.H("#e8f6ff"), Col.H("#164a80"), 6, 60, 1f);
+        c.Fill(S.Rect(-400, horizon, 1520, 720), P.V(horizon, 1280, Col.H("#5aa8d8"), Col.H("#2a78b8"), Col.H("#1a5a98")));
+        Water.Crests(c, r, c.Frame.X0, c.Frame.X1, horizon + 4, 1280, Col.H("#e8f6ff"), Col.H("#164a80"), 6, 60, 1f);
         Ship(c, V(560, horizon + 6), 60);
         Things.Sailboat(c, V(470, 640), 60, Col.H("#e8e8f0"), Col.H("#ffffff"), Col.H("#e83a3a"));
         Things.Sailboat(c, V(650, 700), 46, Col.H("#3a5aa0"), Col.H("#ffe8c0"), Col.H("#f0c030"));
@@ -139,7 +139,7 @@ public static class Stage13
         var tower = S.Poly(foot.X - bw / 2, foot.Y, foot.X - tw / 2, top, foot.X + tw / 2, top, foot.X + bw / 2, foot.Y);
         c.Fill(tower, p => (((int)MathF.Floor((foot.Y - p.Y) / (h * 0.13f))) % 2 == 0 ? Col.H("#f4f4f4") : Col.H("#e03a2a")).Shade(1.05f - 0.35f * Math.Clamp((p.X - foot.X + bw / 2) / bw, 0, 1)));
         c.Fill(S.Rect(foot.X - bw * 0.6f, foot.Y - 14, bw * 1.2f, 14, 3), Col.H("#a8a098"));
-        c.Fill(S.Rect(foot.X - 12, foot.Y - 50, 24, 40, 12) & S.Rect(0, foot.Y - 50, 720, 40), Col.H("#3a4a6a"));
+        c.Fill(S.Rect(foot.X - 12, foot.Y - 50, 24, 40, 12) & S.Rect(-400, foot.Y - 50, 1520, 40), Col.H("#3a4a6a"));
         for (int i = 1; i < 4; i++) c.Fill(S.Rect(foot.X - 6, foot.Y - h * 0.18f * i - 40, 12, 18, 6), Col.H("#3a4a6a"));
         // Gallery, lantern room, dome.
         c.Fill(S.Rect(foot.X - tw * 0.85f, top - 10, tw * 1.7f, 12, 2), Col.H("#3a3a44"));
@@ -149,7 +149,7 @@ public static class Stage13
         c.Soft(S.Circle(foot.X, top - 45, 40), Col.H("#fff2a0").A(0.6f), 30);
         c.Fill(room, P.V(top - 80, top - 10, Col.H("#fffbe0"), Col.H("#ffd860")));
         for (int i = 1; i < 3; i++) c.Fill(S.Rect(foot.X - tw * 0.45f + i * tw * 0.3f - 1, top - 80, 2, 70), Col.H("#3a3a44"));
-        var dome = S.Ellipse(foot.X, top - 80, tw * 0.6f, 36) & S.Rect(0, top - 130, 720, 50);
+        var dome = S.Ellipse(foot.X, top - 80, tw * 0.6f, 36) & S.Rect(-400, top - 130, 1520, 50);
         c.Fill(dome, P.Hz(foot.X - tw * 0.6f, foot.X + tw * 0.6f, Col.H("#ff6a5a"), Col.H("#a02018")));
         c.Fill(S.Line(foot.X, top - 116, foot.X, top - 140, 2), Col.H("#3a3a44"));
         c.Fill(S.Circle(foot.X, top - 140, 5), Col.H("#3a3a44"));

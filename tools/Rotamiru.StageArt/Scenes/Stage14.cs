@@ -34,7 +34,7 @@ public static class Stage14
         Things.Torii(c, V(120, 540), 70, 60, Col.H("#e0402a"));
         c.Fill(S.Rect(96, 500, 48, 40), Col.H("#8a6a4a"));
         c.Fill(S.Poly(88, 504, 120, 486, 152, 504), Col.H("#4a4a58"));
-        c.Fill(S.Rect(0, 540, 720, 30), P.V(540, 570, Col.H("#7ab050"), Col.H("#5a9a40")));
+        c.Fill(S.Rect(-400, 540, 1520, 30), P.V(540, 570, Col.H("#7ab050"), Col.H("#5a9a40")));
 
         // Terraced paddies, each a band of still water with rows of seedlings and a grassy ridge.
         float[] baseY = [570, 630, 700, 785, 885, 1005, 1150, 1300];
@@ -50,7 +50,7 @@ public static class Stage14
             float t = k / 7f;
             c.Fill(band, P.V(y0, y1, sky.Tint(0.2f), sky.Toward(Col.H("#6a9ab8"), 0.5f)));
             // Reflections of clouds as soft pale streaks.
-            for (int i = 0; i < 6; i++) c.Fill(S.Ellipse(r.F(0, 720), r.F(y0 + 10, y1 - 10), r.F(30, 80), 3 + t * 4) & band, Col.White, 0.35f);
+            for (int i = 0; i < 6; i++) c.Fill(S.Ellipse(r.F(c.Frame.X0, c.Frame.X1), r.F(y0 + 10, y1 - 10), r.F(30, 80), 3 + t * 4) & band, Col.White, 0.35f);
             // Seedlings in rows that follow the terrace.
             float size = 3 + t * 12;
             for (float yy = y0 + size * 1.8f; yy < y1 - size * 0.5f; yy += size * 2.2f)
@@ -66,7 +66,7 @@ public static class Stage14
             c.Fill(ridge - ridge.Move(0, 3), Col.H("#b8e080"), 0.6f);
             for (int i = 0; i < 24; i++)
             {
-                float x = r.F(0, 720);
+                float x = r.F(c.Frame.X0, c.Frame.X1);
                 Land.Tuft(c, r, V(x, bot(x) + 4), 6 + t * 18, Col.H("#4a8a30"), 4);
             }
             if (k == 2) WaterWheel(c, V(60, bot(60) - 10), 60);
@@ -87,7 +87,7 @@ public static class Stage14
         c.Fill(bank, P.V(1130, 1280, Col.H("#7ab848"), Col.H("#4a8a30")));
         for (int i = 0; i < 50; i++)
         {
-            float x = r.F(0, 720), y = r.F(1160, 1290);
+            float x = r.F(c.Frame.X0, c.Frame.X1), y = r.F(1160, 1290);
             if (r.Chance(0.35f)) Land.Flower(c, r, V(x, y), 7, Col.H("#ffd020"), Col.H("#f0a010"), Col.H("#3f8a2e"), 12, 26);
             else Land.Tuft(c, r, V(x, y), 34, Col.H("#3f7a2e"), 6);
         }

@@ -20,14 +20,14 @@ public static class Stage15
         c.Fill(peak, P.V(330, 560, Col.H("#8aa0c8"), Col.H("#b0c0dc")));
         var cap = peak & S.Poly(100, 300, 620, 300, 620, 400, 470, 400, 440, 420, 400, 395, 360, 425, 320, 398, 280, 420, 250, 400, 100, 400);
         c.Fill(cap, P.V(330, 420, Col.White, Col.H("#e4ecf8")));
-        c.Fill(S.Rect(0, 500, 720, 60), P.V(500, 560, Col.H("#c8d8e8").A(0), Col.H("#f0e8f0")));
+        c.Fill(S.Rect(-400, 500, 1520, 60), P.V(500, 560, Col.H("#c8d8e8").A(0), Col.H("#f0e8f0")));
         Sky.Bird(c, V(470, 260), 12, Col.H("#3a3a50"), 0.1f, 0.6f);
         Sky.Bird(c, V(500, 280), 9, Col.H("#3a3a50"), -0.1f, 0.3f);
 
         // Ground on both banks and the river between them, converging on the vanishing point.
         Func<float, float> riverHalf = y => 4 + (y - vp.Y) * 0.26f;
         Func<float, float> bankHalf = y => riverHalf(y) + 2 + (y - vp.Y) * 0.05f;
-        c.Fill(S.Rect(0, vp.Y, 720, 780), P.V(vp.Y, 1280, Col.H("#b0d080"), Col.H("#7ab050")));
+        c.Fill(S.Rect(-400, vp.Y, 1520, 780), P.V(vp.Y, 1280, Col.H("#b0d080"), Col.H("#7ab050")));
         // Paths along each bank.
         Func<float, float> pathIn = y => bankHalf(y) + 1, pathOut = y => bankHalf(y) + 4 + (y - vp.Y) * 0.24f;
         foreach (var s in new[] { -1f, 1f })
@@ -38,12 +38,12 @@ public static class Stage15
                 bool side = (p.X - vp.X) * s > 0;
                 if (!side || p.Y < vp.Y) return 10;
                 return MathF.Max(pathIn(p.Y) - d, d - pathOut(p.Y)) * 0.8f;
-            }, new Box(0, vp.Y, 720, 1280));
+            }, new Box(c.Frame.X0, vp.Y, c.Frame.X1, 1280));
             c.Fill(path, P.V(vp.Y, 1280, Col.H("#e8d8c0"), Col.H("#d0b898")));
         }
-        var stoneWall = new Shape(p => p.Y < vp.Y ? 10 : (MathF.Abs(p.X - vp.X) - bankHalf(p.Y)) * 0.8f, new Box(0, vp.Y, 720, 1280));
+        var stoneWall = new Shape(p => p.Y < vp.Y ? 10 : (MathF.Abs(p.X - vp.X) - bankHalf(p.Y)) * 0.8f, new Box(c.Frame.X0, vp.Y, c.Frame.X1, 1280));
         c.Fill(stoneWall, P.V(vp.Y, 1280, Col.H("#b8b0a8"), Col.H("#8a8078")));
-        var river = new Shape(p => p.Y < vp.Y ? 10 : (MathF.Abs(p.X - vp.X) - riverHalf(p.Y)) * 0.8f, new Box(0, vp.Y, 720, 1280));
+        var river = new Shape(p => p.Y < vp.Y ? 10 : (MathF.Abs(p.X - vp.X) - riverHalf(p.Y)) * 0.8f, new Box(c.Frame.X0, vp.Y, c.Frame.X1, 1280));
         c.Fill(river, P.V(vp.Y, 1280, Col.H("#b8d8f0"), Col.H("#5a9ac8"), Col.H("#3a7ab0")));
         for (int i = 0; i < 200; i++)
         {
@@ -125,7 +125,7 @@ public static class Stage15
         // Falling petals everywhere.
         for (int i = 0; i < 220; i++)
         {
-            var p = V(r.F(0, 720), r.F(0, 1280));
+            var p = V(r.F(c.Frame.X0, c.Frame.X1), r.F(0, 1280));
             float s = r.F(3, 7);
             c.Fill(S.Ellipse(p, s, s * 0.6f).Rotate(p, r.F(0, 3)), Col.H("#ffd0e0"), r.F(0.6f, 1f));
         }

@@ -18,7 +18,7 @@ public static class Stage16
         Sky.Cloud(c, r, 360, 250, 160, 40, Col.White, Col.H("#d0e0ee"));
         Sky.Bird(c, V(340, 180), 10, Col.H("#2a3a50"), 0.1f, 0.7f);
         Sky.Bird(c, V(372, 196), 7, Col.H("#2a3a50"), -0.1f, 0.3f);
-        c.Fill(S.Rect(0, cam.Vp.Y - 4, 720, 40), P.V(cam.Vp.Y - 4, cam.Vp.Y + 30, Col.H("#3a8ac8"), Col.H("#2a6aa8")));
+        c.Fill(S.Rect(-400, cam.Vp.Y - 4, 1520, 40), P.V(cam.Vp.Y - 4, cam.Vp.Y + 30, Col.H("#3a8ac8"), Col.H("#2a6aa8")));
         Things.Sailboat(c, V(330, cam.Vp.Y + 4), 16, Col.H("#ffffff"), Col.H("#ffffff"), Col.H("#e83a3a"));
         var endX0 = cam.At(-Half, 0, End).X;
         c.Fill(S.Rect(endX0 + 30, cam.Vp.Y - 90, 20, 90) | S.Tri(V(endX0 + 26, cam.Vp.Y - 90), V(endX0 + 40, cam.Vp.Y - 120), V(endX0 + 54, cam.Vp.Y - 90)), Col.H("#e8dcc8"));

@@ -34,7 +34,7 @@ public static class Stage17
         // Rock blocks and moss on the cliffs.
         for (int i = 0; i < 320; i++)
         {
-            var p = V(r.F(0, 720), r.F(220, 980));
+            var p = V(r.F(c.Frame.X0, c.Frame.X1), r.F(220, 980));
             if (cliffs.D(p) > -6) continue;
             float w = r.F(30, 70), h = r.F(18, 34);
             var blk = S.Rect(p.X - w / 2, p.Y - h / 2, w, h, 8) & cliffs;
@@ -45,7 +45,7 @@ public static class Stage17
         // Plants on the ledges and a thin second fall down the right cliff.
         for (int i = 0; i < 50; i++)
         {
-            var p = V(r.F(0, 720), r.F(240, 960));
+            var p = V(r.F(c.Frame.X0, c.Frame.X1), r.F(240, 960));
             if (cliffs.D(p) > -14) continue;
             if (r.Chance(0.5f)) Land.Tuft(c, r, p, r.F(14, 24), Col.H("#4a9a34"), 5);
             else if (r.Chance(0.5f)) Trees.Fern(c, r, p, r.F(26, 40), Col.H("#3f8a30"), 4);
@@ -102,7 +102,7 @@ public static class Stage17
             }
             // Rock ledge at the lip with a smooth bright curl of water over it.
             var ledge = S.Ellipse(360, y0 + 6, h0 + 40, 18);
-            c.Fill(ledge & S.Rect(0, y0 - 14, 720, 14), Col.H("#5a5248"));
+            c.Fill(ledge & S.Rect(-400, y0 - 14, 1520, 14), Col.H("#5a5248"));
             c.Fill(S.Ellipse(360, y0 + 2, h0, 10), P.V(y0 - 8, y0 + 12, Col.White, Col.H("#b8e4f8")));
             c.Fill(S.Ellipse(360 - h0 - 30, y0 - 8, 34, 10) | S.Ellipse(360 + h0 + 30, y0 - 8, 34, 10), Col.H("#6aa040"));
             // Foam churning at the foot.
@@ -123,7 +123,7 @@ public static class Stage17
         c.Fill(poolShape, P.V(pool, pool + 150, Col.H("#7ad0d8"), Col.H("#2a8aa8")));
         var stream = Land.Band(y => 360 + 60 * MathF.Sin((y - 900) / 140f), y => 120 + (y - 900) * 0.35f, pool + 60, 1290, 260);
         c.Fill(stream, P.V(pool, 1280, Col.H("#5ac0d0"), Col.H("#2a7aa0")));
-        var banks = S.Rect(0, pool + 40, 720, 400) - poolShape - stream;
+        var banks = S.Rect(-400, pool + 40, 1520, 400) - poolShape - stream;
         c.Fill(banks, P.V(pool, 1280, Col.H("#6a9a4a"), Col.H("#3a6a2a")));
         Water.Ripples(c, r, new Box(40, pool + 10, 680, 1280), Col.H("#e0f8ff"), Col.H("#1a5a7a"), 180, poolShape | stream);
         foreach (var (x, y, w) in new[] { (150f, 960f, 60f), (560f, 950f, 70f), (260f, 1130f, 50f), (470f, 1200f, 60f), (620f, 1120f, 50f), (90f, 1220f, 70f) })

@@ -21,7 +21,7 @@ public static class Stage18
             Sky.Bird(c, V(x, y), s, Col.H("#1a2a40"), 0, f);
 
         // Flat country: strips of fields to the horizon, tree lines, far mills, a farm.
-        c.Fill(S.Rect(0, horizon, 720, 680), P.V(horizon, 1280, Col.H("#8ac060"), Col.H("#5a9a3a")));
+        c.Fill(S.Rect(-400, horizon, 1520, 680), P.V(horizon, 1280, Col.H("#8ac060"), Col.H("#5a9a3a")));
         Vector4[] strips = [Col.H("#ff4a5a"), Col.H("#ffd030"), Col.H("#ff8ac0"), Col.H("#ffffff"), Col.H("#b070e0"), Col.H("#ff7a2a")];
         for (int i = 0; i < 6; i++)
         {
@@ -30,7 +30,7 @@ public static class Stage18
         }
         for (int i = 0; i < 20; i++)
         {
-            float x = r.F(0, 720);
+            float x = r.F(c.Frame.X0, c.Frame.X1);
             Trees.Round(c, r, V(x, horizon + 4), r.F(24, 40), Col.H("#4a7a4a"), Col.H("#5a4030"), shadow: false);
         }
         Mill(c, V(90, horizon + 10), 130, 0.3f);
@@ -45,7 +45,7 @@ public static class Stage18
         var canal = Land.Band(cx, hw, horizon + 12, 1290, 200);
         c.Fill(canal, P.V(horizon, 1280, Col.H("#a8d0ec"), Col.H("#4a8ac0")));
         Water.Reflection(c, horizon + 12, canal, Col.H("#4a8ac0"), 0.3f, 0.65f, 0.3f, 3f, 5);
-        Water.Ripples(c, r, new Box(0, horizon + 14, 720, 1280), Col.H("#e8f6ff"), Col.H("#2a5a8a"), 200, canal);
+        Water.Ripples(c, r, new Box(c.Frame.X0, horizon + 14, c.Frame.X1, 1280), Col.H("#e8f6ff"), Col.H("#2a5a8a"), 200, canal);
         // Grass dykes along the canal.
         c.Fill(S.Outline(canal, 10), P.V(horizon, 1280, Col.H("#7ab050"), Col.H("#4a8a30")));
         // A white drawbridge over the canal.
@@ -54,7 +54,7 @@ public static class Stage18
         for (int i = 0; i < 260; i++)
         {
             float y = horizon + 30 + 680 * MathF.Pow(r.F(), 0.8f);
-            float x = r.F(0, 720);
+            float x = r.F(c.Frame.X0, c.Frame.X1);
             if (canal.D(V(x, y)) < 14) continue;
             float k = (y - horizon) / 680f;
             if (r.Chance(0.35f)) Land.Flower(c, r, V(x, y), 2 + 6 * k, r.Pick(new[] { Col.H("#ffffff"), Col.H("#ffe040"), Col.H("#ff9ac8") }), Col.H("#ffc020"), Col.H("#3f8a2e"), 5, 4 + 16 * k);
@@ -93,7 +93,7 @@ public static class Stage18
         // Foreground: tulips and reeds on the near bank, a pair of clogs.
         for (int i = 0; i < 14; i++)
         {
-            float x = r.F(0, 720), y = r.F(1180, 1295);
+            float x = r.F(c.Frame.X0, c.Frame.X1), y = r.F(1180, 1295);
             if (canal.D(V(x, y)) < 10) continue;
             Land.Tulip(c, V(x, y), r.F(14, 20), r.Pick(strips), Col.H("#3f8a2e"));
         }

@@ -12,7 +12,7 @@ public static class Stage19
     {
         const float horizon = 700f;
         Sky.Gradient(c, 0, horizon, Col.H("#0a0a2e"), Col.H("#1e1a50"), Col.H("#4a2a6a"), Col.H("#a04a6a"), Col.H("#f09a5a"));
-        Sky.Stars(c, r, new Box(0, 0, 720, 520), 260, Col.H("#fff6dc"), 600);
+        Sky.Stars(c, r, new Box(c.Frame.X0, 0, c.Frame.X1, 520), 260, Col.H("#fff6dc"), 600);
         Sky.Crescent(c, V(520, 150), 60, Col.H("#fff4c0"), Col.H("#ffe6a0"), 0.48f, -0.7f);
         Sky.Twinkle(c, V(610, 200), 16, Col.White);
         var star = new[] { V(120, 110), V(170, 140), V(210, 120), V(250, 170), V(230, 220), V(180, 200) };

@@ -41,7 +41,7 @@ public static class Stage20
         c.Fill(Land.Under(Land.Rolling(n, 520, 40, 200), 460), P.V(470, 640, Col.H("#6aa070"), Col.H("#4a8a50")));
         for (int i = 0; i < 12; i++)
         {
-            float x = r.F(0, 720);
+            float x = r.F(c.Frame.X0, c.Frame.X1);
             Trees.Round(c, r, V(x, Land.Rolling(n, 520, 40, 200)(x) + 30), r.F(50, 80), Col.H("#4a8a40"), Col.H("#5a4030"), shadow: false);
         }
         Vector4[] walls = [Col.H("#f4ecdc"), Col.H("#e8d8c0"), Col.H("#f0e0d0"), Col.H("#dce8e8")];
@@ -60,7 +60,7 @@ public static class Stage20
         TeruTeru(c, V(200, 600), 30);
 
         // Wet street with puddles mirroring the rainbow and sky.
-        var street = S.Rect(0, 720, 720, 560);
+        var street = S.Rect(-400, 720, 1520, 560);
         c.Fill(street, P.V(720, 1280, Col.H("#9aa0a8"), Col.H("#6a7078")));
         for (int i = 0; i < 6; i++)
         {

@@ -29,7 +29,7 @@ public static class Stage21
         Bunting(c, V(-10, 170), V(730, 150), 40);
 
         // Back row of stalls: awnings and tiers of produce.
-        c.Fill(S.Rect(0, 330, 720, 950), P.V(330, 1280, Col.H("#c8b8a0"), Col.H("#9a8a78")));
+        c.Fill(S.Rect(-400, 330, 1520, 950), P.V(330, 1280, Col.H("#c8b8a0"), Col.H("#9a8a78")));
         Stall(c, r, 0, 330, 360, Col.H("#e84a3a"), 0);
         Stall(c, r, 360, 330, 360, Col.H("#2a9a6a"), 1);
         // Front row, nearer and bigger.

@@ -21,16 +21,16 @@ public static class Stage22
         c.Fill(Land.Under(Land.Rolling(n, 520, 40, 160, 3), 460), P.V(470, 620, Col.H("#5a9a50"), Col.H("#3f7a40")));
         for (int i = 0; i < 16; i++)
         {
-            float x = r.F(0, 720);
+            float x = r.F(c.Frame.X0, c.Frame.X1);
             Trees.Pine(c, r, V(x, Land.Rolling(n, 520, 40, 160, 3)(x) + 24), r.F(50, 80), Col.H("#2f6a48"), Col.H("#4a3a2a"), false, 3, 0.5f, false);
         }
 
         Castle(c, r, V(400, 560), 1f);
         // Moat with a red bridge.
-        var moat = S.Rect(0, 600, 720, 70);
+        var moat = S.Rect(-400, 600, 1520, 70);
         c.Fill(moat, P.V(600, 670, Col.H("#6ab0c8"), Col.H("#3a7a98")));
         Water.Reflection(c, 600, moat, Col.H("#3a7a98"), 0.3f, 0.6f, 0.3f, 3, 2);
-        c.Fill(S.Rect(0, 594, 720, 8), Col.H("#8a8478"));
+        c.Fill(S.Rect(-400, 594, 1520, 8), Col.H("#8a8478"));
         var bridge = S.Arc(V(180, 700), 90, MathF.PI * 1.15f, MathF.PI * 1.85f, 8);
         c.Fill(bridge, Col.H("#d8402a"));
         for (int i = 0; i < 6; i++)
@@ -44,7 +44,7 @@ public static class Stage22
         foreach (var x in new[] { 40f, 640f, 700f }) Trees.Pine(c, r, V(x, 600), 130, Col.H("#2f6a48"), Col.H("#4a3a2a"), false, 4, 0.55f);
 
         // The town: rows of tiled roofs stepping down towards the viewer.
-        c.Fill(S.Rect(0, 668, 720, 340), P.V(668, 1000, Col.H("#6a6a70"), Col.H("#8a8070")));
+        c.Fill(S.Rect(-400, 668, 1520, 340), P.V(668, 1000, Col.H("#6a6a70"), Col.H("#8a8070")));
         float[] rows = [760, 870, 990];
         for (int row = 0; row < rows.Length; row++)
         {
@@ -58,7 +58,7 @@ public static class Stage22
             }
         }
         // Street in front: paving, a tea stall bench under a red parasol, people, a rickshaw.
-        c.Fill(S.Rect(0, 1000, 720, 280), P.V(1000, 1280, Col.H("#d8c8a8"), Col.H("#b8a888")));
+        c.Fill(S.Rect(-400, 1000, 1520, 280), P.V(1000, 1280, Col.H("#d8c8a8"), Col.H("#b8a888")));
         for (int i = 0; i < 40; i++)
         {
             float y = 1010 + (i / 8) * 54, x = (i % 8) * 96 + ((i / 8) % 2) * 48 - 30;

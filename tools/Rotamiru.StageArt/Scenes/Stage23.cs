@@ -45,10 +45,10 @@ public static class Stage23
         c.Fill(S.Rect(96, sea - 52, 548, 6, 3), Col.White);
 
         // Sea with icebergs (the hidden part faint under the water), floes, a whale, a kayak.
-        var water = S.Rect(0, sea, 720, 580);
+        var water = S.Rect(-400, sea, 1520, 580);
         c.Fill(water, P.V(sea, 1280, Col.H("#3a8ab8"), Col.H("#1a5a88"), Col.H("#0e3a68")));
         Water.Reflection(c, sea, water, Col.H("#1a5a88"), 0.4f, 0.5f, 0.0f, 3, 23);
-        Water.Ripples(c, r, new Box(0, sea + 4, 720, 1280), Col.H("#c8ecff"), Col.H("#0a2a50"), 380);
+        Water.Ripples(c, r, new Box(c.Frame.X0, sea + 4, c.Frame.X1, 1280), Col.H("#c8ecff"), Col.H("#0a2a50"), 380);
         Iceberg(c, r, V(160, 820), 120, 90);
         Iceberg(c, r, V(560, 780), 80, 60);
         Iceberg(c, r, V(420, 900), 60, 40);
@@ -63,7 +63,7 @@ public static class Stage23
         c.Fill(shore.Move(0, 10), Col.H("#0a2a50"), 0.4f);
         c.Fill(shore, P.V(1060, 1280, Col.White, Col.H("#e0ecf8"), Col.H("#c0d4ec")));
         c.Fill(shore - shore.Move(0, 10), Col.H("#a0c8e8"), 0.6f);
-        for (int i = 0; i < 8; i++) c.Soft(S.Ellipse(r.F(0, 720), r.F(1130, 1270), r.F(40, 90), r.F(6, 12)), Col.H("#b0c8e4"), 8, 0.5f);
+        for (int i = 0; i < 8; i++) c.Soft(S.Ellipse(r.F(c.Frame.X0, c.Frame.X1), r.F(1130, 1270), r.F(40, 90), r.F(6, 12)), Col.H("#b0c8e4"), 8, 0.5f);
         Land.Stone(c, V(80, 1150), 44, 26, Col.H("#6a6a78"));
         c.Fill(S.Ellipse(74, 1130, 36, 10), Col.White);
         Land.Stone(c, V(660, 1240), 50, 28, Col.H("#5a5a68"));
@@ -81,7 +81,7 @@ public static class Stage23
         c.Fill(S.Ellipse(250, 1070, 30, 10).Rotate(V(250, 1070), 0.8f), Col.H("#1e2230"));
         c.Stroke(S.Ellipse(240, 1080, 24, 6), 2, Col.White, 0.8f);
         // Snowflakes glittering in the air.
-        for (int i = 0; i < 40; i++) Sky.Twinkle(c, V(r.F(0, 720), r.F(0, 700)), r.F(4, 9), Col.White);
+        for (int i = 0; i < 40; i++) Sky.Twinkle(c, V(r.F(c.Frame.X0, c.Frame.X1), r.F(0, 700)), r.F(4, 9), Col.White);
     }
 
     static void Iceberg(Canvas c, Rng r, Vector2 water, float w, float h)

@@ -31,9 +31,9 @@ public static class Stage24
         c.Soft(S.Ellipse(365, 760, 130, 30), Col.White, 20, 0.7f);
         // River in the middle distance.
         var river = Land.Band(y => 365 + 60 * MathF.Sin((y - 760) / 160f), y => 60 + (y - 760) * 0.3f, 760, 1290, 240);
-        c.Fill(S.Rect(0, 770, 720, 520), P.V(770, 1280, Col.H("#5a9a4a"), Col.H("#3a7a34"), Col.H("#24502a")));
+        c.Fill(S.Rect(-400, 770, 1520, 520), P.V(770, 1280, Col.H("#5a9a4a"), Col.H("#3a7a34"), Col.H("#24502a")));
         c.Fill(river, P.V(760, 1280, Col.H("#a8e0e0"), Col.H("#4aa0a8"), Col.H("#2a7a88")));
-        Water.Ripples(c, r, new Box(0, 770, 720, 1280), Col.H("#e0ffff"), Col.H("#1a5a60"), 160, river);
+        Water.Ripples(c, r, new Box(c.Frame.X0, 770, c.Frame.X1, 1280), Col.H("#e0ffff"), Col.H("#1a5a60"), 160, river);
         // Big trunks with buttress roots and hanging lianas.
         foreach (var (x, w) in new[] { (90f, 70f), (610f, 80f), (250f, 36f), (500f, 40f) })
         {
@@ -83,7 +83,7 @@ public static class Stage24
         Capybara(c, V(228, 880), 60);
         for (int i = 0; i < 40; i++)
         {
-            float x = r.F(0, 720), y = r.F(800, 1280);
+            float x = r.F(c.Frame.X0, c.Frame.X1), y = r.F(800, 1280);
             if (river.D(V(x, y)) < 6) continue;
             float k = (y - 780) / 500f;
             if (r.Chance(0.5f)) Trees.Fern(c, r, V(x, y), 40 + 100 * k, Col.H("#3f8a30"), 5);

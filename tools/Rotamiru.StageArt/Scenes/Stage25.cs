@@ -12,7 +12,7 @@ public static class Stage25
     {
         const float horizon = 760f;
         Sky.Gradient(c, 0, horizon, Col.H("#0c1438"), Col.H("#1a2a5e"), Col.H("#2a4a80"), Col.H("#4a6a98"));
-        Sky.Stars(c, r, new Box(0, 0, 720, 600), 160, Col.H("#fff6dc"), 650);
+        Sky.Stars(c, r, new Box(c.Frame.X0, 0, c.Frame.X1, 600), 160, Col.H("#fff6dc"), 650);
         var moonC = V(360, 300);
         Sky.Moon(c, r, moonC, 170, Col.H("#fff2c0"), Col.H("#fff0b0"));
         // The rabbit in the moon, pounding rice cake: faint shapes on the disc.
@@ -42,7 +42,7 @@ public static class Stage25
         }
         // Pond mirroring the moon.
         var pond = S.Ellipse(300, horizon + 70, 340, 70);
-        c.Fill(S.Rect(0, horizon, 720, 520), P.V(horizon, 1280, Col.H("#2a4458"), Col.H("#1e3040"), Col.H("#162a30")));
+        c.Fill(S.Rect(-400, horizon, 1520, 520), P.V(horizon, 1280, Col.H("#2a4458"), Col.H("#1e3040"), Col.H("#162a30")));
         c.Fill(pond, P.V(horizon, horizon + 140, Col.H("#3a5a88"), Col.H("#1a2a50")));
         c.Fill(S.Ellipse(300, horizon + 50, 60, 14), Col.H("#fff2c0"), 0.8f);
         for (int i = 0; i < 8; i++) c.Fill(S.Line(250 - i * 4, horizon + 66 + i * 7, 350 + i * 4, horizon + 66 + i * 7, 1.5f), Col.H("#fff2c0"), 0.6f - i * 0.06f);
@@ -65,7 +65,7 @@ public static class Stage25
             c.Fill(S.Union(Enumerable.Range(0, 7).Select(k => S.Line(p, p + 26 * V(MathF.Cos(-MathF.PI / 2 + (k - 3) * 0.35f), MathF.Sin(-MathF.PI / 2 + (k - 3) * 0.35f)), 1.5f)).ToArray()), Col.H("#1e2a3a"));
         }
         Stage12.Owl(c, V(130, 546), 64);
-        for (int i = 0; i < 30; i++) Land.Flower(c, r, V(r.F(0, 720), r.F(1180, 1290)), 6, r.Pick(new[] { Col.H("#c080e0"), Col.H("#f0e0ff"), Col.H("#e8a0c0") }), Col.H("#f0e070"), Col.H("#2a4a3a"), 5, 30);
+        for (int i = 0; i < 30; i++) Land.Flower(c, r, V(r.F(c.Frame.X0, c.Frame.X1), r.F(1180, 1290)), 6, r.Pick(new[] { Col.H("#c080e0"), Col.H("#f0e0ff"), Col.H("#e8a0c0") }), Col.H("#f0e070"), Col.H("#2a4a3a"), 5, 30);
         for (int i = 0; i < 5; i++) Cricket(c, V(r.F(80, 640), r.F(1140, 1260)), 16);
         // A basket of persimmons and chestnuts from the harvest, stepping stones lit by the moon.
         foreach (var (x, y, w) in new[] { (200f, 1120f, 50f), (330f, 1170f, 56f), (460f, 1240f, 60f) })
@@ -81,7 +81,7 @@ public static class Stage25
         for (int i = 0; i < 5; i++) c.Fill(S.Line(bk.X - 58 + i * 28, bk.Y - 4, bk.X - 46 + i * 24, bk.Y + 24, 1.5f), Col.H("#5a3a18"));
         for (int i = 0; i < 40; i++)
         {
-            float x = r.F(0, 720), y = r.F(1080, 1295);
+            float x = r.F(c.Frame.X0, c.Frame.X1), y = r.F(1080, 1295);
             Land.Tuft(c, r, V(x, y), r.F(30, 60), Col.H("#2a4a44"), 5);
         }
     }

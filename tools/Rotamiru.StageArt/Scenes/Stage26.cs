@@ -72,7 +72,7 @@ public static class Stage26
             c.Fill(hill - hill.Move(0, 5), Col.H("#d8f0a0"), 0.7f);
             for (int i = 0; i < 6 + layer * 2; i++)
             {
-                float x = r.F(0, 720);
+                float x = r.F(c.Frame.X0, c.Frame.X1);
                 Trees.Round(c, r, V(x, f(x) + r.F(20, 60) * (layer + 1) * 0.5f), 30 + layer * 22, Col.H("#3f8a3a"), Col.H("#5a4030"), 1f, shadow: layer > 1);
             }
             if (layer == 0)
@@ -106,7 +106,7 @@ public static class Stage26
         c.Fill(near, P.V(1070, 1280, Col.H("#8ad050"), Col.H("#4a9a34")));
         for (int i = 0; i < 70; i++)
         {
-            float x = r.F(0, 720), y = r.F(1110, 1295);
+            float x = r.F(c.Frame.X0, c.Frame.X1), y = r.F(1110, 1295);
             if (r.Chance(0.5f)) Land.Flower(c, r, V(x, y), 7, r.Pick(crops), Col.H("#ffe070"), Col.H("#3f8a2e"), 5, 24);
             else Land.Tuft(c, r, V(x, y), 30, Col.H("#3f8a2e"), 5);
         }

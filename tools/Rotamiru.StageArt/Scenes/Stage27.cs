@@ -12,7 +12,7 @@ public static class Stage27
     {
         const float horizon = 760f;
         Sky.Gradient(c, 0, horizon, Col.H("#060a22"), Col.H("#0e1a40"), Col.H("#14305a"), Col.H("#1e5a6a"));
-        Sky.Stars(c, r, new Box(0, 0, 720, 700), 320, Col.H("#f4f8ff"), 760);
+        Sky.Stars(c, r, new Box(c.Frame.X0, 0, c.Frame.X1, 700), 320, Col.H("#f4f8ff"), 760);
         // Aurora ribbons: bright green along the lower hem, fading up into violet, streaked by rays.
         var n = new Noise(27);
         Curtain(c, n, y0: 330, amp: 70, freq: 170, phase: 0.3f, height: 190, strength: 0.95f);
@@ -24,13 +24,13 @@ public static class Stage27
         // Snowy mountains, the far shore and the frozen lake mirroring the sky.
         Land.Mountain(c, r, V(160, 520), horizon, 240, 200, Col.H("#2a3a5a"), Col.H("#c8d8f0"), 0.45f, Col.H("#1a2440"));
         Land.Mountain(c, r, V(560, 480), horizon, 260, 240, Col.H("#24345a"), Col.H("#c0d0ec"), 0.45f, Col.H("#1a2440"));
-        c.Fill(S.Rect(0, horizon - 30, 720, 40), P.V(horizon - 30, horizon + 10, Col.H("#1a2a44"), Col.H("#14203a")));
+        c.Fill(S.Rect(-400, horizon - 30, 1520, 40), P.V(horizon - 30, horizon + 10, Col.H("#1a2a44"), Col.H("#14203a")));
         for (int i = 0; i < 40; i++)
         {
             float x = i * 19 + r.F(-6, 6);
             Trees.Pine(c, r, V(x, horizon + 4), r.F(40, 70), Col.H("#122436"), Col.H("#0e1a2a"), true, 3, 0.42f, false);
         }
-        var lake = S.Rect(0, horizon + 4, 720, 300);
+        var lake = S.Rect(-400, horizon + 4, 1520, 300);
         c.Fill(lake, P.V(horizon, horizon + 300, Col.H("#1e4a60"), Col.H("#14283e")));
         Water.Reflection(c, horizon + 4, lake, Col.H("#14283e"), 0.45f, 0.45f, 0.15f, 4f, 27);
         // Snow drifted along the far shore and over the ice breaks up the mirror.
@@ -38,10 +38,10 @@ public static class Stage27
         // Cracks and snow patches on the ice.
         for (int i = 0; i < 30; i++)
         {
-            var p = V(r.F(0, 720), r.F(horizon + 20, horizon + 290));
+            var p = V(r.F(c.Frame.X0, c.Frame.X1), r.F(horizon + 20, horizon + 290));
             c.Fill(S.Line(p, p + V(r.F(-60, 60), r.F(-6, 6)), 1), Col.H("#a8d0e8"), 0.5f);
         }
-        for (int i = 0; i < 22; i++) c.Soft(S.Ellipse(r.F(0, 720), r.F(horizon + 30, horizon + 290), r.F(30, 80), r.F(4, 10)), Col.H("#c8dcf0"), 6, 0.6f);
+        for (int i = 0; i < 22; i++) c.Soft(S.Ellipse(r.F(c.Frame.X0, c.Frame.X1), r.F(horizon + 30, horizon + 290), r.F(30, 80), r.F(4, 10)), Col.H("#c8dcf0"), 6, 0.6f);
         // Skaters on the ice.
         People.Person(c, V(420, horizon + 150), 70, new Outfit(Col.H("#e84a3a"), Col.H("#2a2a3a"), Col.H("#e0b050"), People.Skins[0], Hat: Col.H("#ffffff")), armUp: 1f);
         People.Person(c, V(470, horizon + 160), 62, new Outfit(Col.H("#3a8ae8"), Col.H("#2a2a3a"), Col.H("#2a1a10"), People.Skins[1], Dress: true, Hat: Col.H("#f0c030")), armUp: 0.6f);
@@ -59,7 +59,7 @@ public static class Stage27
         HuskySled(c, r, V(330, 1230));
         People.Person(c, V(540, 1250), 140, new Outfit(Col.H("#e84a3a"), Col.H("#2a2a3a"), Col.H("#2a1a10"), People.Skins[0], Hat: Col.H("#f4f4f4")), armUp: 0.8f, facing: -0.3f, back: false);
         Stage19Lantern(c, V(575, 1120), 32);
-        for (int i = 0; i < 60; i++) c.Soft(S.Circle(r.F(0, 720), r.F(0, 1280), r.F(1.2f, 2.8f)), Col.White, 1, 0.7f);
+        for (int i = 0; i < 60; i++) c.Soft(S.Circle(r.F(c.Frame.X0, c.Frame.X1), r.F(0, 1280), r.F(1.2f, 2.8f)), Col.White, 1, 0.7f);
     }
 
     static void Curtain(Canvas c, Noise n, float y0, float amp, float freq, float phase, float height, float strength)

@@ -12,9 +12,9 @@ public static class Stage28
     {
         const float sky = 700f;
         Sky.Gradient(c, 0, sky, Col.H("#05071e"), Col.H("#0e1238"), Col.H("#1e1e50"), Col.H("#3a2a5a"));
-        Sky.Stars(c, r, new Box(0, 0, 720, 500), 80, Col.H("#fff4e0"), 500);
+        Sky.Stars(c, r, new Box(c.Frame.X0, 0, c.Frame.X1, 500), 80, Col.H("#fff4e0"), 500);
         // Drifting smoke lit from inside by the bursts.
-        for (int i = 0; i < 10; i++) c.Soft(S.Ellipse(r.F(0, 720), r.F(300, 660), r.F(60, 140), r.F(20, 40)), Col.H("#5a4a7a"), 30, 0.35f);
+        for (int i = 0; i < 10; i++) c.Soft(S.Ellipse(r.F(c.Frame.X0, c.Frame.X1), r.F(300, 660), r.F(60, 140), r.F(20, 40)), Col.H("#5a4a7a"), 30, 0.35f);
         Sky.Firework(c, r, V(360, 240), 180, Col.H("#ff4a7a"), Col.H("#ffe070"), 40);
         Sky.Firework(c, r, V(360, 240), 100, Col.H("#ffd040"), Col.H("#ffffff"), 30, false);
         Sky.Firework(c, r, V(140, 420), 110, Col.H("#40d0ff"), Col.H("#ffffff"), 30);
@@ -47,7 +47,7 @@ public static class Stage28
         c.Fill(S.Poly(tw.X - 30, tw.Y, tw.X - 4, tw.Y - 300, tw.X + 4, tw.Y - 300, tw.X + 30, tw.Y), Col.H("#2a2440"));
         c.Fill(S.Rect(tw.X - 14, tw.Y - 200, 28, 16, 4) | S.Rect(tw.X - 10, tw.Y - 250, 20, 10, 3), Col.H("#6a5a90"));
         for (int i = 0; i < 12; i++) c.Fill(S.Circle(tw.X, tw.Y - 20 - i * 23, 2.5f), Col.H("#ff6a5a"));
-        c.Fill(S.Rect(0, sky, 720, 20), Col.H("#14102a"));
+        c.Fill(S.Rect(-400, sky, 1520, 20), Col.H("#14102a"));
         var arch = S.Arc(V(200, sky + 240), 300, MathF.PI * 1.22f, MathF.PI * 1.78f, 6);
         c.Fill(arch, Col.H("#3a3050"));
         c.Fill(S.Rect(-10, sky + 10, 420, 10), Col.H("#3a3050"));
@@ -60,17 +60,17 @@ public static class Stage28
         }
 
         // River mirroring the colours, boats with lanterns.
-        var river = S.Rect(0, sky + 20, 720, 380);
+        var river = S.Rect(-400, sky + 20, 1520, 380);
         c.Fill(river, P.V(sky + 20, sky + 400, Col.H("#2a2050"), Col.H("#0e0e2a")));
         Water.Reflection(c, sky + 20, river, Col.H("#0e0e2a"), 0.25f, 0.75f, 0.2f, 6f, 28);
-        Water.Ripples(c, r, new Box(0, sky + 24, 720, sky + 400), Col.H("#ffd0a0"), Col.H("#05051a"), 300);
+        Water.Ripples(c, r, new Box(c.Frame.X0, sky + 24, c.Frame.X1, sky + 400), Col.H("#ffd0a0"), Col.H("#05051a"), 300);
         Yakatabune(c, r, V(180, 880), 150);
         Yakatabune(c, r, V(540, 960), 120);
 
         // Embankment with onlookers seen from behind, a child on a parent's shoulders, fans and lanterns.
         var bank = Land.Under(x => 1090 + 16 * MathF.Sin(x / 120f), 1070);
         c.Fill(bank, P.V(1070, 1280, Col.H("#2a3a3a"), Col.H("#1a2424")));
-        for (int i = 0; i < 40; i++) Land.Tuft(c, r, V(r.F(0, 720), r.F(1090, 1290)), r.F(16, 30), Col.H("#2a4a40"), 5);
+        for (int i = 0; i < 40; i++) Land.Tuft(c, r, V(r.F(c.Frame.X0, c.Frame.X1), r.F(1090, 1290)), r.F(16, 30), Col.H("#2a4a40"), 5);
         var cols = new[] { Col.H("#3a5ab8"), Col.H("#e86a9a"), Col.H("#f0f0ff"), Col.H("#6a3a9a"), Col.H("#2a8a8a"), Col.H("#ffb040"), Col.H("#e84a4a") };
         var spots = new[] { (60f, 1270f, 170f), (170f, 1240f, 150f), (300f, 1280f, 180f), (440f, 1250f, 160f), (560f, 1280f, 170f), (670f, 1250f, 150f), (250f, 1180f, 110f), (500f, 1170f, 100f) };
         Array.Sort(spots, (a, b) => a.Item2.CompareTo(b.Item2));

@@ -21,7 +21,7 @@ public static class Stage29
             Sky.Bird(c, V(x, y), s, Col.H("#1a2a40"), 0, f);
 
         // Back of the garden: trees, a hedge wall and the glasshouse.
-        c.Fill(S.Rect(0, 500, 720, 780), P.V(500, 1280, Col.H("#9ad070"), Col.H("#6aae4a"), Col.H("#4a8a38")));
+        c.Fill(S.Rect(-400, 500, 1520, 780), P.V(500, 1280, Col.H("#9ad070"), Col.H("#6aae4a"), Col.H("#4a8a38")));
         for (int i = 0; i < 9; i++)
         {
             float x = i * 90 + r.F(-20, 20);
@@ -75,7 +75,7 @@ public static class Stage29
         WateringCan(c, V(670, 1260), 44);
         for (int i = 0; i < 40; i++)
         {
-            float x = r.F(0, 720), y = r.F(1150, 1295);
+            float x = r.F(c.Frame.X0, c.Frame.X1), y = r.F(1150, 1295);
             if (MathF.Abs(x - 360) < 80 || (x > 330 && y < 1250)) continue;
             Land.Flower(c, r, V(x, y), 7, r.Pick(new[] { Col.H("#ff5a7a"), Col.H("#ffd040"), Col.H("#ffffff"), Col.H("#b070e0"), Col.H("#ff9a30") }), Col.H("#ffe070"), Col.H("#3f8a2e"), 5, 20);
         }
@@ -113,7 +113,7 @@ public static class Stage29
         c.Fill(S.Line(foot.X, top - 110, foot.X, top - 140, 2.5f), frame);
         c.Fill(S.Tri(V(foot.X, top - 140), V(foot.X + 24, top - 133), V(foot.X, top - 126)), Col.H("#e84a3a"));
         // Door with steps.
-        c.Fill(S.Rect(foot.X - 24, foot.Y - 80, 48, 80, 24) & S.Rect(0, foot.Y - 80, 720, 80), Col.H("#5aa0a0"));
+        c.Fill(S.Rect(foot.X - 24, foot.Y - 80, 48, 80, 24) & S.Rect(-400, foot.Y - 80, 1520, 80), Col.H("#5aa0a0"));
         c.Fill(S.Rect(foot.X - 40, foot.Y - 2, 80, 8, 2), Col.H("#c8c0b0"));
         for (int i = 0; i < 6; i++) c.Fill(S.Poly(x + 10 + i * 50, top + 4, x + 26 + i * 50, top + 4, x + 10 + i * 50, top + 60), Col.White, 0.5f);
     }
@@ -209,7 +209,7 @@ public static class Stage29
         c.Fill(S.Ellipse(at + V(0, 78), 50, 10), Col.H("#c8c8c8"));
         var cloth = S.Ellipse(at + V(0, -30), 140, 30) | S.Poly(at.X - 140, at.Y - 30, at.X + 140, at.Y - 30, at.X + 150, at.Y + 20, at.X - 150, at.Y + 20);
         c.Fill(cloth, P.V(at.Y - 60, at.Y + 20, Col.H("#ffffff"), Col.H("#e8e0f0")));
-        for (int i = 0; i < 12; i++) c.Fill(S.Circle(at.X - 140 + i * 25.5f, at.Y + 20, 12) & S.Rect(0, at.Y + 20, 720, 12), Col.H("#e8e0f0"));
+        for (int i = 0; i < 12; i++) c.Fill(S.Circle(at.X - 140 + i * 25.5f, at.Y + 20, 12) & S.Rect(-400, at.Y + 20, 1520, 12), Col.H("#e8e0f0"));
         for (int i = 0; i < 7; i++) c.Fill(S.Circle(at.X - 120 + i * 40, at.Y, 5), Col.H("#ff9ab8"));
         // Teapot.
         var tp = at + V(-70, -50);
