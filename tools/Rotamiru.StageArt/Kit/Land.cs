@@ -12,7 +12,7 @@ public static class Land
         x => baseY - amp * (n.Line(x / scale + phase, 3) - 0.5f) * 2f;
 
     /// <summary>The region under a height curve across the picture down to the bottom.</summary>
-    public static Shape Under(Func<float, float> top, float minTop, float x0 = -400f, float x1 = 1120f, float bottom = 1700f) =>
+    public static Shape Under(Func<float, float> top, float minTop, float x0 = -600f, float x1 = 1320f, float bottom = 1700f) =>
         S.UnderCurve(top, x0, x1, bottom, minTop);
 
     /// <summary>A pebble or rock: top-lit body, rim light on top, soft contact shadow below.</summary>
@@ -100,7 +100,7 @@ public static class Land
             float slope = cx(p.Y + 1f) - x;
             float d = (MathF.Abs(p.X - x) - w) / MathF.Sqrt(1f + slope * slope);
             return MathF.Max(d, MathF.Max(y0 - p.Y, p.Y - y1));
-        }, new Box(-400 - maxHalf * 3, y0, 1120 + maxHalf * 3, y1));
+        }, new Box(-600 - maxHalf * 3, y0, 1320 + maxHalf * 3, y1));
     }
 
     /// <summary>

@@ -28,6 +28,10 @@ public static class Stage00
         Sky.Cloud(c, r, 330, 440, 220, 56, Col.H("#c06a8e"), Col.H("#ffc478"));
         Sky.Cloud(c, r, 90, 520, 170, 46, Col.H("#d77a86"), Col.H("#ffd08a"));
         Sky.Cloud(c, r, 660, 535, 160, 42, Col.H("#d98084"), Col.H("#ffd690"));
+        Sky.Cloud(c, r, -130, 200, 200, 56, Col.H("#8a539c"), Col.H("#f08f80"));
+        Sky.Cloud(c, r, 880, 250, 190, 52, Col.H("#8d5aa0"), Col.H("#f09a80"));
+        Sky.Cloud(c, r, -150, 470, 170, 44, Col.H("#c06a8e"), Col.H("#ffc478"));
+        Sky.Cloud(c, r, 900, 440, 150, 40, Col.H("#c46c8c"), Col.H("#ffc27a"));
 
         var gull = Col.H("#3a2550");
         Sky.Bird(c, V(260, 95), 22, gull, 0.1f, 0.7f);
@@ -36,6 +40,10 @@ public static class Stage00
         Sky.Bird(c, V(680, 230), 18, gull, -0.15f, 0.5f);
         Sky.Bird(c, V(40, 230), 15, gull, 0.1f, 0.6f);
         Sky.Bird(c, V(230, 330), 14, gull, 0f, 0.2f);
+        Sky.Bird(c, V(-160, 110), 20, gull, 0.1f, 0.8f);
+        Sky.Bird(c, V(-60, 330), 15, gull, -0.1f, 0.4f);
+        Sky.Bird(c, V(860, 120), 22, gull, -0.05f, 0.6f);
+        Sky.Bird(c, V(930, 340), 14, gull, 0.1f, 0.3f);
 
         // Distant island with palms on the left of the horizon.
         var island = S.Ellipse(120, horizon + 6, 150, 34) & S.Rect(-40, horizon - 40, 320, 46);
@@ -46,13 +54,16 @@ public static class Stage00
 
         // Sea.
         const float shore = 1010f;
-        var sea = S.Rect(-400, horizon, 1520, shore - horizon + 60);
+        var sea = S.Rect(-600, horizon, 1920, shore - horizon + 60);
         c.Fill(sea, P.V(horizon, shore, Col.H("#f4a66e"), Col.H("#d7788a"), Col.H("#7a5a9a"), Col.H("#2f5a8e"), Col.H("#1f4f7e")));
-        Water.Reflection(c, horizon, S.Rect(-400, horizon, 1520, 200), Col.H("#f0a070"), 0.35f, 0.55f, 0.0f, 2f, 11);
+        Water.Reflection(c, horizon, S.Rect(-600, horizon, 1920, 200), Col.H("#f0a070"), 0.35f, 0.55f, 0.0f, 2f, 11);
         Water.Glitter(c, r, 470, horizon + 4, shore - 40, 40, 190, Col.H("#ffe4a0"), 260);
         Water.Crests(c, r, c.Frame.X0, c.Frame.X1, horizon + 6, shore, Col.H("#ffd9b0"), Col.H("#23446e"), 8, 56, 1.1f);
 
         Things.Sailboat(c, V(250, 735), 80, Col.H("#b5403a"), Col.H("#fff2e0"), Col.H("#ffcf3a"));
+        Things.Sailboat(c, V(-140, 660), 46, Col.H("#3a6aa0"), Col.H("#fff0e8"), Col.H("#e84a5a"));
+        Things.Sailboat(c, V(545, 662), 30, Col.H("#5a3a6a"), Col.H("#ffe8d0"), Col.H("#e84a5a"));
+        Things.Sailboat(c, V(880, 690), 52, Col.H("#e8a040"), Col.H("#fff4e8"), Col.H("#3a8ae8"));
         Critters.Dolphin(c, V(590, 800), 120, Col.H("#4a6a9a"), 1f);
         Critters.Dolphin(c, V(660, 860), 90, Col.H("#557aa8"), 1f);
         Water.Crests(c, r, 520, 720, 840, 900, Col.H("#ffffff"), Col.H("#23446e"), 14, 20, 2.5f);
@@ -62,7 +73,7 @@ public static class Stage00
         Func<float, float> edge = x => shore + 18f * MathF.Sin(x / 95f) + 10f * (n.Line(x / 60f) - 0.5f);
         var wet = Land.Under(edge, shore - 30);
         c.Fill(wet, P.V(shore - 30, shore + 40, Col.H("#b99a86"), Col.H("#d8b48c")));
-        c.Fill(S.Outline(S.UnderCurve(x => edge(x) + 3, -400, 1120, 1700, shore - 30), 6f), Col.H("#fff6ea"), 0.9f);
+        c.Fill(S.Outline(S.UnderCurve(x => edge(x) + 3, -600, 1320, 1700, shore - 30), 6f), Col.H("#fff6ea"), 0.9f);
         for (int i = 0; i < 40; i++)
         {
             float x = r.F(c.Frame.X0, c.Frame.X1);
@@ -82,6 +93,11 @@ public static class Stage00
         Critters.Shell(c, V(450, 1265), 18, Col.H("#e6b0e0"), 0.1f);
         Land.Stone(c, V(40, 1250), 26, 16, Col.H("#9a8a8a"));
         Land.Stone(c, V(690, 1090), 18, 11, Col.H("#a08c84"));
+        Critters.Starfish(c, r, V(-150, 1190), 30, Col.H("#f0a040"));
+        Critters.Shell(c, V(-60, 1110), 18, Col.H("#f8d0d8"), 0.3f);
+        Critters.Shell(c, V(860, 1200), 24, Col.H("#e6b0e0"), -0.2f);
+        Land.Stone(c, V(920, 1120), 24, 14, Col.H("#9a8a8a"));
+        Critters.Crab(c, V(-190, 1250), 30, Col.H("#e86a3a"));
         for (int i = 0; i < 7; i++)
             Land.Tuft(c, r, V(24 + i * 10, 1290 - (i % 2) * 6), 70, Col.H("#7a9a4a"), 3);
         Critters.GullStanding(c, V(250, 1050), 40, -1f);

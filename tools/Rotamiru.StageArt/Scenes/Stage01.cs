@@ -17,13 +17,16 @@ public static class Stage01
         Sky.Bird(c, V(300, 240), 14, Col.H("#34506a"), 0.1f, 0.6f);
         Sky.Bird(c, V(335, 262), 10, Col.H("#34506a"), -0.1f, 0.3f);
         Sky.Bird(c, V(460, 90), 12, Col.H("#34506a"), 0f, 0.8f);
+        Sky.Cloud(c, r, -90, 250, 170, 46, Col.White, Col.H("#d2e4f2"));
+        Sky.Cloud(c, r, 840, 170, 160, 44, Col.White, Col.H("#d0e2f2"));
+        Sky.Bird(c, V(820, 330), 13, Col.H("#34506a"), -0.1f, 0.5f);
 
         var n = new Noise(21);
         // Far hills and a line of bluish trees on them.
         c.Fill(Land.Under(Land.Rolling(n, 500, 50, 220), 420), P.V(430, 620, Col.H("#9cc8a0"), Col.H("#7db286")));
-        for (int i = 0; i < 16; i++)
+        for (int i = 0; i < 24; i++)
         {
-            float x = i * 48 + r.F(-10, 10);
+            float x = -200 + i * 48 + r.F(-10, 10);
             float y = Land.Rolling(n, 500, 50, 220)(x) + 12;
             if (r.Chance(0.5f)) Trees.Pine(c, r, V(x, y), r.F(70, 110), Col.H("#6a9c88"), Col.H("#5a7a6a"), tiers: 3, shadow: false);
             else Trees.Round(c, r, V(x, y), r.F(70, 100), Col.H("#7aac84"), Col.H("#6a7a60"), 0.9f, shadow: false);
@@ -49,7 +52,7 @@ public static class Stage01
         }
 
         // Mid trees behind the meadow edge, both sides.
-        float[] midX = [40, 130, 225, 520, 610, 690];
+        float[] midX = [-150, -60, 40, 130, 225, 520, 610, 690, 790, 880];
         for (int i = 0; i < midX.Length; i++)
         {
             float x = midX[i] + r.F(-15, 15);
@@ -72,12 +75,17 @@ public static class Stage01
         Trees.Bush(c, r, V(150, 1010), 180, 90, Col.H("#3f8a32"), Col.H("#ffffff"), 10);
         Trees.Bush(c, r, V(600, 960), 160, 80, Col.H("#448f3a"), Col.H("#ffd0e0"), 8);
         Trees.Fern(c, r, V(40, 1200), 150, Col.H("#3f9a3a"), 6);
+        Trees.Bush(c, r, V(-110, 1060), 170, 85, Col.H("#3a8430"), Col.H("#ffe070"), 8);
+        Trees.Bush(c, r, V(830, 1080), 170, 85, Col.H("#428c36"), Col.H("#ffffff"), 9);
+        Trees.Fern(c, r, V(-150, 1190), 140, Col.H("#3a923a"), 6);
+        Trees.Mushroom(c, V(860, 1180), 30, Col.H("#e03a2e"));
+        Trees.Mushroom(c, V(-40, 1150), 24, Col.H("#d8402e"));
         Trees.Fern(c, r, V(690, 1240), 160, Col.H("#36903a"), 6);
         Trees.Mushroom(c, V(200, 1130), 34, Col.H("#e03a2e"));
         Trees.Mushroom(c, V(245, 1150), 22, Col.H("#e8502e"));
         Trees.Mushroom(c, V(560, 1220), 28, Col.H("#d8402e"));
         Trees.Mushroom(c, V(620, 790), 18, Col.H("#e0502e"));
-        for (int i = 0; i < 60; i++)
+        for (int i = 0; i < 90; i++)
         {
             float y = r.F(620, 1280);
             float x = r.F(c.Frame.X0, c.Frame.X1);
@@ -93,6 +101,8 @@ public static class Stage01
         Critters.Squirrel(c, V(650, 470), 40, -1f);
         Critters.Butterfly(c, V(380, 760), 22, Col.H("#ffb020"), Col.H("#6a3a10"), 0.2f);
         Critters.Butterfly(c, V(450, 980), 18, Col.H("#70b8ff"), Col.H("#20407a"), -0.3f);
+        Critters.Rabbit(c, V(-60, 880), 48, Col.H("#a89080"), -1f);
+        Critters.Butterfly(c, V(800, 820), 20, Col.H("#ff80c0"), Col.H("#8a2050"), 0.3f);
         Critters.Songbird(c, V(95, 420), 36, Col.H("#8a6a4a"), Col.H("#e8703a"), 1f);
         Signpost(c, V(300, 720), 80);
     }

@@ -23,14 +23,20 @@ public static class Stage02
         Sky.Bird(c, V(520, 300), 12, Col.H("#34506a"), 0.1f, 0.6f);
         Sky.Bird(c, V(548, 318), 9, Col.H("#34506a"), -0.1f, 0.4f);
         Sky.Bird(c, V(40, 90), 11, Col.H("#34506a"), 0.0f, 0.8f);
+        Sky.Cloud(c, r, -130, 420, 190, 48, Col.White, Col.H("#d4e6f4"));
+        Sky.Cloud(c, r, 880, 160, 200, 52, Col.White, Col.H("#cadff2"));
+        Sky.Balloon(c, V(-150, 190), 44, Col.H("#ff9a20"), Col.H("#ffffff"));
+        Sky.Balloon(c, V(880, 360), 40, Col.H("#ff6ab0"), Col.H("#5ac0ff"));
+        Sky.Bird(c, V(-40, 300), 12, Col.H("#34506a"), 0.1f, 0.5f);
+        Sky.Bird(c, V(790, 90), 12, Col.H("#34506a"), -0.1f, 0.7f);
 
         var n = new Noise(5);
         var farLine = Land.Rolling(n, horizon - 20, 40, 260);
         c.Fill(Land.Under(farLine, horizon - 70), P.V(horizon - 60, horizon + 40, Col.H("#8ac47a"), Col.H("#6aa860")));
         // Cypresses and round trees on the far hills, a cottage on the right.
-        for (int i = 0; i < 12; i++)
+        for (int i = 0; i < 20; i++)
         {
-            float x = 20 + i * 62 + r.F(-14, 14);
+            float x = -260 + i * 62 + r.F(-14, 14);
             if (x > 470 && x < 610) continue;
             float y = farLine(x) + 8;
             if (i % 3 == 0) Cypress(c, V(x, y), r.F(60, 90), Col.H("#3f7a4a"));
@@ -42,12 +48,12 @@ public static class Stage02
         // Field: strips of colour converging on a point on the horizon.
         var vp = V(360, horizon - 40);
         Vector4[] rows = [Col.H("#9a6ad8"), Col.H("#ff6a8a"), Col.H("#ffcc30"), Col.H("#ff4a3a"), Col.H("#ffffff"), Col.H("#ff9a3a")];
-        c.Fill(S.Rect(-400, horizon, 1520, 800), P.V(horizon, 1280, Col.H("#7aa850"), Col.H("#4a7a30")));
+        c.Fill(S.Rect(-600, horizon, 1920, 800), P.V(horizon, 1280, Col.H("#7aa850"), Col.H("#4a7a30")));
         const int strips = 22;
         for (int i = 0; i < strips; i++)
         {
             float bx0 = -2400 + i * (5520f / strips), bx1 = bx0 + 5520f / strips * 0.78f;
-            var strip = S.Poly(Lerp(vp, V(bx0, 1280), (horizon - vp.Y) / (1280 - vp.Y)), Lerp(vp, V(bx1, 1280), (horizon - vp.Y) / (1280 - vp.Y)), V(bx1, 1300), V(bx0, 1300)) & S.Rect(-400, horizon, 1520, 800);
+            var strip = S.Poly(Lerp(vp, V(bx0, 1280), (horizon - vp.Y) / (1280 - vp.Y)), Lerp(vp, V(bx1, 1280), (horizon - vp.Y) / (1280 - vp.Y)), V(bx1, 1300), V(bx0, 1300)) & S.Rect(-600, horizon, 1920, 800);
             if (strip.Bounds.IsEmpty) continue;
             var col = rows[i % rows.Length];
             c.Fill(strip, P.V(horizon, 1280, col.Shade(0.85f).Toward(Col.H("#a0b8c8"), 0.35f), col));
@@ -60,7 +66,7 @@ public static class Stage02
                 float sz = 1.2f + 9f * t * t;
                 for (float x = xa + step * 0.5f; x < xb; x += step)
                 {
-                    if (x < -20 || x > 740) continue;
+                    if (x < c.Frame.X0 - 20 || x > c.Frame.X1 + 20) continue;
                     var p = V(x + r.F(-step, step) * 0.3f, y + r.F(-1, 1) * sz);
                     c.Fill(S.Circle(p + V(0, sz * 0.45f), sz * 0.9f), col.Shade(0.65f), 0.7f);
                     if (sz < 3.5f)
@@ -78,9 +84,9 @@ public static class Stage02
         }
 
         // Foreground: big flowers standing up at the bottom edge, butterflies and a bee.
-        for (int i = 0; i < 16; i++)
+        for (int i = 0; i < 27; i++)
         {
-            float x = i * 48 + r.F(-12, 12);
+            float x = -270 + i * 48 + r.F(-12, 12);
             float y = 1290 - r.F(0, 30);
             int kind = i % 4;
             if (kind == 0) Land.Tulip(c, V(x, y), r.F(22, 28), r.Pick(new[] { Col.H("#ff3a5a"), Col.H("#ffb020"), Col.H("#ff6ab0") }), Col.H("#3f8a2e"));
@@ -100,6 +106,10 @@ public static class Stage02
         Critters.Butterfly(c, V(80, 640), 16, Col.H("#ff80c0"), Col.H("#8a2050"), 0.3f);
         Bee(c, V(620, 1050), 20);
         Bee(c, V(300, 700), 12);
+        Critters.Butterfly(c, V(-140, 900), 26, Col.H("#b070ff"), Col.H("#3a1a6a"), -0.25f);
+        Critters.Butterfly(c, V(860, 940), 24, Col.H("#ff9a20"), Col.H("#4a2a10"), 0.2f);
+        Bee(c, V(-60, 1080), 18);
+        Bee(c, V(900, 700), 14);
     }
 
     static void Barrow(Canvas c, Vector2 at, float k)

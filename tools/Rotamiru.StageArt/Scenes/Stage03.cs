@@ -14,7 +14,9 @@ public static class Stage03
         Sky.Cloud(c, r, 180, 110, 240, 64, Col.White, Col.H("#c8dcf0"));
         Sky.Cloud(c, r, 560, 200, 220, 54, Col.White, Col.H("#cadef0"));
         Sky.Cloud(c, r, 620, 60, 150, 40, Col.White, Col.H("#d0e2f2"));
-        foreach (var (x, y, s, f) in new[] { (420f, 90f, 18f, 0.8f), (450f, 120f, 13f, 0.3f), (90f, 240f, 15f, 0.6f), (330f, 250f, 12f, 0.9f), (690f, 300f, 14f, 0.5f) })
+        Sky.Cloud(c, r, 900, 150, 230, 58, Col.White, Col.H("#c8dcf0"));
+        Sky.Cloud(c, r, 1110, 300, 150, 40, Col.White, Col.H("#d0e2f2"));
+        foreach (var (x, y, s, f) in new[] { (880f, 260f, 16f, 0.7f), (1000f, 90f, 14f, 0.4f), (420f, 90f, 18f, 0.8f), (450f, 120f, 13f, 0.3f), (90f, 240f, 15f, 0.6f), (330f, 250f, 12f, 0.9f), (690f, 300f, 14f, 0.5f) })
             Sky.Bird(c, V(x, y), s, Col.H("#2e4460"), 0, f);
 
         var n = new Noise(3);
@@ -34,8 +36,8 @@ public static class Stage03
         float[] rowGround = [420, 520, 620, 730];
         for (int row = 0; row < rowGround.Length; row++)
         {
-            float x = -r.F(10, 50);
-            while (x < 720)
+            float x = c.Frame.X0 - r.F(10, 50);
+            while (x < c.Frame.X1)
             {
                 float w = r.F(70, 110), h = r.F(90, 130) + row * 8;
                 if (row == 0 && x > 160 && x < 330) { x += 40; continue; }
@@ -47,16 +49,20 @@ public static class Stage03
         }
 
         // Quay: stone wall with bollards, lamps, crates, a cat.
-        c.Fill(S.Rect(-400, 730, 1520, 20), P.V(730, 750, Col.H("#d8cbb4"), Col.H("#b8aa94")));
-        var wall = S.Rect(-400, 748, 1520, 52);
+        c.Fill(S.Rect(-600, 730, 1920, 20), P.V(730, 750, Col.H("#d8cbb4"), Col.H("#b8aa94")));
+        var wall = S.Rect(-600, 748, 1920, 52);
         c.Fill(wall, P.V(748, 800, Col.H("#a89880"), Col.H("#7a6a58")));
         for (int row = 0; row < 3; row++)
-            for (float x = -(row % 2) * 30; x < 720; x += 60)
+            for (float x = c.Frame.X0 - 60 - (row % 2) * 30; x < c.Frame.X1; x += 60)
             {
                 c.Stroke(S.Rect(x, 748 + row * 17.3f, 60, 17.3f, 3), 2, Col.H("#6a5a4a"), 0.8f);
                 c.Fill(S.Rect(x + 4, 750 + row * 17.3f, 52, 3, 1), Col.H("#c8b8a0"), 0.6f);
             }
-        foreach (var x in new[] { 60f, 300f, 560f }) Things.Bollard(c, V(x, 742), 20);
+        foreach (var x in new[] { 60f, 300f, 560f, 820f, 1080f }) Things.Bollard(c, V(x, 742), 20);
+        Things.Lamp(c, V(950, 738), 150, false, Col.H("#2a3a4a"));
+        Things.Crate(c, 1140, 742, 34, Col.H("#c08a50"));
+        Things.Barrel(c, V(880, 742), 36, Col.H("#8a9aa8"));
+        People.Person(c, V(1010, 742), 66, new Outfit(Col.H("#3ab070"), Col.H("#3a3a5a"), Col.H("#2a1a10"), Col.H("#f6d2b4")), armUp: 0.5f);
         Things.Lamp(c, V(170, 738), 150, false, Col.H("#2a3a4a"));
         Things.Lamp(c, V(470, 738), 150, false, Col.H("#2a3a4a"));
         Things.Crate(c, 360, 742, 34, Col.H("#c08a50"));
@@ -68,7 +74,7 @@ public static class Stage03
         People.Person(c, V(240, 742), 62, new Outfit(Col.H("#ff7aa0"), Col.H("#3a3a5a"), Col.H("#a0622a"), Col.H("#f6d2b4"), Dress: true), armUp: 1f);
 
         // Harbour water with the town mirrored in it.
-        var water = S.Rect(-400, 800, 1520, 480);
+        var water = S.Rect(-600, 800, 1920, 480);
         c.Fill(water, P.V(800, 1280, Col.H("#3a9ac0"), Col.H("#1f6a9a"), Col.H("#164e7a")));
         Water.Reflection(c, 800, water, Col.H("#1f6a9a"), 0.35f, 0.6f, 0.25f, 5f, 31);
         Water.Ripples(c, r, new Box(c.Frame.X0, 805, c.Frame.X1, 1280), Col.H("#bfe8f8"), Col.H("#123c60"), 420);
@@ -79,6 +85,12 @@ public static class Stage03
         LocalReflect(c, V(420, 945), 140, 100);
         Things.FishingBoat(c, r, V(600, 1030), 100, Col.H("#2a6ac0"), Col.H("#f0c030"), Col.H("#ffffff"), 1f);
         LocalReflect(c, V(600, 1035), 120, 80);
+
+        Things.FishingBoat(c, r, V(960, 960), 110, Col.H("#f0c030"), Col.H("#2a6ac0"), Col.H("#ffffff"), -1f);
+        LocalReflect(c, V(960, 965), 130, 90);
+        Things.Rowboat(c, V(1120, 1150), 64, Col.H("#e84a3a"), Col.H("#9a6a40"));
+        LocalReflect(c, V(1120, 1150), 74, 36);
+        Things.Rowboat(c, V(800, 1220), 56, Col.H("#3a8ae8"), Col.H("#9a6a40"));
 
         // Wooden pier coming in from the lower left with a fisher and gulls on the posts.
         var plank = Col.H("#a87a4a");
@@ -105,6 +117,9 @@ public static class Stage03
         Duck(c, V(520, 1180), 34, 1f);
         Duck(c, V(580, 1210), 26, 1f);
         Duck(c, V(460, 1230), 24, -1f);
+        Duck(c, V(860, 1100), 30, -1f);
+        Duck(c, V(900, 1125), 22, -1f);
+        Buoy(c, V(1150, 880), 13, Col.H("#ff5a30"));
     }
 
     static void LocalReflect(Canvas c, Vector2 water, float halfW, float depth)
@@ -127,13 +142,13 @@ public static class Stage03
         c.Stroke(S.Circle(cc, w * 0.34f), 2.5f, Col.H("#3a3a4a"));
         c.Fill(S.Line(cc, cc + V(0, -w * 0.26f), 1.6f) | S.Line(cc, cc + V(w * 0.18f, w * 0.06f), 1.6f), Col.H("#2a2a3a"));
         // Belfry: one arched opening with the bell hanging in it.
-        var arch = S.Rect(foot.X - w * 0.3f, foot.Y - h * 0.69f, w * 0.6f, h * 0.2f, w * 0.3f) & S.Rect(-400, foot.Y - h * 0.69f, 1520, h * 0.2f);
+        var arch = S.Rect(foot.X - w * 0.3f, foot.Y - h * 0.69f, w * 0.6f, h * 0.2f, w * 0.3f) & S.Rect(-600, foot.Y - h * 0.69f, 1920, h * 0.2f);
         c.Fill(arch, Col.H("#4a3a3a"));
         var bell = S.Smooth(S.Circle(foot.X, foot.Y - h * 0.6f, w * 0.12f), S.Poly(foot.X - w * 0.2f, foot.Y - h * 0.52f, foot.X + w * 0.2f, foot.Y - h * 0.52f, foot.X + w * 0.1f, foot.Y - h * 0.6f, foot.X - w * 0.1f, foot.Y - h * 0.6f), 4);
         c.Fill(bell, P.Hz(foot.X - w * 0.2f, foot.X + w * 0.2f, Col.H("#f0d070"), Col.H("#b08020")));
         c.Fill(S.Rect(foot.X - w * 0.4f, foot.Y - h * 0.49f, w * 0.8f, 5, 2), Col.H("#d8c8b0"));
         for (int i = 0; i < 3; i++)
-            c.Fill(S.Rect(foot.X - w * 0.08f, foot.Y - h * (0.4f - i * 0.12f), w * 0.16f, h * 0.07f, w * 0.08f) & S.Rect(-400, foot.Y - h * (0.4f - i * 0.12f), 1520, h * 0.07f), Col.H("#6a7a9a"));
+            c.Fill(S.Rect(foot.X - w * 0.08f, foot.Y - h * (0.4f - i * 0.12f), w * 0.16f, h * 0.07f, w * 0.08f) & S.Rect(-600, foot.Y - h * (0.4f - i * 0.12f), 1920, h * 0.07f), Col.H("#6a7a9a"));
     }
 
     public static void Cat(Canvas c, Vector2 feet, float s)

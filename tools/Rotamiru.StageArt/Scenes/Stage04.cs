@@ -17,8 +17,14 @@ public static class Stage04
         Sky.Bird(c, V(330, 80), 14, Col.H("#2a3e60"), 0.1f, 0.7f);
         Sky.Bird(c, V(360, 104), 10, Col.H("#2a3e60"), -0.1f, 0.3f);
         Sky.Bird(c, V(60, 260), 12, Col.H("#2a3e60"), 0f, 0.5f);
+        Sky.Cloud(c, r, 860, 220, 190, 50, Col.White, Col.H("#c8dcf2"));
+        Sky.Cloud(c, r, -150, 330, 160, 42, Col.White, Col.H("#c8dcf2"));
+        Sky.Bird(c, V(-120, 140), 13, Col.H("#2a3e60"), 0.1f, 0.6f);
+        Sky.Bird(c, V(820, 120), 12, Col.H("#2a3e60"), -0.1f, 0.4f);
 
         var rock = Col.H("#7a8aa8");
+        Land.Mountain(c, r, V(-170, 270), 640, 260, 260, Col.H("#8294b4"), Col.White, 0.42f);
+        Land.Mountain(c, r, V(860, 230), 640, 280, 260, Col.H("#8a9ab8"), Col.White, 0.45f);
         Land.Mountain(c, r, V(560, 250), 620, 260, 300, Col.H("#8a9ab8"), Col.White, 0.45f);
         Land.Mountain(c, r, V(150, 300), 640, 280, 220, Col.H("#8294b4"), Col.White, 0.42f);
         Land.Mountain(c, r, V(360, 180), 660, 260, 250, rock, Col.White, 0.5f);
@@ -26,17 +32,17 @@ public static class Stage04
         var n = new Noise(12);
         var hill1 = Land.Rolling(n, 620, 40, 240, 2);
         c.Fill(Land.Under(hill1, 560), P.V(570, 720, Col.H("#f4f8ff"), Col.H("#d4e2f4")));
-        for (int i = 0; i < 26; i++)
+        for (int i = 0; i < 40; i++)
         {
-            float x = r.F(-20, 740);
+            float x = r.F(c.Frame.X0 - 20, c.Frame.X1 + 20);
             Trees.Pine(c, r, V(x, hill1(x) + r.F(10, 40)), r.F(70, 110), Col.H("#2f6a50"), Col.H("#5a4030"), true, 3, 0.45f, false);
         }
         var hill2 = Land.Rolling(n, 760, 50, 300, 7);
         c.Fill(Land.Under(hill2, 680), P.V(690, 900, Col.White, Col.H("#dae6f6")));
         Cabin(c, r, V(470, hill2(470) + 30), 1f);
-        for (int i = 0; i < 12; i++)
+        for (int i = 0; i < 20; i++)
         {
-            float x = i * 62 + r.F(-10, 10);
+            float x = -260 + i * 62 + r.F(-10, 10);
             if (x > 360 && x < 600) continue;
             Trees.Pine(c, r, V(x, hill2(x) + r.F(20, 60)), r.F(120, 170), Col.H("#2a6448"), Col.H("#5a4030"), true, 4, 0.45f);
         }
@@ -60,6 +66,11 @@ public static class Stage04
         Trees.Pine(c, r, V(660, 1240), 300, Col.H("#24604a"), Col.H("#5a4030"), true, 5, 0.45f);
         Trees.Pine(c, r, V(30, 1280), 260, Col.H("#26624a"), Col.H("#5a4030"), true, 5, 0.45f);
         Fence(c, V(260, 1190), 6);
+        Trees.Pine(c, r, V(-170, 1150), 230, Col.H("#24604a"), Col.H("#5a4030"), true, 5, 0.45f);
+        Trees.Pine(c, r, V(900, 1080), 200, Col.H("#26624a"), Col.H("#5a4030"), true, 4, 0.45f);
+        Trees.Bush(c, r, V(800, 1250), 130, 60, Col.H("#2f6a50"));
+        Critters.Rabbit(c, V(-60, 1030), 40, Col.H("#f4f4f8"), 1f);
+        Critters.Songbird(c, V(830, 1195), 26, Col.H("#7a5a3a"), Col.H("#e8503a"), 1f);
         Critters.Rabbit(c, V(400, 1240), 46, Col.H("#f4f4f8"), -1f);
         // A child rolling a big snowball, a snowy bush with a robin.
         c.Soft(S.Ellipse(560, 1232, 70, 10), Col.H("#8aa4c8").A(0.6f), 6);
@@ -72,7 +83,7 @@ public static class Stage04
         Critters.Songbird(c, V(312, 936), 30, Col.H("#7a5a3a"), Col.H("#e8503a"), -1f);
 
         // Falling snow in front of everything.
-        for (int i = 0; i < 160; i++)
+        for (int i = 0; i < 260; i++)
         {
             var p = V(r.F(c.Frame.X0, c.Frame.X1), r.F(0, 1280));
             float s = r.F(1.2f, 3.6f);

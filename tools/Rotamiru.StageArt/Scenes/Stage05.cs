@@ -12,10 +12,13 @@ public static class Stage05
     {
         Sky.Gradient(c, 0, 560, Col.H("#10143e"), Col.H("#2a2464"), Col.H("#5a2e78"), Col.H("#a04a7a"));
         Sky.Stars(c, r, new Box(c.Frame.X0, 0, c.Frame.X1, 380), 90, Col.H("#fff4d0"), 420);
-        Sky.Crescent(c, V(610, 90), 30, Col.H("#fff0b8"), Col.H("#ffe090"), 0.5f, -0.9f);
+        Sky.Crescent(c, V(700, 160), 30, Col.H("#fff0b8"), Col.H("#ffe090"), 0.5f, -0.9f);
         Sky.Firework(c, r, V(170, 140), 110, Col.H("#ff5a7a"), Col.H("#ffe070"), 32);
         Sky.Firework(c, r, V(450, 220), 80, Col.H("#60d0ff"), Col.H("#ffffff"), 26);
         Sky.Firework(c, r, V(620, 330), 50, Col.H("#ffd040"), Col.H("#ff9a40"), 20);
+        Sky.Firework(c, r, V(-100, 300), 90, Col.H("#b070ff"), Col.H("#ffd0ff"), 28);
+        Sky.Firework(c, r, V(860, 280), 90, Col.H("#60ff90"), Col.H("#ffffa0"), 30);
+        Sky.Firework(c, r, V(-40, 170), 40, Col.H("#ffd040"), Col.H("#ffffff"), 18);
 
         // Shrine hill in silhouette with a torii at the end of the fair.
         var n = new Noise(8);
@@ -27,20 +30,22 @@ public static class Stage05
             Trees.Round(c, r, V(x, hill(x) + 20), r.F(70, 120), Col.H("#2a2a58"), Col.H("#1e1a3a"), 1f, shadow: false);
         }
         ShrineRoof(c, V(360, 470), 200);
-        c.Fill(S.Rect(-400, 540, 1520, 740), P.V(540, 1280, Col.H("#4a3a5a"), Col.H("#6a4a50"), Col.H("#7a5040")));
+        c.Fill(S.Rect(-600, 540, 1920, 740), P.V(540, 1280, Col.H("#4a3a5a"), Col.H("#6a4a50"), Col.H("#7a5040")));
         Things.Torii(c, V(360, 600), 220, 170, Col.H("#e0402a"));
 
         // Stalls across the picture, lantern strings over them.
+        Stall(c, r, -225, 850, 230, StallKind.Ice);
+        Stall(c, r, 725, 850, 230, StallKind.Apples);
         Stall(c, r, 10, 860, 230, StallKind.Apples);
         Stall(c, r, 245, 840, 230, StallKind.Masks);
         Stall(c, r, 480, 860, 240, StallKind.Ice);
         Vector4[] lamps = [Col.H("#ff5a3a"), Col.H("#fff0d0"), Col.H("#ff5a3a"), Col.H("#ffd860")];
-        Things.LanternString(c, V(-20, 460), V(740, 430), 50, 9, 26, lamps);
-        Things.LanternString(c, V(-20, 600), V(740, 580), 40, 7, 32, lamps);
+        Things.LanternString(c, V(-250, 470), V(970, 430), 70, 14, 26, lamps);
+        Things.LanternString(c, V(-250, 610), V(970, 580), 56, 11, 32, lamps);
 
         // Paving stones, warm pools of light.
         for (int row = 0; row < 8; row++)
-            for (int i = 0; i < 9; i++)
+            for (int i = -3; i < 12; i++)
             {
                 float y = 880 + row * 52 + (row * row) * 1.5f;
                 float x = i * 90 + (row % 2) * 45 - 20;
@@ -61,6 +66,11 @@ public static class Stage05
         CandyApple(c, V(594, 850), 12);
         People.Person(c, V(210, 975), 100, new Outfit(yukata[5], yukata[5], Col.H("#5a3418"), People.Skins[4], Yukata: true, Sash: Col.H("#e84a3a")), armUp: 0.6f);
         Fan(c, V(240, 880), 18, Col.H("#3a8ae8"));
+        People.Person(c, V(-120, 1150), 150, new Outfit(yukata[3], yukata[3], Col.H("#1a1a22"), People.Skins[1], Yukata: true, Sash: Col.H("#ffd040")), armUp: 0.7f, facing: 0.4f);
+        CandyApple(c, V(-86, 1030), 14);
+        RamuneTub(c, r, V(-170, 1268), 60);
+        People.Person(c, V(870, 1120), 140, new Outfit(yukata[2], yukata[2], Col.H("#5a3418"), People.Skins[0], Yukata: true, Sash: Col.H("#3a8ae8")), armUp: 0.4f, facing: -0.4f);
+        Fan(c, V(900, 1000), 22, Col.H("#ffd040"));
         People.Person(c, V(440, 1000), 90, new Outfit(yukata[2], yukata[2], Col.H("#2a1a10"), People.Skins[0], Yukata: true, Sash: Col.H("#ff7aa0")), facing: 0.4f);
     }
 

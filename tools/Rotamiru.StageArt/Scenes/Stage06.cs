@@ -16,6 +16,10 @@ public static class Stage06
         Sky.Cloud(c, r, 380, 290, 150, 36, Col.White, Col.H("#dae4ee"));
         Sky.Bird(c, V(420, 80), 13, Col.H("#2e4460"), 0.1f, 0.7f);
         Sky.Bird(c, V(450, 100), 9, Col.H("#2e4460"), -0.1f, 0.4f);
+        Sky.Cloud(c, r, -140, 230, 190, 48, Col.White, Col.H("#d4dfec"));
+        Sky.Cloud(c, r, 860, 110, 200, 52, Col.White, Col.H("#d0dcea"));
+        Sky.Bird(c, V(820, 260), 12, Col.H("#2e4460"), 0.05f, 0.6f);
+        Sky.Bird(c, V(-180, 120), 11, Col.H("#2e4460"), -0.1f, 0.3f);
         var n = new Noise(4);
         c.Fill(Land.Under(Land.Rolling(n, 330, 90, 260), 220), P.V(230, 460, Col.H("#7aa0c0"), Col.H("#8ab0b8")));
         c.Fill(Land.Under(Land.Rolling(n, 420, 50, 180, 5), 340), P.V(350, 520, Col.H("#6aa070"), Col.H("#4a8a50")));
@@ -26,8 +30,8 @@ public static class Stage06
         }
 
         // Telegraph poles with wires and swallows on them.
-        c.Fill(S.Rect(-400, 450, 1520, 280), P.V(450, 730, Col.H("#8ab860"), Col.H("#6a9a48")));
-        foreach (var x in new[] { 40f, 690f })
+        c.Fill(S.Rect(-600, 450, 1920, 280), P.V(450, 730, Col.H("#8ab860"), Col.H("#6a9a48")));
+        foreach (var x in new[] { -610f, 40f, 690f, 1340f })
         {
             c.Fill(S.Rect(x - 5, 250, 10, 470), P.Hz(x - 5, x + 5, Col.H("#8a6a4a"), Col.H("#5a4030")));
             c.Fill(S.Rect(x - 30, 270, 60, 7, 2), Col.H("#5a4030"));
@@ -35,7 +39,10 @@ public static class Stage06
         }
         var w1 = S.Bezier(V(16, 266), V(360, 330), V(666, 266), 20);
         var w2 = S.Bezier(V(64, 266), V(360, 320), V(714, 266), 20);
-        c.Fill(S.Stroke(w1, 1.5f, 1.5f) | S.Stroke(w2, 1.5f, 1.5f), Col.H("#2a2a30"));
+        foreach (float dx in new[] { -650f, 0f, 650f })
+            c.Fill(S.Stroke(w1, 1.5f, 1.5f).Move(dx, 0) | S.Stroke(w2, 1.5f, 1.5f).Move(dx, 0), Col.H("#2a2a30"));
+        Critters.Songbird(c, Things.Bez(V(666, 266), V(1010, 330), V(1316, 266), 0.35f), 18, Col.H("#24304a"), Col.H("#f4f0e8"), -1);
+        Critters.Songbird(c, Things.Bez(V(-634, 266), V(-290, 330), V(16, 266), 0.7f), 18, Col.H("#24304a"), Col.H("#f4f0e8"), 1);
         for (int i = 0; i < 5; i++)
         {
             var p = Things.Bez(V(16, 266), V(360, 330), V(666, 266), 0.2f + i * 0.09f);
@@ -46,26 +53,28 @@ public static class Stage06
         var farm = new HouseLook(Col.H("#f0e6d0"), Col.H("#4a5a6a"), Col.H("#6a4a30"), Col.H("#6a90b0"), Col.H("#6a4028"));
         Buildings.House(c, r, 70, 600, 130, 80, 44, farm, Roof.Hip, 1, 3, true, false, 0.5f);
         Trees.Round(c, r, V(230, 640), 170, Col.H("#4a8a3a"), Col.H("#5a4030"), 0.9f, Col.H("#f08a20"), 14);
-        for (int i = 0; i < 6; i++) Trees.Bush(c, r, V(20 + i * 130, 668 + (i % 2) * 8), 150, 60, Col.H("#4f8f3a"), i % 2 == 0 ? Col.H("#ffffff") : Col.H("#ffd0e0"), 6);
+        Trees.Round(c, r, V(880, 650), 160, Col.H("#4a8a3a"), Col.H("#5a4030"), 0.9f);
+        Buildings.House(c, r, -240, 610, 120, 76, 40, farm, Roof.Hip, 1, 2, true, false, 0.5f);
+        for (int i = -2; i < 8; i++) Trees.Bush(c, r, V(20 + i * 130, 668 + (i % 2) * 8), 150, 60, Col.H("#4f8f3a"), i % 2 == 0 ? Col.H("#ffffff") : Col.H("#ffd0e0"), 6);
         Station(c, r, 260, 700);
         // Platform with its edge.
-        c.Fill(S.Rect(-400, 700, 1520, 46), P.V(700, 746, Col.H("#d8d0c0"), Col.H("#b8ac98")));
-        c.Fill(S.Rect(-400, 700, 1520, 6), Col.H("#f0e8d8"));
-        c.Fill(S.Rect(-400, 732, 1520, 6), Col.H("#f0c83a"));
-        c.Fill(S.Rect(-400, 746, 1520, 24), P.V(746, 770, Col.H("#8a8070"), Col.H("#6a6050")));
+        c.Fill(S.Rect(-600, 700, 1920, 46), P.V(700, 746, Col.H("#d8d0c0"), Col.H("#b8ac98")));
+        c.Fill(S.Rect(-600, 700, 1920, 6), Col.H("#f0e8d8"));
+        c.Fill(S.Rect(-600, 732, 1920, 6), Col.H("#f0c83a"));
+        c.Fill(S.Rect(-600, 746, 1920, 24), P.V(746, 770, Col.H("#8a8070"), Col.H("#6a6050")));
         // Track bed.
-        c.Fill(S.Rect(-400, 770, 1520, 110), P.V(770, 880, Col.H("#9a9088"), Col.H("#7a7068")));
-        Land.Specks(c, r, S.Rect(-400, 770, 1520, 110), 1400, [Col.H("#b8b0a8"), Col.H("#6a6058"), Col.H("#8a8078")], 1f, 2.4f);
-        for (float x = -10; x < 730; x += 34)
+        c.Fill(S.Rect(-600, 770, 1920, 110), P.V(770, 880, Col.H("#9a9088"), Col.H("#7a7068")));
+        Land.Specks(c, r, S.Rect(-600, 770, 1920, 110), 1400, [Col.H("#b8b0a8"), Col.H("#6a6058"), Col.H("#8a8078")], 1f, 2.4f);
+        for (float x = c.Frame.X0 - 30; x < c.Frame.X1 + 10; x += 34)
             c.Fill(S.Poly(x, 800, x + 22, 800, x + 30, 860, x + 4, 860), P.V(800, 860, Col.H("#7a5a40"), Col.H("#5a4030")));
-        c.Fill(S.Rect(-400, 806, 1520, 5), Col.H("#c8c8d0"));
-        c.Fill(S.Rect(-400, 811, 1520, 3), Col.H("#5a5a60"));
-        c.Fill(S.Rect(-400, 846, 1520, 6), Col.H("#d8d8e0"));
-        c.Fill(S.Rect(-400, 852, 1520, 4), Col.H("#5a5a60"));
+        c.Fill(S.Rect(-600, 806, 1920, 5), Col.H("#c8c8d0"));
+        c.Fill(S.Rect(-600, 811, 1920, 3), Col.H("#5a5a60"));
+        c.Fill(S.Rect(-600, 846, 1920, 6), Col.H("#d8d8e0"));
+        c.Fill(S.Rect(-600, 852, 1920, 4), Col.H("#5a5a60"));
         Train(c, r, 20, 830);
 
         // Embankment with cosmos, a crossing and a bicycle.
-        c.Fill(S.Rect(-400, 880, 1520, 400), P.V(880, 1280, Col.H("#7ab050"), Col.H("#5a9a3a"), Col.H("#3e7a2e")));
+        c.Fill(S.Rect(-600, 880, 1920, 400), P.V(880, 1280, Col.H("#7ab050"), Col.H("#5a9a3a"), Col.H("#3e7a2e")));
         // A footpath down the bank towards the crossing.
         var path = Land.Band(y => 620 - (y - 880) * 0.55f, y => 14 + (y - 880) * 0.12f, 880, 1290, 80);
         c.Fill(path, P.V(880, 1280, Col.H("#d8c090"), Col.H("#c0a070")));
@@ -79,7 +88,7 @@ public static class Stage06
             c.Fill(S.Rect(x, 884, 6, 36, 2), Col.H("#8a6040"));
         c.Fill(S.Rect(0, 892, 560, 5, 2) | S.Rect(0, 906, 560, 5, 2), Col.H("#a07048"));
         var items = new List<(float Y, float X)>();
-        for (int i = 0; i < 240; i++) items.Add((r.F(915, 1295), r.F(-10, 730)));
+        for (int i = 0; i < 380; i++) items.Add((r.F(915, 1295), r.F(c.Frame.X0 - 10, c.Frame.X1 + 10)));
         items.Sort();
         foreach (var (y, x) in items)
         {
@@ -90,6 +99,9 @@ public static class Stage06
         }
         Crossing(c, V(620, 1000));
         Bicycle(c, V(200, 1180), 1f);
+        Things.Lamp(c, V(-180, 712), 150, false, Col.H("#3a3a44"));
+        Things.Bench(c, V(860, 712), 110, Col.H("#8a5a36"));
+        People.Person(c, V(-90, 712), 80, new Outfit(Col.H("#e8603a"), Col.H("#2a3a5a"), Col.H("#2a1a10"), People.Skins[1], Hat: Col.H("#f0d890")), armUp: 0.3f, facing: 0.5f);
         Dog(c, V(380, 1250), 70);
         Critters.Butterfly(c, V(430, 1000), 18, Col.H("#ffffff"), Col.H("#a0a0a0"), 0.2f);
         Critters.Butterfly(c, V(100, 960), 16, Col.H("#ffd040"), Col.H("#a06020"), -0.2f);

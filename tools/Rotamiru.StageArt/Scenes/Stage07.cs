@@ -13,12 +13,12 @@ public static class Stage07
         // Light falls from the top: pale gold-green above, deep green below.
         Sky.Gradient(c, 0, 1000, Col.H("#f4f8d0"), Col.H("#c8e4a0"), Col.H("#8cc078"), Col.H("#5a9a5a"));
         // Far stalks, pale in the haze.
-        for (int i = 0; i < 26; i++)
+        for (int i = 0; i < 42; i++)
         {
-            float x = r.F(-10, 730);
+            float x = r.F(c.Frame.X0 - 10, c.Frame.X1 + 10);
             Trees.Bamboo(c, r, x, 900, r.F(8, 14), Col.H("#a8cc90"), r.F(-0.01f, 0.01f), 2, -40);
         }
-        c.Fill(S.Rect(-400, 0, 1520, 1280), P.V(0, 1280, Col.H("#fffce0").A(0.35f), Col.H("#e8f4d0").A(0.2f)));
+        c.Fill(S.Rect(-600, 0, 1920, 1280), P.V(0, 1280, Col.H("#fffce0").A(0.35f), Col.H("#e8f4d0").A(0.2f)));
         // Sun through the canopy: a glow and slanted beams.
         c.Soft(S.Circle(V(420, -30), 160), Col.H("#fffbe0"), 120, 0.8f);
         for (int i = 0; i < 6; i++)
@@ -30,9 +30,9 @@ public static class Stage07
         var groundTop = 820f;
         var ground = Land.Under(x => groundTop + 12 * MathF.Sin(x / 90f), groundTop - 12);
         c.Fill(ground, P.V(groundTop, 1280, Col.H("#8ab058"), Col.H("#5a8a3a"), Col.H("#3a6a2a")));
-        for (int i = 0; i < 16; i++)
+        for (int i = 0; i < 26; i++)
         {
-            float x = r.F(-10, 730);
+            float x = r.F(c.Frame.X0 - 10, c.Frame.X1 + 10);
             Trees.Bamboo(c, r, x, groundTop + r.F(0, 30), r.F(16, 24), Col.H("#7ab05a"), r.F(-0.015f, 0.015f), 3, -40);
         }
         // Stepping stones winding up to a lantern-lit gap.
@@ -50,17 +50,17 @@ public static class Stage07
         Things.StoneLantern(c, V(200, 880), 120, true);
         Things.StoneLantern(c, V(540, 900), 110, true);
         // Near, thick stalks framing the picture with leaf sprays.
-        foreach (var (x, w) in new[] { (30f, 44f), (110f, 36f), (650f, 48f), (590f, 30f), (700f, 34f), (250f, 26f), (470f, 28f) })
+        foreach (var (x, w) in new[] { (30f, 44f), (110f, 36f), (650f, 48f), (590f, 30f), (700f, 34f), (250f, 26f), (470f, 28f), (-160f, 42f), (-60f, 30f), (810f, 40f), (910f, 34f) })
             Trees.Bamboo(c, r, x, 1290, w, Col.H("#5aa040"), r.F(-0.02f, 0.02f), 5, -40);
         // Canopy of hanging leaves across the top.
-        for (int i = 0; i < 70; i++)
+        for (int i = 0; i < 110; i++)
         {
-            var at = V(r.F(-30, 750), r.F(-20, 300) * (r.Chance(0.5f) ? 1f : 0.5f));
+            var at = V(r.F(c.Frame.X0 - 30, c.Frame.X1 + 30), r.F(80, 400) * (r.Chance(0.5f) ? 1f : 0.5f));
             Trees.LeafSpray(c, r, at, r.Sign(), r.F(40, 90), Col.H("#5a9a3a").Shade(r.F(0.8f, 1.2f)));
         }
 
         // Undergrowth: moss mounds, ferns, bamboo shoots.
-        for (int i = 0; i < 30; i++)
+        for (int i = 0; i < 46; i++)
         {
             float x = r.F(c.Frame.X0, c.Frame.X1), y = r.F(860, 1280);
             if (MathF.Abs(x - cx(y)) < 80) continue;
@@ -71,6 +71,13 @@ public static class Stage07
         Shoot(c, V(160, 1170), 40);
         Shoot(c, V(600, 1030), 44);
         Shoot(c, V(450, 960), 30);
+        Shoot(c, V(-120, 1190), 56);
+        Shoot(c, V(-80, 1215), 36);
+        Shoot(c, V(840, 1120), 50);
+        Things.StoneLantern(c, V(-90, 930), 120, true);
+        Things.StoneLantern(c, V(820, 940), 116, true);
+        Critters.Butterfly(c, V(880, 760), 18, Col.H("#ffe070"), Col.H("#a06020"), -0.2f);
+        Critters.Songbird(c, V(-150, 600), 28, Col.H("#7a8a4a"), Col.H("#e8d070"), -1f);
 
         Critters.Panda(c, V(560, 1230), 150);
         People.Person(c, V(330, 960), 120, new Outfit(Col.H("#e8608a"), Col.H("#e8608a"), Col.H("#1a1a22"), People.Skins[0], Yukata: true, Sash: Col.H("#f0d040")), armUp: 1f, facing: 0.4f);

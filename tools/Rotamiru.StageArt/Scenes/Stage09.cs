@@ -18,21 +18,27 @@ public static class Stage09
         Sky.Bird(c, V(360, 150), 14, Col.H("#2e4460"), 0.1f, 0.7f);
         Sky.Bird(c, V(392, 170), 10, Col.H("#2e4460"), -0.1f, 0.3f);
         Sky.Bird(c, V(80, 280), 12, Col.H("#2e4460"), 0f, 0.5f);
+        Sky.Cloud(c, r, -140, 300, 190, 48, Col.White, Col.H("#d2e2ee"));
+        Sky.Cloud(c, r, 860, 170, 220, 54, Col.White, Col.H("#cadcec"));
+        Sky.Bird(c, V(820, 330), 12, Col.H("#2e4460"), 0.1f, 0.6f);
+        Sky.Bird(c, V(-170, 130), 13, Col.H("#2e4460"), -0.1f, 0.4f);
+        Land.Mountain(c, r, V(-160, 290), shoreFar, 260, 260, Col.H("#6a86a8"), Col.H("#f4f8ff"), 0.3f);
+        Land.Mountain(c, r, V(860, 260), shoreFar, 280, 260, Col.H("#7a90b0"), Col.H("#f4f8ff"), 0.3f);
         Land.Mountain(c, r, V(200, 250), shoreFar, 260, 240, Col.H("#7a90b0"), Col.H("#f4f8ff"), 0.3f);
         Land.Mountain(c, r, V(520, 300), shoreFar, 280, 260, Col.H("#6a86a8"), Col.H("#f4f8ff"), 0.28f);
         var n = new Noise(19);
         var far = Land.Rolling(n, shoreFar - 30, 24, 140);
         c.Fill(Land.Under(far, shoreFar - 70), P.V(shoreFar - 60, shoreFar, Col.H("#4a7a5a"), Col.H("#3a6a4a")));
-        for (int i = 0; i < 40; i++)
+        for (int i = 0; i < 66; i++)
         {
-            float x = i * 19 + r.F(-6, 6);
+            float x = -270 + i * 19 + r.F(-6, 6);
             Trees.Pine(c, r, V(x, far(x) + r.F(14, 34)), r.F(50, 90), Col.H("#2f5e48").Shade(r.F(0.85f, 1.1f)), Col.H("#4a3a2a"), false, 3, 0.42f, false);
         }
         Cabin(c, V(600, shoreFar + 2));
 
         // Lake, mirroring the mountains.
         const float near = 1010f;
-        var lake = S.Rect(-400, shoreFar, 1520, near - shoreFar + 40);
+        var lake = S.Rect(-600, shoreFar, 1920, near - shoreFar + 40);
         c.Fill(lake, P.V(shoreFar, near, Col.H("#7ab0d0"), Col.H("#3a80b0"), Col.H("#2a6a98")));
         Water.Reflection(c, shoreFar, lake, Col.H("#3a7aa8"), 0.25f, 0.75f, 0.35f, 3f, 51);
         Water.Ripples(c, r, new Box(c.Frame.X0, shoreFar + 4, c.Frame.X1, near), Col.H("#e0f4ff"), Col.H("#1e5a88"), 360);
@@ -51,11 +57,15 @@ public static class Stage09
 
         // Pier from the right shore with a fisher and a dog.
         var plank = Col.H("#a87a4a");
-        for (int i = 0; i < 4; i++) c.Fill(S.Rect(430 + i * 90, 900, 12, 110), P.Hz(430 + i * 90, 442 + i * 90, Col.H("#6a4a2a"), Col.H("#3a2a18")));
-        var deck = S.Poly(410, 890, 730, 880, 730, 920, 410, 918);
+        for (int i = 0; i < 7; i++) c.Fill(S.Rect(430 + i * 90, 900, 12, 110), P.Hz(430 + i * 90, 442 + i * 90, Col.H("#6a4a2a"), Col.H("#3a2a18")));
+        var deck = S.Poly(410, 890, 1010, 871, 1010, 921, 410, 918);
         c.Fill(deck, P.V(880, 920, plank.Tint(0.2f), plank.Shade(0.8f)));
-        for (float px = 420; px < 730; px += 22) c.Fill(S.Line(px, 884, px + 2, 920, 0.8f) & deck, plank.Shade(0.6f));
-        c.Fill(S.Poly(410, 918, 730, 920, 730, 930, 410, 928), plank.Shade(0.5f));
+        for (float px = 420; px < 1010; px += 22) c.Fill(S.Line(px, 884, px + 2, 920, 0.8f) & deck, plank.Shade(0.6f));
+        c.Fill(S.Poly(410, 918, 1010, 921, 1010, 931, 410, 928), plank.Shade(0.5f));
+        Things.Barrel(c, V(880, 890), 30, Col.H("#8a6a4a"));
+        Stage08.Swan(c, V(-120, 740), 44, 1f);
+        Stage03.Duck(c, V(820, 760), 30, -1f);
+        Stage03.Duck(c, V(860, 780), 22, -1f);
         People.Person(c, V(470, 895), 86, new Outfit(Col.H("#e84a3a"), Col.H("#2a4a7a"), Col.H("#5a3418"), People.Skins[0], Hat: Col.H("#f0d890")), armUp: 0.8f, facing: -0.5f);
         c.Fill(S.Stroke(S.Bezier(V(455, 820), V(380, 760), V(330, 790), 10), 2.5f, 1f), Col.H("#5a3a20"));
         c.Fill(S.Line(330, 790, 326, 900, 0.6f), Col.White, 0.8f);
@@ -75,10 +85,14 @@ public static class Stage09
         Critters.Frog(c, V(210, 982), 26, Col.H("#5ab040"));
         Trees.Reeds(c, r, V(40, 1060), 200, 12, Col.H("#6a9a40"), Col.H("#7a4a2a"));
         Trees.Reeds(c, r, V(690, 1080), 170, 9, Col.H("#6a9a40"), Col.H("#7a4a2a"));
+        Trees.Reeds(c, r, V(-170, 1070), 190, 11, Col.H("#6a9a40"), Col.H("#7a4a2a"));
+        Trees.Reeds(c, r, V(900, 1050), 180, 10, Col.H("#6a9a40"), Col.H("#7a4a2a"));
+        Critters.LilyPad(c, V(-60, 975), 36, true);
+        Critters.LilyPad(c, V(820, 990), 30, false);
         Critters.Deer(c, V(240, 1040), 145, 1f, true, true);
         Tent(c, V(540, 1170), 1f);
         Campfire(c, r, V(380, 1200), 40);
-        for (int i = 0; i < 26; i++)
+        for (int i = 0; i < 44; i++)
         {
             float x = r.F(c.Frame.X0, c.Frame.X1), y = r.F(1100, 1280);
             if (MathF.Abs(x - 540) < 130 && y < 1180) continue;

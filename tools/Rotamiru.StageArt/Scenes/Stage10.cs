@@ -15,8 +15,12 @@ public static class Stage10
         // Towering summer clouds: stacked cumulus, flat at the base.
         TallCloud(c, r, 180, 420, 300, 300);
         TallCloud(c, r, 560, 380, 260, 220);
+        TallCloud(c, r, -130, 470, 220, 190);
+        TallCloud(c, r, 870, 460, 220, 240);
+        Sky.Bird(c, V(-160, 200), 12, Col.H("#1a3050"), 0.1f, 0.6f);
+        Sky.Bird(c, V(860, 120), 11, Col.H("#1a3050"), -0.1f, 0.4f);
         Sky.Cloud(c, r, 600, 110, 180, 44, Col.White, Col.H("#c8dcf0"));
-        Sky.Sun(c, V(90, 90), 40, Col.H("#fffad0"), Col.H("#ffffff"), 3.5f);
+        Sky.Sun(c, V(60, 150), 40, Col.H("#fffad0"), Col.H("#ffffff"), 3.5f);
         Plane(c, V(420, 120), 1f);
         Sky.Bird(c, V(330, 240), 12, Col.H("#1a3050"), 0.1f, 0.7f);
         Sky.Bird(c, V(360, 262), 9, Col.H("#1a3050"), -0.1f, 0.3f);
@@ -25,7 +29,7 @@ public static class Stage10
         var n = new Noise(31);
         var hills = Land.Rolling(n, horizon - 10, 30, 200);
         c.Fill(Land.Under(hills, horizon - 60), P.V(horizon - 50, horizon + 30, Col.H("#6aaa50"), Col.H("#4a8a40")));
-        for (int i = 0; i < 10; i++)
+        for (int i = 0; i < 17; i++)
         {
             float x = r.F(c.Frame.X0, c.Frame.X1);
             if (x > 430 && x < 640) continue;
@@ -35,14 +39,14 @@ public static class Stage10
         WindPump(c, V(660, hills(660) + 20), 110);
 
         // Field: rows of sunflowers, far ones tiny, near ones huge.
-        c.Fill(S.Rect(-400, horizon, 1520, 720), P.V(horizon, 1280, Col.H("#6a9a3a"), Col.H("#3a6a24")));
+        c.Fill(S.Rect(-600, horizon, 1920, 720), P.V(horizon, 1280, Col.H("#6a9a3a"), Col.H("#3a6a24")));
         for (int row = 0; row < 18; row++)
         {
             float t = row / 17f;
             float y = horizon + 10 + 640 * t * t;
             float headR = 3 + 40 * t * t;
             float step = headR * 2.4f;
-            for (float x = -step + r.F(0, step); x < 720 + step; x += step * r.F(0.8f, 1.1f))
+            for (float x = c.Frame.X0 - step + r.F(0, step); x < c.Frame.X1 + step; x += step * r.F(0.8f, 1.1f))
             {
                 if (headR < 9)
                 {
@@ -67,6 +71,8 @@ public static class Stage10
         Critters.Butterfly(c, V(430, 1100), 26, Col.H("#ff8a20"), Col.H("#3a1a0a"), -0.2f);
         Critters.Butterfly(c, V(150, 760), 18, Col.H("#ffffff"), Col.H("#a0a0a0"), 0.2f);
         Ladybug(c, V(380, 1240), 16);
+        Critters.Butterfly(c, V(-150, 880), 22, Col.H("#ffd040"), Col.H("#6a3a10"), 0.25f);
+        Stage02.Bee(c, V(880, 840), 16);
     }
 
     /// <summary>Towering cumulus: flat-bottomed layers, narrower towards the top, drawn top first.</summary>
@@ -96,7 +102,7 @@ public static class Stage10
         c.Fill(S.Poly(at.X - 40, at.Y - 4, at.X - 56, at.Y - 26, at.X - 46, at.Y - 26, at.X - 32, at.Y - 6), red);
         c.Fill(S.Rect(at.X - 60, at.Y - 2, 22, 5, 2.5f), red.Shade(0.85f));
         c.Fill(S.Rect(at.X - 28, at.Y + 6, 60, 7, 3.5f), yellow.Shade(0.9f));
-        c.Fill(S.Circle(at.X + 4, at.Y - 11, 7) & S.Rect(-400, at.Y - 20, 1520, 10), Col.H("#a8d8f0"));
+        c.Fill(S.Circle(at.X + 4, at.Y - 11, 7) & S.Rect(-600, at.Y - 20, 1920, 10), Col.H("#a8d8f0"));
         c.Fill(S.Circle(at.X + 52, at.Y, 5), Col.H("#3a3a3a"));
         c.Fill(S.Ellipse(at.X + 56, at.Y, 3, 22), Col.H("#9aa0a8"), 0.7f);
         c.Fill(S.Line(at.X + 4, at.Y + 12, at.X - 2, at.Y + 24, 1.5f) | S.Line(at.X + 18, at.Y + 12, at.X + 22, at.Y + 24, 1.5f), Col.H("#3a3a3a"));
@@ -112,7 +118,7 @@ public static class Stage10
         for (float y = foot.Y - 120; y < foot.Y; y += 18) c.Fill(S.Rect(foot.X + 60, y, 36, 2), Col.H("#6a707a"));
         var body = S.Poly(foot.X - w / 2, foot.Y, foot.X - w / 2, foot.Y - h, foot.X - w * 0.3f, foot.Y - h - 30, foot.X, foot.Y - h - 44, foot.X + w * 0.3f, foot.Y - h - 30, foot.X + w / 2, foot.Y - h, foot.X + w / 2, foot.Y);
         c.Fill(body, P.Hz(foot.X - w / 2, foot.X + w / 2, red.Tint(0.15f), red.Shade(0.8f)));
-        c.Fill(S.Outline(S.Poly(foot.X - w / 2 - 4, foot.Y - h + 2, foot.X - w * 0.3f, foot.Y - h - 30, foot.X, foot.Y - h - 44, foot.X + w * 0.3f, foot.Y - h - 30, foot.X + w / 2 + 4, foot.Y - h + 2), 6) & S.Rect(-400, foot.Y - h - 60, 1520, 60), Col.H("#4a4a50"));
+        c.Fill(S.Outline(S.Poly(foot.X - w / 2 - 4, foot.Y - h + 2, foot.X - w * 0.3f, foot.Y - h - 30, foot.X, foot.Y - h - 44, foot.X + w * 0.3f, foot.Y - h - 30, foot.X + w / 2 + 4, foot.Y - h + 2), 6) & S.Rect(-600, foot.Y - h - 60, 1920, 60), Col.H("#4a4a50"));
         var door = S.Rect(foot.X - 26, foot.Y - 56, 52, 56);
         c.Fill(door, Col.H("#f4ece0"));
         c.Fill(S.Rect(foot.X - 22, foot.Y - 52, 44, 48), red.Shade(0.9f));

@@ -15,11 +15,15 @@ public static class Stage11
         Sky.Cloud(c, r, 160, 190, 200, 48, Col.White, Col.H("#dcd4dc"));
         Sky.Bird(c, V(360, 90), 12, Col.H("#3a3040"), 0.1f, 0.6f);
         Sky.Bird(c, V(390, 110), 9, Col.H("#3a3040"), -0.1f, 0.3f);
+        Sky.Cloud(c, r, -130, 280, 180, 46, Col.White, Col.H("#dcd4dc"));
+        Sky.Cloud(c, r, 860, 230, 200, 50, Col.White, Col.H("#d8d0d8"));
+        Sky.Bird(c, V(-170, 120), 11, Col.H("#3a3040"), 0.05f, 0.7f);
+        Sky.Bird(c, V(830, 110), 12, Col.H("#3a3040"), -0.1f, 0.5f);
         // Hills with a pagoda.
         var n = new Noise(41);
         var hill = Land.Rolling(n, 330, 50, 220);
         c.Fill(Land.Under(hill, 260), P.V(270, 460, Col.H("#c8804a"), Col.H("#a86a3a")));
-        for (int i = 0; i < 18; i++)
+        for (int i = 0; i < 28; i++)
         {
             float x = r.F(c.Frame.X0, c.Frame.X1);
             var col = r.Pick(new[] { Col.H("#d8602a"), Col.H("#e8a030"), Col.H("#b84a2a"), Col.H("#6a8a3a") });
@@ -27,17 +31,19 @@ public static class Stage11
         }
         Pagoda(c, V(560, hill(560) + 50), 200);
         // Garden ground and the white wall with a tiled top behind.
-        c.Fill(S.Rect(-400, 420, 1520, 860), P.V(420, 1280, Col.H("#a8b860"), Col.H("#6a8a40")));
-        c.Fill(S.Rect(-400, 400, 1520, 70), P.V(400, 470, Col.H("#f4efe4"), Col.H("#d8d0c0")));
-        c.Fill(S.Rect(-10, 392, 740, 14, 3), Col.H("#4a4a58"));
-        for (float x = 0; x < 720; x += 12) c.Fill(S.Rect(x, 394, 8, 8, 3), Col.H("#6a6a78"));
+        c.Fill(S.Rect(-600, 420, 1920, 860), P.V(420, 1280, Col.H("#a8b860"), Col.H("#6a8a40")));
+        c.Fill(S.Rect(-600, 400, 1920, 70), P.V(400, 470, Col.H("#f4efe4"), Col.H("#d8d0c0")));
+        c.Fill(S.Rect(-600, 392, 1920, 14, 3), Col.H("#4a4a58"));
+        for (float x = c.Frame.X0 - 12; x < c.Frame.X1; x += 12) c.Fill(S.Rect(x, 394, 8, 8, 3), Col.H("#6a6a78"));
         TeaHouse(c, r, V(150, 560), 1f);
         Trees.Maple(c, r, V(470, 560), 260, Col.H("#e03a1a"));
         Trees.Maple(c, r, V(650, 600), 220, Col.H("#f07a1a"));
+        Trees.Maple(c, r, V(-150, 640), 240, Col.H("#e8501a"));
+        Trees.Maple(c, r, V(880, 620), 250, Col.H("#d83a1a"));
         Trees.Pine(c, r, V(330, 540), 140, Col.H("#3a6a3a"), Col.H("#4a3428"), false, 4, 0.5f);
 
         // Pond with koi, a red arched bridge and reflections.
-        var pond = S.Ellipse(380, 860, 420, 190) & S.Rect(-400, 680, 1520, 400);
+        var pond = S.Ellipse(380, 860, 420, 190) & S.Rect(-600, 680, 1920, 400);
         c.Fill(pond.Grow(10), Col.H("#8a8070"));
         c.Fill(pond, P.V(670, 1050, Col.H("#5a9aa8"), Col.H("#2a6a7a")));
         Water.Reflection(c, 672, pond, Col.H("#2a6a7a"), 0.3f, 0.6f, 0.2f, 3f, 7);
@@ -70,15 +76,21 @@ public static class Stage11
             Land.Stone(c, p, r.F(20, 34), r.F(12, 18), Col.H("#9a968a"));
         }
         Things.StoneLantern(c, V(80, 760), 150, false);
+        Things.StoneLantern(c, V(860, 820), 130, false);
+        Things.StoneLantern(c, V(-110, 1075), 120, false);
+        Things.StoneLantern(c, V(900, 1070), 110, false);
+        Trees.Bush(c, r, V(-170, 900), 150, 70, Col.H("#e8a030"));
         // Foreground: moss, stepping stones, a deer, a heron, falling leaves.
         var moss = Land.Under(x => 1090 + 20 * MathF.Sin(x / 100f), 1060);
         c.Fill(moss, P.V(1060, 1280, Col.H("#7a9a3a"), Col.H("#4a6a2a")));
-        for (int i = 0; i < 5; i++) Land.Stone(c, V(120 + i * 130, 1190 + (i % 2) * 40), 60, 20, Col.H("#b8b0a0"));
+        for (int i = -2; i < 8; i++) Land.Stone(c, V(120 + i * 130, 1190 + (i % 2) * 40), 60, 20, Col.H("#b8b0a0"));
         Trees.Bush(c, r, V(620, 1160), 200, 90, Col.H("#c83a2a"));
         Trees.Bush(c, r, V(40, 1150), 160, 80, Col.H("#5a8a3a"));
         Critters.Deer(c, V(300, 1150), 150, 1f, false, true, Col.H("#a8703a"));
         Heron(c, V(560, 1000), 130);
-        for (int i = 0; i < 40; i++)
+        Trees.Bush(c, r, V(900, 1170), 170, 80, Col.H("#e8702a"));
+        Trees.Bush(c, r, V(-180, 1180), 170, 80, Col.H("#c83a2a"));
+        for (int i = 0; i < 70; i++)
         {
             var p = V(r.F(c.Frame.X0, c.Frame.X1), r.F(0, 1280));
             c.Fill(Trees.MapleLeaf(p, r.F(8, 13), r.F(-1.2f, 1.2f)), r.Pick(new[] { Col.H("#e83a1a"), Col.H("#f0a020"), Col.H("#d0502a"), Col.H("#ffc040") }));

@@ -32,13 +32,13 @@ public static class Stage12
             float dark = MathF.Exp(-(d - 20) * (d - 20) / (2 * 18 * 18)) * Math.Clamp(n.Fbm(p, 40, 3) * 2 - 0.7f, 0, 1);
             return Col.H("#0a0a2a").A(dark * 0.6f);
         });
-        for (int i = 0; i < 900; i++)
+        for (int i = 0; i < 1300; i++)
         {
-            float t = r.F(), off = (r.F() + r.F() + r.F() - 1.5f) * 150;
+            float t = r.F(-0.3f, 1.3f), off = (r.F() + r.F() + r.F() - 1.5f) * 150;
             var p = a + (b - a) * t + nrm * off;
             c.Fill(S.Circle(p, r.F(0.5f, 1.3f)), Col.H("#f4f0ff"), r.F(0.3f, 0.9f));
         }
-        Sky.Stars(c, r, new Box(c.Frame.X0, 0, c.Frame.X1, horizon - 60), 260, Col.H("#fff8e0"), horizon);
+        Sky.Stars(c, r, new Box(c.Frame.X0, 0, c.Frame.X1, horizon - 60), 400, Col.H("#fff8e0"), horizon);
         // Constellation drawn with thin lines between its stars.
         var con = new[] { V(420, 120), V(470, 150), V(520, 140), V(560, 170), V(590, 230), V(650, 215), V(640, 160) };
         for (int i = 0; i < con.Length - 1; i++) c.Fill(S.Line(con[i], con[i + 1], 0.8f), Col.H("#a0c8ff"), 0.5f);
@@ -49,6 +49,10 @@ public static class Stage12
         Sky.Cloud(c, r, 250, 560, 260, 40, Col.H("#5a6a9a"), Col.H("#2a3460"), 0.85f);
         Sky.Cloud(c, r, 600, 640, 220, 36, Col.H("#6a7aa8"), Col.H("#34406a"), 0.85f);
         Sky.Cloud(c, r, 420, 760, 300, 42, Col.H("#7a8ab0"), Col.H("#3a4a70"), 0.8f);
+        Sky.Cloud(c, r, -130, 700, 220, 40, Col.H("#6a7aa8"), Col.H("#34406a"), 0.85f);
+        Sky.Cloud(c, r, 870, 560, 220, 38, Col.H("#5a6a9a"), Col.H("#2a3460"), 0.85f);
+        Sky.Cloud(c, r, -100, 420, 160, 30, Col.H("#4a5a8a"), Col.H("#242c58"), 0.8f);
+        Sky.Cloud(c, r, 880, 300, 160, 30, Col.H("#4a5a8a"), Col.H("#242c58"), 0.8f);
         for (int i = 0; i < 7; i++)
         {
             int k = i - 3;
@@ -59,6 +63,10 @@ public static class Stage12
         ShootingStar(c, V(300, 60), V(200, 160), 1f);
         ShootingStar(c, V(690, 470), V(600, 560), 0.8f);
         ShootingStar(c, V(260, 420), V(190, 500), 0.6f);
+        ShootingStar(c, V(-90, 180), V(-190, 280), 0.9f);
+        ShootingStar(c, V(940, 90), V(840, 190), 0.9f);
+        ShootingStar(c, V(920, 680), V(850, 760), 0.6f);
+        ShootingStar(c, V(-150, 560), V(-210, 630), 0.6f);
         Rocket(c, V(170, 640), 60, -0.35f);
         // A small comet with a long tail.
         c.Fill(S.Taper(V(420, 560), V(330, 520), 5, 0.5f), Col.H("#c8f0ff"), 0.8f);
@@ -96,6 +104,10 @@ public static class Stage12
         // Owl on a branch at the left edge.
         c.Fill(S.Taper(V(-10, 1280), V(40, 760), 30, 18) | S.Taper(V(30, 840), V(160, 800), 10, 5), Col.H("#1a1a24"));
         Owl(c, V(120, 806), 60);
+        Trees.Pine(c, r, V(-170, 1080), 200, Col.H("#16243e"), Col.H("#101a2e"), false, 4, 0.4f);
+        Trees.Pine(c, r, V(-80, 1110), 150, Col.H("#1a2a44"), Col.H("#101a2e"), false, 4, 0.4f);
+        Trees.Pine(c, r, V(890, 1080), 210, Col.H("#16243e"), Col.H("#101a2e"), false, 4, 0.4f);
+        Trees.Pine(c, r, V(800, 1100), 140, Col.H("#1a2a44"), Col.H("#101a2e"), false, 4, 0.4f);
         // Meadow in front with night flowers and fireflies.
         var meadow = Land.Under(x => 1150 + 20 * MathF.Sin(x / 110f), 1120);
         c.Fill(meadow, P.V(1120, 1280, Col.H("#1e3a30"), Col.H("#142a22")));
@@ -105,7 +117,7 @@ public static class Stage12
             if (r.Chance(0.4f)) Land.Flower(c, r, V(x, y), 6 + (y - 1130) * 0.04f, r.Pick(new[] { Col.H("#a8b8e8"), Col.H("#e8e0f8"), Col.H("#c090d8") }), Col.H("#f0e080"), Col.H("#2a4a3a"));
             else Land.Tuft(c, r, V(x, y), 18 + (y - 1130) * 0.15f, Col.H("#2a5040"), 5);
         }
-        for (int i = 0; i < 40; i++)
+        for (int i = 0; i < 60; i++)
         {
             var p = V(r.F(c.Frame.X0, c.Frame.X1), r.F(960, 1270));
             c.Soft(S.Circle(p, 3), Col.H("#e8ff80"), 5, 0.9f);

@@ -18,14 +18,23 @@ public static class Stage13
         Sky.Cloud(c, r, 420, 450, 150, 34, Col.White, Col.H("#d6e6f4"));
         foreach (var (x, y, s, f) in new[] { (360f, 200f, 20f, 0.8f), (400f, 230f, 14f, 0.3f), (640f, 220f, 16f, 0.6f), (470f, 380f, 12f, 0.5f), (60f, 200f, 13f, 0.7f) })
             Sky.Bird(c, V(x, y), s, Col.H("#2a3a50"), 0, f);
+        Sky.Cloud(c, r, 920, 220, 240, 60, Col.White, Col.H("#c8dcee"));
+        Sky.Cloud(c, r, 1130, 420, 160, 38, Col.White, Col.H("#d0e2f2"));
+        Sky.Bird(c, V(1000, 330), 15, Col.H("#2a3a50"), 0.1f, 0.6f);
+        Sky.Bird(c, V(1150, 150), 13, Col.H("#2a3a50"), -0.1f, 0.4f);
 
         // Sea with sailboats, a ship far out and a whale.
-        c.Fill(S.Rect(-400, horizon, 1520, 720), P.V(horizon, 1280, Col.H("#5aa8d8"), Col.H("#2a78b8"), Col.H("#1a5a98")));
+        c.Fill(S.Rect(-600, horizon, 1920, 720), P.V(horizon, 1280, Col.H("#5aa8d8"), Col.H("#2a78b8"), Col.H("#1a5a98")));
         Water.Crests(c, r, c.Frame.X0, c.Frame.X1, horizon + 4, 1280, Col.H("#e8f6ff"), Col.H("#164a80"), 6, 60, 1f);
         Ship(c, V(560, horizon + 6), 60);
         Things.Sailboat(c, V(470, 640), 60, Col.H("#e8e8f0"), Col.H("#ffffff"), Col.H("#e83a3a"));
         Things.Sailboat(c, V(650, 700), 46, Col.H("#3a5aa0"), Col.H("#ffe8c0"), Col.H("#f0c030"));
         Whale(c, V(600, 860), 70);
+        Ship(c, V(1050, horizon + 5), 46);
+        Things.Sailboat(c, V(880, 660), 54, Col.H("#e84a3a"), Col.H("#ffffff"), Col.H("#3a8ae8"));
+        Things.Sailboat(c, V(1120, 760), 70, Col.H("#f0c030"), Col.H("#fff4e8"), Col.H("#e83a3a"));
+        Things.FishingBoat(c, r, V(960, 1000), 110, Col.H("#2a6ac0"), Col.H("#ffffff"), Col.H("#f6f0e0"), -1f);
+        Stage03.Buoy(c, V(820, 880), 12, Col.H("#ff5a30"));
 
         // Headland: grassy top, a cliff of stacked rock layers down to a little cove.
         var n = new Noise(13);
@@ -130,6 +139,10 @@ public static class Stage13
         SurfRock(c, r, V(620, 1060), 120, 70);
         SurfRock(c, r, V(690, 1200), 80, 50);
         Seal(c, V(615, 998), 80);
+        SurfRock(c, r, V(1100, 1180), 130, 70);
+        SurfRock(c, r, V(860, 1240), 80, 44);
+        Seal(c, V(1095, 1115), 70);
+        Puffin(c, V(1140, 1118), 34, -1f);
     }
 
     static void Lighthouse(Canvas c, Vector2 foot, float h)
@@ -139,7 +152,7 @@ public static class Stage13
         var tower = S.Poly(foot.X - bw / 2, foot.Y, foot.X - tw / 2, top, foot.X + tw / 2, top, foot.X + bw / 2, foot.Y);
         c.Fill(tower, p => (((int)MathF.Floor((foot.Y - p.Y) / (h * 0.13f))) % 2 == 0 ? Col.H("#f4f4f4") : Col.H("#e03a2a")).Shade(1.05f - 0.35f * Math.Clamp((p.X - foot.X + bw / 2) / bw, 0, 1)));
         c.Fill(S.Rect(foot.X - bw * 0.6f, foot.Y - 14, bw * 1.2f, 14, 3), Col.H("#a8a098"));
-        c.Fill(S.Rect(foot.X - 12, foot.Y - 50, 24, 40, 12) & S.Rect(-400, foot.Y - 50, 1520, 40), Col.H("#3a4a6a"));
+        c.Fill(S.Rect(foot.X - 12, foot.Y - 50, 24, 40, 12) & S.Rect(-600, foot.Y - 50, 1920, 40), Col.H("#3a4a6a"));
         for (int i = 1; i < 4; i++) c.Fill(S.Rect(foot.X - 6, foot.Y - h * 0.18f * i - 40, 12, 18, 6), Col.H("#3a4a6a"));
         // Gallery, lantern room, dome.
         c.Fill(S.Rect(foot.X - tw * 0.85f, top - 10, tw * 1.7f, 12, 2), Col.H("#3a3a44"));
@@ -149,7 +162,7 @@ public static class Stage13
         c.Soft(S.Circle(foot.X, top - 45, 40), Col.H("#fff2a0").A(0.6f), 30);
         c.Fill(room, P.V(top - 80, top - 10, Col.H("#fffbe0"), Col.H("#ffd860")));
         for (int i = 1; i < 3; i++) c.Fill(S.Rect(foot.X - tw * 0.45f + i * tw * 0.3f - 1, top - 80, 2, 70), Col.H("#3a3a44"));
-        var dome = S.Ellipse(foot.X, top - 80, tw * 0.6f, 36) & S.Rect(-400, top - 130, 1520, 50);
+        var dome = S.Ellipse(foot.X, top - 80, tw * 0.6f, 36) & S.Rect(-600, top - 130, 1920, 50);
         c.Fill(dome, P.Hz(foot.X - tw * 0.6f, foot.X + tw * 0.6f, Col.H("#ff6a5a"), Col.H("#a02018")));
         c.Fill(S.Line(foot.X, top - 116, foot.X, top - 140, 2), Col.H("#3a3a44"));
         c.Fill(S.Circle(foot.X, top - 140, 5), Col.H("#3a3a44"));

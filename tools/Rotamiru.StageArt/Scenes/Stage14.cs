@@ -15,26 +15,30 @@ public static class Stage14
         Sky.Cloud(c, r, 560, 170, 220, 54, Col.White, Col.H("#ccdeee"));
         Sky.Cloud(c, r, 420, 40, 140, 34, Col.White, Col.H("#d4e4f0"));
         Kite(c, r, V(600, 80));
-        foreach (var (x, y, s, f) in new[] { (380f, 230f, 14f, 0.8f), (410f, 250f, 10f, 0.3f), (90f, 250f, 12f, 0.6f) }) Sky.Bird(c, V(x, y), s, Col.H("#1a2a40"), 0, f);
+        Sky.Cloud(c, r, -140, 250, 200, 50, Col.White, Col.H("#ccdeee"));
+        Sky.Cloud(c, r, 880, 290, 190, 46, Col.White, Col.H("#d4e4f0"));
+        foreach (var (x, y, s, f) in new[] { (-180f, 120f, 13f, 0.5f), (850f, 140f, 14f, 0.7f), (380f, 230f, 14f, 0.8f), (410f, 250f, 10f, 0.3f), (90f, 250f, 12f, 0.6f) }) Sky.Bird(c, V(x, y), s, Col.H("#1a2a40"), 0, f);
         // Green hills, far and near, textured with tree crowns.
         var n = new Noise(14);
         var far = Land.Rolling(n, 330, 90, 230);
         c.Fill(Land.Under(far, 200), P.V(220, 440, Col.H("#6a9aa8"), Col.H("#5a8a7a")));
         var near = Land.Rolling(n, 420, 70, 180, 6);
         c.Fill(Land.Under(near, 320), P.V(340, 520, Col.H("#5a9a4a"), Col.H("#3f7a38")));
-        for (int i = 0; i < 90; i++)
+        for (int i = 0; i < 150; i++)
         {
-            float x = r.F(-10, 730), y = near(x) + r.F(6, 120);
+            float x = r.F(c.Frame.X0 - 10, c.Frame.X1 + 10), y = near(x) + r.F(6, 120);
             var col = r.Pick(new[] { Col.H("#4a8a3a"), Col.H("#5a9a44"), Col.H("#3a7a36"), Col.H("#6aaa4a") });
             c.Fill(S.Circle(x, y, r.F(10, 18)), P.V(y - 18, y + 18, col.Tint(0.25f), col.Shade(0.8f)));
         }
         Farmhouse(c, V(500, 560), 1f);
         Trees.Round(c, r, V(650, 560), 150, Col.H("#4a8a3a"), Col.H("#5a4030"), 0.9f, Col.H("#f08a20"), 16);
         Trees.Round(c, r, V(330, 540), 120, Col.H("#3f7a38"), Col.H("#5a4030"), 0.9f);
+        Trees.Round(c, r, V(-150, 550), 140, Col.H("#4a8a3a"), Col.H("#5a4030"), 0.9f);
+        Trees.Round(c, r, V(880, 550), 130, Col.H("#3f7a38"), Col.H("#5a4030"), 0.9f, Col.H("#f08a20"), 10);
         Things.Torii(c, V(120, 540), 70, 60, Col.H("#e0402a"));
         c.Fill(S.Rect(96, 500, 48, 40), Col.H("#8a6a4a"));
         c.Fill(S.Poly(88, 504, 120, 486, 152, 504), Col.H("#4a4a58"));
-        c.Fill(S.Rect(-400, 540, 1520, 30), P.V(540, 570, Col.H("#7ab050"), Col.H("#5a9a40")));
+        c.Fill(S.Rect(-600, 540, 1920, 30), P.V(540, 570, Col.H("#7ab050"), Col.H("#5a9a40")));
 
         // Terraced paddies, each a band of still water with rows of seedlings and a grassy ridge.
         float[] baseY = [570, 630, 700, 785, 885, 1005, 1150, 1300];
@@ -46,30 +50,36 @@ public static class Stage14
             float ph = k * 0.7f;
             Func<float, float> top = x => y0 + amp0 * MathF.Sin(x / 150f + ph);
             Func<float, float> bot = x => y1 + amp1 * MathF.Sin(x / 150f + ph + 0.7f);
-            var band = S.Intersect(S.UnderCurve(top, -10, 730, 1300, y0 - amp0), new Shape(p => p.Y - bot(p.X), new Box(-10, y0 - amp0, 730, y1 + amp1)));
+            var band = S.Intersect(S.UnderCurve(top, c.Frame.X0 - 10, c.Frame.X1 + 10, 1300, y0 - amp0), new Shape(p => p.Y - bot(p.X), new Box(c.Frame.X0 - 10, y0 - amp0, c.Frame.X1 + 10, y1 + amp1)));
             float t = k / 7f;
             c.Fill(band, P.V(y0, y1, sky.Tint(0.2f), sky.Toward(Col.H("#6a9ab8"), 0.5f)));
             // Reflections of clouds as soft pale streaks.
-            for (int i = 0; i < 6; i++) c.Fill(S.Ellipse(r.F(c.Frame.X0, c.Frame.X1), r.F(y0 + 10, y1 - 10), r.F(30, 80), 3 + t * 4) & band, Col.White, 0.35f);
+            for (int i = 0; i < 9; i++) c.Fill(S.Ellipse(r.F(c.Frame.X0, c.Frame.X1), r.F(y0 + 10, y1 - 10), r.F(30, 80), 3 + t * 4) & band, Col.White, 0.35f);
             // Seedlings in rows that follow the terrace.
             float size = 3 + t * 12;
             for (float yy = y0 + size * 1.8f; yy < y1 - size * 0.5f; yy += size * 2.2f)
-                for (float x = r.F(0, size * 2.5f); x < 720; x += size * 2.6f)
+                for (float x = c.Frame.X0 + r.F(0, size * 2.5f); x < c.Frame.X1; x += size * 2.6f)
                 {
                     float ty = yy + (top(x) - y0) * (1 - (yy - y0) / (y1 - y0)) + (bot(x) - y1) * ((yy - y0) / (y1 - y0));
                     if (size < 5) c.Fill(S.Ellipse(x, ty, size * 0.5f, size * 0.7f), Col.H("#4a9a3a"), 0.9f);
                     else Land.Tuft(c, r, V(x, ty), size * 1.8f, Col.H("#5aaa3a"), 4);
                 }
             // Ridge path along the lower edge.
-            var ridge = S.Intersect(S.UnderCurve(x => bot(x) - 6 - t * 10, -10, 730, 1300, y1 - amp1 - 20), new Shape(p => p.Y - (bot(p.X) + 8 + t * 8), new Box(-10, y1 - amp1 - 20, 730, y1 + amp1 + 20)));
+            var ridge = S.Intersect(S.UnderCurve(x => bot(x) - 6 - t * 10, c.Frame.X0 - 10, c.Frame.X1 + 10, 1300, y1 - amp1 - 20), new Shape(p => p.Y - (bot(p.X) + 8 + t * 8), new Box(c.Frame.X0 - 10, y1 - amp1 - 20, c.Frame.X1 + 10, y1 + amp1 + 20)));
             c.Fill(ridge, P.V(y1 - amp1 - 16, y1 + amp1 + 16, Col.H("#8ac050"), Col.H("#5a8a38")));
             c.Fill(ridge - ridge.Move(0, 3), Col.H("#b8e080"), 0.6f);
-            for (int i = 0; i < 24; i++)
+            for (int i = 0; i < 36; i++)
             {
                 float x = r.F(c.Frame.X0, c.Frame.X1);
                 Land.Tuft(c, r, V(x, bot(x) + 4), 6 + t * 18, Col.H("#4a8a30"), 4);
             }
             if (k == 2) WaterWheel(c, V(60, bot(60) - 10), 60);
+            if (k == 2) Planter(c, V(860, (y0 + y1) / 2 + 14), 56, -0.6f);
+            if (k == 5)
+            {
+                Planter(c, V(-120, (y0 + y1) / 2 + 30), 110, 0.4f);
+                Stage11Heron(c, V(880, (y0 + y1) / 2 + 40), 110);
+            }
             if (k == 3)
             {
                 Planter(c, V(300, (y0 + y1) / 2 + 20), 70, 0.8f);
@@ -85,7 +95,7 @@ public static class Stage14
         // Foreground: a grassy bank with dandelions, a frog and dragonflies.
         var bank = Land.Under(x => 1160 + 18 * MathF.Sin(x / 100f), 1130);
         c.Fill(bank, P.V(1130, 1280, Col.H("#7ab848"), Col.H("#4a8a30")));
-        for (int i = 0; i < 50; i++)
+        for (int i = 0; i < 80; i++)
         {
             float x = r.F(c.Frame.X0, c.Frame.X1), y = r.F(1160, 1290);
             if (r.Chance(0.35f)) Land.Flower(c, r, V(x, y), 7, Col.H("#ffd020"), Col.H("#f0a010"), Col.H("#3f8a2e"), 12, 26);
@@ -95,6 +105,8 @@ public static class Stage14
         Dragonfly(c, V(250, 1050), 40, Col.H("#e84a2a"));
         Dragonfly(c, V(520, 900), 32, Col.H("#3a8ae0"));
         Dragonfly(c, V(650, 1180), 36, Col.H("#e84a2a"));
+        Dragonfly(c, V(-160, 1230), 34, Col.H("#3a8ae0"));
+        Dragonfly(c, V(900, 1120), 30, Col.H("#e84a2a"));
     }
 
     static void Stage11Heron(Canvas c, Vector2 feet, float s)

@@ -15,19 +15,23 @@ public static class Stage15
         Sky.Cloud(c, r, 560, 90, 220, 54, Col.White, Col.H("#e0d8e8"));
         Sky.Cloud(c, r, 150, 60, 180, 44, Col.White, Col.H("#e0d8e8"));
         Sky.Cloud(c, r, 380, 200, 200, 46, Col.White, Col.H("#e4dcea"));
+        Sky.Cloud(c, r, -130, 380, 190, 46, Col.White, Col.H("#e0d8e8"));
+        Sky.Cloud(c, r, 870, 420, 200, 48, Col.White, Col.H("#e4dcea"));
+        Land.Mountain(c, r, V(-80, 400), 560, 240, 220, Col.H("#9aaccc"), Col.White, 0.3f);
+        Land.Mountain(c, r, V(820, 380), 560, 220, 260, Col.H("#9aaccc"), Col.White, 0.3f);
         // Snowy peak at the end of the river.
         var peak = S.Poly(120, 560, 330, 330, 390, 330, 600, 560);
         c.Fill(peak, P.V(330, 560, Col.H("#8aa0c8"), Col.H("#b0c0dc")));
         var cap = peak & S.Poly(100, 300, 620, 300, 620, 400, 470, 400, 440, 420, 400, 395, 360, 425, 320, 398, 280, 420, 250, 400, 100, 400);
         c.Fill(cap, P.V(330, 420, Col.White, Col.H("#e4ecf8")));
-        c.Fill(S.Rect(-400, 500, 1520, 60), P.V(500, 560, Col.H("#c8d8e8").A(0), Col.H("#f0e8f0")));
+        c.Fill(S.Rect(-600, 500, 1920, 60), P.V(500, 560, Col.H("#c8d8e8").A(0), Col.H("#f0e8f0")));
         Sky.Bird(c, V(470, 260), 12, Col.H("#3a3a50"), 0.1f, 0.6f);
         Sky.Bird(c, V(500, 280), 9, Col.H("#3a3a50"), -0.1f, 0.3f);
 
         // Ground on both banks and the river between them, converging on the vanishing point.
         Func<float, float> riverHalf = y => 4 + (y - vp.Y) * 0.26f;
         Func<float, float> bankHalf = y => riverHalf(y) + 2 + (y - vp.Y) * 0.05f;
-        c.Fill(S.Rect(-400, vp.Y, 1520, 780), P.V(vp.Y, 1280, Col.H("#b0d080"), Col.H("#7ab050")));
+        c.Fill(S.Rect(-600, vp.Y, 1920, 780), P.V(vp.Y, 1280, Col.H("#b0d080"), Col.H("#7ab050")));
         // Paths along each bank.
         Func<float, float> pathIn = y => bankHalf(y) + 1, pathOut = y => bankHalf(y) + 4 + (y - vp.Y) * 0.24f;
         foreach (var s in new[] { -1f, 1f })
@@ -87,8 +91,8 @@ public static class Stage15
         // Branches of the nearest trees reaching in over the top of the picture, heavy with blossom.
         foreach (var side in new[] { -1f, 1f })
         {
-            float x0 = side < 0 ? -30 : 750;
-            var main = S.Bezier(V(x0, 420), V(360 + side * 200, 200), V(360 + side * 70, 60), 12);
+            float x0 = side < 0 ? -270 : 990;
+            var main = S.Bezier(V(x0, 440), V(360 + side * 300, 190), V(360 + side * 70, 70), 14);
             var twig1 = S.Bezier(main[4], main[4] + V(-side * 40, -120), main[4] + V(-side * 20, -220), 6);
             var twig2 = S.Bezier(main[7], main[7] + V(-side * 60, 90), main[7] + V(-side * 90, 170), 6);
             var bark = Col.H("#4a2e2a");
@@ -118,12 +122,14 @@ public static class Stage15
 
         // Picnic under the near tree on the left, walkers on the right path.
         Picnic(c, r, V(150, 1190));
+        People.Person(c, V(-150, 1200), 120, new Outfit(Col.H("#3ab070"), Col.H("#2a2a3a"), Col.H("#2a1a10"), People.Skins[0]), armUp: 1f, facing: 0.4f);
+        People.Person(c, V(900, 1230), 110, new Outfit(Col.H("#f0c030"), Col.H("#3a3a5a"), Col.H("#a0622a"), People.Skins[2], Dress: true), armUp: 0.6f, facing: -0.4f);
         People.Person(c, V(590, 1140), 120, new Outfit(Col.H("#ff8ab0"), Col.H("#3a3a5a"), Col.H("#2a1a10"), People.Skins[0], Dress: true), armUp: 1f, facing: -0.4f);
         People.Person(c, V(640, 1150), 130, new Outfit(Col.H("#4a6ab0"), Col.H("#2a2a3a"), Col.H("#5a3418"), People.Skins[1]), facing: -0.4f);
         People.Person(c, V(490, 800), 56, new Outfit(Col.H("#f0c030"), Col.H("#2a3a6a"), Col.H("#2a1a10"), People.Skins[2]), facing: -0.2f);
         People.Person(c, V(240, 820), 58, new Outfit(Col.H("#e84a4a"), Col.H("#2a3a6a"), Col.H("#a0622a"), People.Skins[0], Dress: true), facing: 0.2f);
         // Falling petals everywhere.
-        for (int i = 0; i < 220; i++)
+        for (int i = 0; i < 330; i++)
         {
             var p = V(r.F(c.Frame.X0, c.Frame.X1), r.F(0, 1280));
             float s = r.F(3, 7);

@@ -18,7 +18,7 @@ public static class Stage16
         Sky.Cloud(c, r, 360, 250, 160, 40, Col.White, Col.H("#d0e0ee"));
         Sky.Bird(c, V(340, 180), 10, Col.H("#2a3a50"), 0.1f, 0.7f);
         Sky.Bird(c, V(372, 196), 7, Col.H("#2a3a50"), -0.1f, 0.3f);
-        c.Fill(S.Rect(-400, cam.Vp.Y - 4, 1520, 40), P.V(cam.Vp.Y - 4, cam.Vp.Y + 30, Col.H("#3a8ac8"), Col.H("#2a6aa8")));
+        c.Fill(S.Rect(-600, cam.Vp.Y - 4, 1920, 40), P.V(cam.Vp.Y - 4, cam.Vp.Y + 30, Col.H("#3a8ac8"), Col.H("#2a6aa8")));
         Things.Sailboat(c, V(330, cam.Vp.Y + 4), 16, Col.H("#ffffff"), Col.H("#ffffff"), Col.H("#e83a3a"));
         var endX0 = cam.At(-Half, 0, End).X;
         c.Fill(S.Rect(endX0 + 30, cam.Vp.Y - 90, 20, 90) | S.Tri(V(endX0 + 26, cam.Vp.Y - 90), V(endX0 + 40, cam.Vp.Y - 120), V(endX0 + 54, cam.Vp.Y - 90)), Col.H("#e8dcc8"));
@@ -53,7 +53,7 @@ public static class Stage16
         Vector4[] walls = [Col.H("#f2c88a"), Col.H("#e89a7a"), Col.H("#f4e8d4"), Col.H("#a8c8d8"), Col.H("#f0d870"), Col.H("#c8a8c8"), Col.H("#b8d0a0")];
         foreach (var side in new[] { -1f, 1f })
         {
-            float zz = side < 0 ? 2.6f : 3.0f;
+            float zz = side < 0 ? 2.4f : 2.5f;
             int idx = side < 0 ? 0 : 3;
             while (zz < End)
             {
@@ -166,7 +166,7 @@ public static class Stage16
             Pigeon(c, cam.At(px, 0, pz), cam.Scale(pz) * 0.28f, d);
         // Chalk drawings on the cobbles: a house under a sun, a flower, and the chalk box.
         var chalk = Col.H("#fdfaf0");
-        var hc = V(250, 1200);
+        var hc = V(250, 1130);
         c.Stroke(S.Rect(hc.X - 70, hc.Y - 50, 140, 70), 5, chalk, 0.9f);
         c.Stroke(S.Poly(hc.X - 86, hc.Y - 50, hc.X, hc.Y - 110, hc.X + 86, hc.Y - 50), 5, Col.H("#ff8a9a"), 0.9f);
         c.Stroke(S.Rect(hc.X - 16, hc.Y - 20, 32, 40), 4, Col.H("#8ad0ff"), 0.9f);
@@ -176,7 +176,7 @@ public static class Stage16
             float a = i * MathF.Tau / 8;
             c.Fill(S.Line(V(hc.X + 130, hc.Y - 120) + 36 * V(MathF.Cos(a), MathF.Sin(a)), V(hc.X + 130, hc.Y - 120) + 50 * V(MathF.Cos(a), MathF.Sin(a)), 2.5f), Col.H("#ffe070"), 0.9f);
         }
-        var fl = V(90, 1250);
+        var fl = V(90, 1165);
         c.Fill(S.Line(fl, fl + V(0, -70), 2.5f), Col.H("#8ae08a"), 0.9f);
         for (int i = 0; i < 6; i++)
         {
@@ -184,11 +184,14 @@ public static class Stage16
             c.Stroke(S.Circle(fl + V(0, -86) + 16 * V(MathF.Cos(a), MathF.Sin(a)), 9), 3.5f, Col.H("#c8a0ff"), 0.9f);
         }
         c.Stroke(S.Leaf(fl + V(0, -30), fl + V(30, -52), 14), 3, Col.H("#8ae08a"), 0.9f);
-        c.Fill(S.Rect(400, 1190, 70, 34, 4), Col.H("#3a8ae0"));
-        for (int i = 0; i < 5; i++) c.Fill(S.Rect(406 + i * 12, 1176, 9, 26, 3), new[] { Col.H("#ffffff"), Col.H("#ff8a9a"), Col.H("#ffe070"), Col.H("#8ad0ff"), Col.H("#c8a0ff") }[i]);
+        c.Fill(S.Rect(400, 1110, 70, 34, 4), Col.H("#3a8ae0"));
+        for (int i = 0; i < 5; i++) c.Fill(S.Rect(406 + i * 12, 1096, 9, 26, 3), new[] { Col.H("#ffffff"), Col.H("#ff8a9a"), Col.H("#ffe070"), Col.H("#8ad0ff"), Col.H("#c8a0ff") }[i]);
         // Hanging flower baskets on the near walls.
         HangingBasket(c, r, V(655, 300), 1f);
         HangingBasket(c, r, V(70, 560), -1f);
+        HangingBasket(c, r, V(-50, 250), -1f);
+        HangingBasket(c, r, V(800, 520), 1f);
+        HangingBasket(c, r, V(770, 230), 1f);
         var ball = cam.At(-2f, 0.12f, 2.0f);
         float bs = cam.Scale(2f) * 0.12f;
         c.Soft(S.Ellipse(ball + V(bs * 0.3f, bs), bs, bs * 0.3f), Col.Black.A(0.3f), 3);

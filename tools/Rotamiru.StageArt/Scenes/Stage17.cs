@@ -16,6 +16,10 @@ public static class Stage17
         Sky.Bird(c, V(250, 90), 13, Col.H("#2a3a50"), 0.1f, 0.7f);
         Sky.Bird(c, V(280, 110), 9, Col.H("#2a3a50"), -0.1f, 0.3f);
         Sky.Bird(c, V(470, 200), 11, Col.H("#2a3a50"), 0f, 0.5f);
+        Sky.Cloud(c, r, -120, 150, 200, 50, Col.White, Col.H("#c8dcec"));
+        Sky.Cloud(c, r, 880, 190, 190, 46, Col.White, Col.H("#d0e0ee"));
+        Sky.Bird(c, V(820, 90), 12, Col.H("#2a3a50"), 0.1f, 0.6f);
+        Sky.Bird(c, V(-180, 260), 11, Col.H("#2a3a50"), -0.1f, 0.4f);
         // Far hills seen through the gap.
         c.Fill(Land.Under(x => 270 + 30 * MathF.Sin(x / 60f), 230), P.V(230, 320, Col.H("#6a9ab0"), Col.H("#5a8a90")));
 
@@ -27,12 +31,12 @@ public static class Stage17
         // Cliff walls first, with a gap for the water.
         var n = new Noise(17);
         var left = S.UnderCurve(x => 200 + x * 0.1f + 40 * n.Line(x / 70f), -10, 300, 1000, 180) & S.Rect(-10, 180, 300, 820);
-        var leftW = new Shape(p => p.X - (250 - (p.Y - 200) * 0.05f + 24 * (n.At(p.Y / 60f, 1) - 0.5f)), new Box(-10, 180, 320, 1000));
-        var rightW = new Shape(p => (470 + (p.Y - 200) * 0.05f + 24 * (n.At(p.Y / 60f, 7) - 0.5f)) - p.X, new Box(400, 180, 730, 1000));
-        var cliffs = (leftW & S.Rect(-10, 200, 340, 800)) | (rightW & S.Rect(400, 190, 330, 810));
+        var leftW = new Shape(p => p.X - (250 - (p.Y - 200) * 0.05f + 24 * (n.At(p.Y / 60f, 1) - 0.5f)), new Box(-600, 180, 320, 1000));
+        var rightW = new Shape(p => (470 + (p.Y - 200) * 0.05f + 24 * (n.At(p.Y / 60f, 7) - 0.5f)) - p.X, new Box(400, 180, 1320, 1000));
+        var cliffs = (leftW & S.Rect(-600, 200, 930, 800)) | (rightW & S.Rect(400, 190, 920, 810));
         c.Fill(cliffs, P.V(200, 1000, rock.Tint(0.3f), rock, rock.Shade(0.65f)));
         // Rock blocks and moss on the cliffs.
-        for (int i = 0; i < 320; i++)
+        for (int i = 0; i < 560; i++)
         {
             var p = V(r.F(c.Frame.X0, c.Frame.X1), r.F(220, 980));
             if (cliffs.D(p) > -6) continue;
@@ -43,7 +47,7 @@ public static class Stage17
             c.Fill(blk - blk.Move(0, 4), Col.H("#6aa040"), 0.8f);
         }
         // Plants on the ledges and a thin second fall down the right cliff.
-        for (int i = 0; i < 50; i++)
+        for (int i = 0; i < 90; i++)
         {
             var p = V(r.F(c.Frame.X0, c.Frame.X1), r.F(240, 960));
             if (cliffs.D(p) > -14) continue;
@@ -51,7 +55,7 @@ public static class Stage17
             else if (r.Chance(0.5f)) Trees.Fern(c, r, p, r.F(26, 40), Col.H("#3f8a30"), 4);
             else Land.Flower(c, r, p, 4, r.Pick(new[] { Col.H("#ffffff"), Col.H("#ff8ab0"), Col.H("#ffd040") }), Col.H("#ffb020"), Col.H("#3f8a2e"), 5, 10);
         }
-        foreach (var (y0, y1, x0, x1) in new[] { (300f, 520f, 640f, 630f), (540f, 700f, 630f, 650f), (720f, 880f, 650f, 640f) })
+        foreach (var (y0, y1, x0, x1) in new[] { (300f, 520f, 640f, 630f), (540f, 700f, 630f, 650f), (720f, 880f, 650f, 640f), (420f, 640f, -130f, -140f), (660f, 860f, -140f, -130f), (380f, 600f, 900f, 910f) })
         {
             c.Fill(S.Taper(V(x0, y0), V(x1, y1), 6, 12), P.V(y0, y1, Col.H("#f0faff"), Col.H("#8acce8")));
             c.Fill(S.Line(x0 - 2, y0 + 10, x1 - 3, y1 - 6, 1.2f), Col.White, 0.8f);
@@ -63,19 +67,19 @@ public static class Stage17
         c.Fill(S.Taper(V(120, 560), V(190, 510), 8, 5), Col.H("#5a4030"));
         Trees.Pine(c, r, V(190, 516), 90, Col.H("#2f6a48"), Col.H("#4a3a2a"), false, 3, 0.5f, false);
         // Trees along the cliff tops and vines hanging from the ledges.
-        for (int i = 0; i < 7; i++)
+        for (int i = 0; i < 13; i++)
         {
-            float x = i * 42 - 10 + r.F(-8, 8);
+            float x = i * 42 - 270 + r.F(-8, 8);
             Trees.Pine(c, r, V(x, 210 + r.F(0, 20)), r.F(90, 140), Col.H("#2f6a48"), Col.H("#4a3a2a"), false, 4, 0.45f);
         }
-        for (int i = 0; i < 6; i++)
+        for (int i = 0; i < 12; i++)
         {
             float x = 470 + i * 45 + r.F(-8, 8);
             Trees.Round(c, r, V(x, 205 + r.F(0, 20)), r.F(100, 150), Col.H("#3f8a3a"), Col.H("#5a4030"), 1f);
         }
-        for (int i = 0; i < 14; i++)
+        for (int i = 0; i < 24; i++)
         {
-            float x = r.Chance(0.5f) ? r.F(10, 240) : r.F(480, 710);
+            float x = r.Chance(0.5f) ? r.F(c.Frame.X0, 240) : r.F(480, c.Frame.X1);
             float y = r.F(230, 700);
             if (cliffs.D(V(x, y)) > -4) continue;
             float len = r.F(80, 200);
@@ -102,7 +106,7 @@ public static class Stage17
             }
             // Rock ledge at the lip with a smooth bright curl of water over it.
             var ledge = S.Ellipse(360, y0 + 6, h0 + 40, 18);
-            c.Fill(ledge & S.Rect(-400, y0 - 14, 1520, 14), Col.H("#5a5248"));
+            c.Fill(ledge & S.Rect(-600, y0 - 14, 1920, 14), Col.H("#5a5248"));
             c.Fill(S.Ellipse(360, y0 + 2, h0, 10), P.V(y0 - 8, y0 + 12, Col.White, Col.H("#b8e4f8")));
             c.Fill(S.Ellipse(360 - h0 - 30, y0 - 8, 34, 10) | S.Ellipse(360 + h0 + 30, y0 - 8, 34, 10), Col.H("#6aa040"));
             // Foam churning at the foot.
@@ -123,7 +127,7 @@ public static class Stage17
         c.Fill(poolShape, P.V(pool, pool + 150, Col.H("#7ad0d8"), Col.H("#2a8aa8")));
         var stream = Land.Band(y => 360 + 60 * MathF.Sin((y - 900) / 140f), y => 120 + (y - 900) * 0.35f, pool + 60, 1290, 260);
         c.Fill(stream, P.V(pool, 1280, Col.H("#5ac0d0"), Col.H("#2a7aa0")));
-        var banks = S.Rect(-400, pool + 40, 1520, 400) - poolShape - stream;
+        var banks = S.Rect(-600, pool + 40, 1920, 400) - poolShape - stream;
         c.Fill(banks, P.V(pool, 1280, Col.H("#6a9a4a"), Col.H("#3a6a2a")));
         Water.Ripples(c, r, new Box(40, pool + 10, 680, 1280), Col.H("#e0f8ff"), Col.H("#1a5a7a"), 180, poolShape | stream);
         foreach (var (x, y, w) in new[] { (150f, 960f, 60f), (560f, 950f, 70f), (260f, 1130f, 50f), (470f, 1200f, 60f), (620f, 1120f, 50f), (90f, 1220f, 70f) })
@@ -137,14 +141,17 @@ public static class Stage17
         People.Person(c, V(360, 1026), 70, new Outfit(Col.H("#3ab0a0"), Col.H("#2a3a5a"), Col.H("#a0622a"), People.Skins[0], Dress: true));
         Kingfisher(c, V(560, 912), 36);
         // Ferns and flowers on the banks.
-        for (int i = 0; i < 16; i++)
+        for (int i = 0; i < 30; i++)
         {
-            float x = r.Chance(0.5f) ? r.F(0, 170) : r.F(560, 720);
+            float x = r.Chance(0.5f) ? r.F(c.Frame.X0, 170) : r.F(560, c.Frame.X1);
             float y = r.F(1060, 1290);
             if (r.Chance(0.4f)) Trees.Fern(c, r, V(x, y), 60 + (y - 1060) * 0.3f, Col.H("#3f8a30"), 5);
             else Land.Flower(c, r, V(x, y), 8, r.Pick(new[] { Col.H("#ffffff"), Col.H("#ff8ab0"), Col.H("#ffd040") }), Col.H("#ffb020"), Col.H("#3f8a2e"));
         }
         Stage03.Fish(c, V(470, 1080), 40, Col.H("#c0a080"));
+        Critters.Deer(c, V(-120, 1000), 120, 1f, false, true, Col.H("#a8703a"));
+        Critters.Butterfly(c, V(880, 1040), 22, Col.H("#70b8ff"), Col.H("#20407a"), 0.2f);
+        Land.Stone(c, V(860, 1190), 60, 30, Col.H("#8a8478"));
     }
 
     static void Footbridge(Canvas c, Vector2 mid, float w)

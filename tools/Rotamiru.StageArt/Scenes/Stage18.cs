@@ -19,20 +19,27 @@ public static class Stage18
         Sky.Cloud(c, r, 90, 500, 120, 28, Col.White, Col.H("#dae6f0"));
         foreach (var (x, y, s, f) in new[] { (330f, 100f, 15f, 0.8f), (362f, 120f, 11f, 0.3f), (390f, 96f, 9f, 0.6f), (90f, 300f, 13f, 0.5f), (430f, 330f, 12f, 0.7f) })
             Sky.Bird(c, V(x, y), s, Col.H("#1a2a40"), 0, f);
+        Sky.Cloud(c, r, -130, 280, 200, 50, Col.White, Col.H("#ccdcec"));
+        Sky.Cloud(c, r, 870, 150, 220, 56, Col.White, Col.H("#c8d8ea"));
+        Sky.Cloud(c, r, 900, 400, 150, 34, Col.White, Col.H("#d6e4f0"));
+        Sky.Bird(c, V(-170, 150), 13, Col.H("#1a2a40"), 0.1f, 0.6f);
+        Sky.Bird(c, V(820, 300), 12, Col.H("#1a2a40"), -0.1f, 0.4f);
 
         // Flat country: strips of fields to the horizon, tree lines, far mills, a farm.
-        c.Fill(S.Rect(-400, horizon, 1520, 680), P.V(horizon, 1280, Col.H("#8ac060"), Col.H("#5a9a3a")));
+        c.Fill(S.Rect(-600, horizon, 1920, 680), P.V(horizon, 1280, Col.H("#8ac060"), Col.H("#5a9a3a")));
         Vector4[] strips = [Col.H("#ff4a5a"), Col.H("#ffd030"), Col.H("#ff8ac0"), Col.H("#ffffff"), Col.H("#b070e0"), Col.H("#ff7a2a")];
         for (int i = 0; i < 6; i++)
         {
             float y0 = horizon + 6 + i * 9 + i * i * 3, y1 = y0 + 5 + i * 2.5f;
-            c.Fill(S.Poly(-10, y0, 440 - i * 30, y0 - 2, 460 - i * 20, y1, -10, y1 + 2), strips[i]);
+            c.Fill(S.Poly(-300, y0, 440 - i * 30, y0 - 2, 460 - i * 20, y1, -300, y1 + 2), strips[i]);
         }
-        for (int i = 0; i < 20; i++)
+        for (int i = 0; i < 32; i++)
         {
             float x = r.F(c.Frame.X0, c.Frame.X1);
             Trees.Round(c, r, V(x, horizon + 4), r.F(24, 40), Col.H("#4a7a4a"), Col.H("#5a4030"), shadow: false);
         }
+        Mill(c, V(-160, horizon + 8), 110, 0.8f);
+        Mill(c, V(880, horizon + 16), 150, 0.1f);
         Mill(c, V(90, horizon + 10), 130, 0.3f);
         Mill(c, V(250, horizon + 14), 170, 1.0f);
         var farm = new HouseLook(Col.H("#a8503a"), Col.H("#3a3a4a"), Col.H("#ffffff"), Col.H("#6a90b0"), Col.H("#2a6a4a"), Shutters: true);
@@ -81,23 +88,28 @@ public static class Stage18
         Goose(c, V(420, 1010), 60, -1f);
         Goose(c, V(480, 1040), 52, -1f);
         // Meadow life: cows, a cyclist on the dyke road, a big mill on the right.
-        c.Fill(S.Poly(430, 700, 720, 690, 720, 712, 430, 716), Col.H("#c8b8a0"));
+        c.Fill(S.Poly(430, 700, 1000, 680, 1000, 704, 430, 716), Col.H("#c8b8a0"));
         Cyclist(c, V(560, 706), 70);
         Mill(c, V(560, 1010), 640, 0.15f, true);
         Critters.Cow(c, r, V(470, 860), 110, -1f, true);
         Critters.Cow(c, r, V(660, 1150), 150, -1f, false);
         Critters.Cow(c, r, V(620, 800), 70, 1f, true);
+        Critters.Cow(c, r, V(-120, 820), 90, 1f, true);
+        Critters.Cow(c, r, V(880, 900), 100, -1f, false);
         Stage03.Duck(c, V(cx(980) + 20, 990), 34, 1f);
         Stage03.Duck(c, V(cx(1010) - 10, 1020), 26, 1f);
         Things.Rowboat(c, V(cx(1150) + 40, 1150), 90, Col.H("#e86a2a"), Col.H("#9a6a40"));
         // Foreground: tulips and reeds on the near bank, a pair of clogs.
-        for (int i = 0; i < 14; i++)
+        for (int i = 0; i < 24; i++)
         {
             float x = r.F(c.Frame.X0, c.Frame.X1), y = r.F(1180, 1295);
             if (canal.D(V(x, y)) < 10) continue;
             Land.Tulip(c, V(x, y), r.F(14, 20), r.Pick(strips), Col.H("#3f8a2e"));
         }
         Trees.Reeds(c, r, V(60, 1100), 160, 8, Col.H("#6a9a40"), Col.H("#7a4a2a"));
+        Trees.Reeds(c, r, V(-200, 1180), 170, 9, Col.H("#6a9a40"), Col.H("#7a4a2a"));
+        Goose(c, V(-120, 1010), 60, 1f);
+        Stage03.Duck(c, V(-40, 1060), 28, 1f);
         Clogs(c, V(500, 1230));
     }
 

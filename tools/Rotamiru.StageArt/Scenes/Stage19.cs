@@ -12,7 +12,7 @@ public static class Stage19
     {
         const float horizon = 700f;
         Sky.Gradient(c, 0, horizon, Col.H("#0a0a2e"), Col.H("#1e1a50"), Col.H("#4a2a6a"), Col.H("#a04a6a"), Col.H("#f09a5a"));
-        Sky.Stars(c, r, new Box(c.Frame.X0, 0, c.Frame.X1, 520), 260, Col.H("#fff6dc"), 600);
+        Sky.Stars(c, r, new Box(c.Frame.X0, 0, c.Frame.X1, 520), 400, Col.H("#fff6dc"), 600);
         Sky.Crescent(c, V(520, 150), 60, Col.H("#fff4c0"), Col.H("#ffe6a0"), 0.48f, -0.7f);
         Sky.Twinkle(c, V(610, 200), 16, Col.White);
         var star = new[] { V(120, 110), V(170, 140), V(210, 120), V(250, 170), V(230, 220), V(180, 200) };
@@ -22,6 +22,13 @@ public static class Stage19
         Sky.Twinkle(c, V(420, 300), 12, Col.White);
         c.Fill(S.Taper(V(640, 330), V(560, 290), 2.5f, 0.3f), Col.White, 0.9f);
         Sky.Twinkle(c, V(640, 330), 10, Col.White);
+        c.Fill(S.Taper(V(-60, 240), V(-190, 180), 3, 0.3f), Col.White, 0.9f);
+        Sky.Twinkle(c, V(-60, 240), 12, Col.White);
+        c.Fill(S.Taper(V(900, 130), V(800, 80), 3, 0.3f), Col.White, 0.9f);
+        Sky.Twinkle(c, V(900, 130), 12, Col.White);
+        Sky.Cloud(c, r, -120, 500, 200, 32, Col.H("#b06a80"), Col.H("#5a3260"), 0.8f);
+        Sky.Cloud(c, r, 860, 380, 200, 32, Col.H("#8a5a8a"), Col.H("#4a2a5a"), 0.8f);
+        for (int i = 0; i < 5; i++) Sky.Bird(c, V(820 + i * 22, 560 + MathF.Abs(i - 2) * 10), 8, Col.H("#2a1a3a"), 0, (i % 3) / 2f);
         Sky.Cloud(c, r, 200, 420, 240, 36, Col.H("#8a5a8a"), Col.H("#4a2a5a"), 0.8f);
         Sky.Cloud(c, r, 560, 520, 200, 30, Col.H("#c07080"), Col.H("#6a3a60"), 0.8f);
         Sky.Cloud(c, r, 330, 600, 160, 26, Col.H("#e08a78"), Col.H("#8a4a6a"), 0.7f);
@@ -29,6 +36,7 @@ public static class Stage19
         // Pyramids far away, then dune after dune, each lit on its left slope.
         c.Fill(S.Tri(V(40, horizon), V(120, horizon - 90), V(200, horizon)), P.Hz(40, 200, Col.H("#c0705a"), Col.H("#6a3a4a")));
         c.Fill(S.Tri(V(170, horizon), V(230, horizon - 60), V(290, horizon)), P.Hz(170, 290, Col.H("#b0685a"), Col.H("#6a3a4a")));
+        c.Fill(S.Tri(V(780, horizon), V(860, horizon - 80), V(940, horizon)), P.Hz(780, 940, Col.H("#c0705a"), Col.H("#6a3a4a")));
         var n = new Noise(33);
         Dune(c, n, horizon, 40, 300, 0.2f, Col.H("#a0586a"), Col.H("#6a3a5a"));
         // The caravan walking along the crest of the second dune.
@@ -53,6 +61,8 @@ public static class Stage19
         Trees.Palm(c, r, V(330, 940), 170, Col.H("#5a3a2a"), Col.H("#2a4a3a"), 0.3f);
         Trees.Palm(c, r, V(680, 930), 190, Col.H("#5a3a2a"), Col.H("#2a4a3a"), -0.25f);
         Trees.Palm(c, r, V(620, 920), 140, Col.H("#5a3a2a"), Col.H("#2f5040"), 0.2f);
+        Trees.Palm(c, r, V(-160, 960), 180, Col.H("#5a3a2a"), Col.H("#2a4a3a"), 0.2f);
+        Trees.Palm(c, r, V(880, 950), 200, Col.H("#5a3a2a"), Col.H("#2f5040"), -0.3f);
         RestingCamel(c, V(230, 1080), 110);
         Tent(c, V(520, 960), 1f);
         Stage09.Campfire(c, r, V(470, 1060), 36);
@@ -65,14 +75,16 @@ public static class Stage19
         {
             float y = 1150 + i * 6 + i * i * 0.2f;
             var rip = new List<Vector2>();
-            for (int k = 0; k <= 20; k++) rip.Add(V(k * 38 - 20, y + 8 * MathF.Sin(k * 0.9f + i * 0.7f)));
+            for (int k = -8; k <= 28; k++) rip.Add(V(k * 38 - 20, y + 8 * MathF.Sin(k * 0.9f + i * 0.7f)));
             c.Fill(S.Stroke(rip, 1.5f + i * 0.08f, 1.5f + i * 0.08f), Col.H("#a8603a"), 0.35f);
             c.Fill(S.Stroke(rip.Select(p => p + V(0, -2)).ToList(), 1f, 1f), Col.H("#ffd0a0"), 0.35f);
         }
         Fennec(c, V(600, 1240), 90);
         Lizard(c, V(160, 1220), 60);
-        for (int i = 0; i < 8; i++) Land.Flower(c, r, V(r.F(40, 700), r.F(1170, 1270)), 6, r.Pick(new[] { Col.H("#ff7ab0"), Col.H("#ffd040"), Col.H("#c080ff") }), Col.H("#ffe070"), Col.H("#6a7a3a"), 5, 14);
+        for (int i = 0; i < 14; i++) Land.Flower(c, r, V(r.F(c.Frame.X0 + 20, c.Frame.X1 - 20), r.F(1170, 1270)), 6, r.Pick(new[] { Col.H("#ff7ab0"), Col.H("#ffd040"), Col.H("#c080ff") }), Col.H("#ffe070"), Col.H("#6a7a3a"), 5, 14);
         Lantern(c, V(330, 1240), 60);
+        Lizard(c, V(850, 1200), 54);
+        Lantern(c, V(-130, 1200), 56);
     }
 
     static void Dune(Canvas c, Noise n, float baseY, float amp, float scale, float phase, Vector4 light, Vector4 dark)

@@ -28,6 +28,10 @@ public static class Stage20
         Sky.Cloud(c, r, 300, 60, 260, 70, Col.H("#c0c8d4"), Col.H("#7a8498"));
         Sky.Cloud(c, r, 60, 260, 200, 60, Col.H("#c8d0dc"), Col.H("#848ea0"));
         Sky.Cloud(c, r, 520, 340, 200, 44, Col.White, Col.H("#c8d4e4"));
+        Sky.Cloud(c, r, -150, 380, 200, 56, Col.H("#c8d0dc"), Col.H("#848ea0"));
+        Sky.Cloud(c, r, 880, 250, 220, 50, Col.White, Col.H("#c8d4e4"));
+        Sky.Bird(c, V(860, 420), 12, Col.H("#2a3a50"), 0.1f, 0.6f);
+        Sky.Bird(c, V(-120, 160), 12, Col.H("#2a3a50"), -0.1f, 0.4f);
         for (int i = 0; i < 30; i++)
         {
             float x = r.F(0, 380), y = r.F(140, 330);
@@ -45,9 +49,9 @@ public static class Stage20
             Trees.Round(c, r, V(x, Land.Rolling(n, 520, 40, 200)(x) + 30), r.F(50, 80), Col.H("#4a8a40"), Col.H("#5a4030"), shadow: false);
         }
         Vector4[] walls = [Col.H("#f4ecdc"), Col.H("#e8d8c0"), Col.H("#f0e0d0"), Col.H("#dce8e8")];
-        float hx = -20;
+        float hx = c.Frame.X0 - 20;
         int k = 0;
-        while (hx < 720)
+        while (hx < c.Frame.X1)
         {
             float w = r.F(110, 150);
             var look = new HouseLook(walls[k % walls.Length], k % 2 == 0 ? Col.H("#3a4a6a") : Col.H("#6a3a3a"), Col.H("#6a4a30"), Col.H("#7aa8c8"), Col.H("#6a4028"));
@@ -60,11 +64,11 @@ public static class Stage20
         TeruTeru(c, V(200, 600), 30);
 
         // Wet street with puddles mirroring the rainbow and sky.
-        var street = S.Rect(-400, 720, 1520, 560);
+        var street = S.Rect(-600, 720, 1920, 560);
         c.Fill(street, P.V(720, 1280, Col.H("#9aa0a8"), Col.H("#6a7078")));
-        for (int i = 0; i < 6; i++)
+        for (int i = 0; i < 8; i++)
         {
-            var cpos = V(r.F(80, 640), 820 + i * 80 + r.F(-20, 20));
+            var cpos = V(r.F(c.Frame.X0 + 100, c.Frame.X1 - 100), 820 + i * 80 + r.F(-20, 20));
             float pw = r.F(70, 140) * (0.7f + i * 0.1f);
             var puddle = S.Ellipse(cpos, pw, pw * 0.22f);
             c.Fill(puddle, P.V(cpos.Y - pw * 0.22f, cpos.Y + pw * 0.22f, Col.H("#c8e4f8"), Col.H("#8ab8e0")));
@@ -77,8 +81,8 @@ public static class Stage20
         for (int i = 0; i < 9; i++)
         {
             float y = 760 + i * 62;
-            Hydrangea(c, r, V(40 + (i % 2) * 30, y + 40), 40 + i * 5, hyd[i % hyd.Length]);
-            Hydrangea(c, r, V(690 - (i % 2) * 30, y + 50), 40 + i * 5, hyd[(i + 2) % hyd.Length]);
+            Hydrangea(c, r, V(-150 + (i % 2) * 30, y + 40), 40 + i * 5, hyd[i % hyd.Length]);
+            Hydrangea(c, r, V(870 - (i % 2) * 30, y + 50), 40 + i * 5, hyd[(i + 2) % hyd.Length]);
         }
         // Children in raincoats, one jumping in a puddle with splashes.
         Kid(c, V(300, 1060), 150, Col.H("#ffd020"), true, Col.H("#e84a3a"));
@@ -93,6 +97,8 @@ public static class Stage20
         // Snails and frogs on the hydrangea leaves, a paper boat in a puddle.
         Snail(c, V(150, 1230), 36);
         Snail(c, V(610, 860), 26);
+        Snail(c, V(-100, 1180), 30);
+        Snail(c, V(820, 1230), 32);
         Critters.Frog(c, V(100, 1000), 34, Col.H("#6ac040"));
         Critters.Frog(c, V(640, 1160), 30, Col.H("#5ab040"));
         foreach (var (px, py, pw) in new[] { (420f, 1205f, 110f), (540f, 1150f, 70f) })

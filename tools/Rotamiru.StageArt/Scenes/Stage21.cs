@@ -14,9 +14,9 @@ public static class Stage21
         Sky.Cloud(c, r, 380, 70, 200, 50, Col.White, Col.H("#d0e0ee"));
         // Building fronts behind the market.
         Vector4[] walls = [Col.H("#f2c88a"), Col.H("#e89a7a"), Col.H("#f4e8d4"), Col.H("#a8c8d8"), Col.H("#c8a8c8")];
-        float x = -20;
+        float x = c.Frame.X0 - 20;
         int k = 0;
-        while (x < 720)
+        while (x < c.Frame.X1)
         {
             float w = r.F(120, 170);
             var look = new HouseLook(walls[k % walls.Length], Col.H("#b04a30"), Col.White, Col.H("#4a7aa8"), Col.H("#3a6a9a"), Shutters: true, FlowerBoxes: true);
@@ -25,14 +25,18 @@ public static class Stage21
             k++;
         }
         // Bunting strung across.
-        Bunting(c, V(-10, 60), V(730, 90), 50);
-        Bunting(c, V(-10, 170), V(730, 150), 40);
+        Bunting(c, V(c.Frame.X0 - 10, 70), V(c.Frame.X1 + 10, 100), 60);
+        Bunting(c, V(c.Frame.X0 - 10, 180), V(c.Frame.X1 + 10, 160), 50);
 
         // Back row of stalls: awnings and tiers of produce.
-        c.Fill(S.Rect(-400, 330, 1520, 950), P.V(330, 1280, Col.H("#c8b8a0"), Col.H("#9a8a78")));
+        c.Fill(S.Rect(-600, 330, 1920, 950), P.V(330, 1280, Col.H("#c8b8a0"), Col.H("#9a8a78")));
+        Stall(c, r, -360, 330, 360, Col.H("#8a4ab0"), 2);
+        Stall(c, r, 720, 330, 360, Col.H("#3a7ae0"), 3);
         Stall(c, r, 0, 330, 360, Col.H("#e84a3a"), 0);
         Stall(c, r, 360, 330, 360, Col.H("#2a9a6a"), 1);
         // Front row, nearer and bigger.
+        Stall(c, r, -420, 700, 400, Col.H("#e84a3a"), 1);
+        Stall(c, r, 740, 700, 360, Col.H("#2a9a6a"), 0);
         Stall(c, r, -20, 700, 400, Col.H("#3a7ae0"), 2);
         Stall(c, r, 380, 700, 360, Col.H("#f0a020"), 3);
 
@@ -46,6 +50,8 @@ public static class Stage21
         Food.Crate(c, V(300, 1270), 180, 80, (p, s) => Food.Orange(c, p, s * 0.42f), 5);
         Food.Crate(c, V(500, 1250), 170, 80, (p, s) => Food.Cabbage(c, p, s * 0.38f), 4);
         Food.Crate(c, V(670, 1270), 160, 80, (p, s) => Food.Tomato(c, p, s * 0.36f), 5);
+        Food.Crate(c, V(-120, 1260), 170, 80, (p, s) => Food.Orange(c, p, s * 0.42f), 5);
+        Food.Crate(c, V(860, 1250), 170, 80, (p, s) => Food.Apple(c, p, s * 0.4f, Col.H("#e8302a")), 5);
         Stage03.Cat(c, V(600, 1150), 50);
         Stage03.Fish(c, V(640, 1132), 30, Col.H("#b8c8d8"));
         People.Person(c, V(150, 1140), 110, new Outfit(Col.H("#3ab0a0"), Col.H("#2a3a5a"), Col.H("#a0622a"), People.Skins[1]), armUp: 1f);

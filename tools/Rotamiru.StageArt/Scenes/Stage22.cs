@@ -14,6 +14,10 @@ public static class Stage22
         Sky.Cloud(c, r, 130, 120, 220, 58, Col.White, Col.H("#ccdcec"));
         Sky.Cloud(c, r, 610, 90, 180, 46, Col.White, Col.H("#ccdcec"));
         Sky.Cloud(c, r, 560, 330, 160, 38, Col.White, Col.H("#d4e2ee"));
+        Sky.Cloud(c, r, -140, 300, 190, 48, Col.White, Col.H("#ccdcec"));
+        Sky.Cloud(c, r, 880, 200, 200, 50, Col.White, Col.H("#d4e2ee"));
+        Sky.Bird(c, V(-160, 150), 12, Col.H("#1a2a40"), 0.1f, 0.6f);
+        Sky.Bird(c, V(850, 380), 12, Col.H("#1a2a40"), -0.1f, 0.4f);
         foreach (var (x, y, s, f) in new[] { (250f, 220f, 14f, 0.8f), (280f, 240f, 10f, 0.3f), (120f, 330f, 12f, 0.5f), (640f, 220f, 12f, 0.6f) })
             Sky.Bird(c, V(x, y), s, Col.H("#1a2a40"), 0, f);
         var n = new Noise(22);
@@ -27,10 +31,10 @@ public static class Stage22
 
         Castle(c, r, V(400, 560), 1f);
         // Moat with a red bridge.
-        var moat = S.Rect(-400, 600, 1520, 70);
+        var moat = S.Rect(-600, 600, 1920, 70);
         c.Fill(moat, P.V(600, 670, Col.H("#6ab0c8"), Col.H("#3a7a98")));
         Water.Reflection(c, 600, moat, Col.H("#3a7a98"), 0.3f, 0.6f, 0.3f, 3, 2);
-        c.Fill(S.Rect(-400, 594, 1520, 8), Col.H("#8a8478"));
+        c.Fill(S.Rect(-600, 594, 1920, 8), Col.H("#8a8478"));
         var bridge = S.Arc(V(180, 700), 90, MathF.PI * 1.15f, MathF.PI * 1.85f, 8);
         c.Fill(bridge, Col.H("#d8402a"));
         for (int i = 0; i < 6; i++)
@@ -41,16 +45,16 @@ public static class Stage22
         }
         c.Fill(S.Arc(V(180, 678), 90, MathF.PI * 1.15f, MathF.PI * 1.85f, 2.5f), Col.H("#d8402a"));
         // Pines on the moat bank.
-        foreach (var x in new[] { 40f, 640f, 700f }) Trees.Pine(c, r, V(x, 600), 130, Col.H("#2f6a48"), Col.H("#4a3a2a"), false, 4, 0.55f);
+        foreach (var x in new[] { -200f, -130f, 40f, 640f, 700f, 860f, 930f }) Trees.Pine(c, r, V(x, 600), 130, Col.H("#2f6a48"), Col.H("#4a3a2a"), false, 4, 0.55f);
 
         // The town: rows of tiled roofs stepping down towards the viewer.
-        c.Fill(S.Rect(-400, 668, 1520, 340), P.V(668, 1000, Col.H("#6a6a70"), Col.H("#8a8070")));
+        c.Fill(S.Rect(-600, 668, 1920, 340), P.V(668, 1000, Col.H("#6a6a70"), Col.H("#8a8070")));
         float[] rows = [760, 870, 990];
         for (int row = 0; row < rows.Length; row++)
         {
-            float x = -r.F(0, 60);
+            float x = c.Frame.X0 - r.F(0, 60);
             float scale = 0.8f + row * 0.25f;
-            while (x < 720)
+            while (x < c.Frame.X1)
             {
                 float w = r.F(110, 150) * scale;
                 Machiya(c, r, x, rows[row], w, 80 * scale, row == rows.Length - 1);
@@ -58,13 +62,17 @@ public static class Stage22
             }
         }
         // Street in front: paving, a tea stall bench under a red parasol, people, a rickshaw.
-        c.Fill(S.Rect(-400, 1000, 1520, 280), P.V(1000, 1280, Col.H("#d8c8a8"), Col.H("#b8a888")));
-        for (int i = 0; i < 40; i++)
+        c.Fill(S.Rect(-600, 1000, 1920, 280), P.V(1000, 1280, Col.H("#d8c8a8"), Col.H("#b8a888")));
+        for (int i = 0; i < 70; i++)
         {
-            float y = 1010 + (i / 8) * 54, x = (i % 8) * 96 + ((i / 8) % 2) * 48 - 30;
+            float y = 1010 + (i / 14) * 54, x = (i % 14) * 96 + ((i / 14) % 2) * 48 - 330;
             c.Stroke(S.Rect(x, y, 92, 50, 6), 2, Col.H("#9a8a70"), 0.6f);
         }
         TeaBench(c, V(170, 1180));
+        Things.StoneLantern(c, V(-150, 1250), 140, false);
+        People.Person(c, V(-40, 1240), 120, new Outfit(Col.H("#3a5ab8"), Col.H("#3a5ab8"), Col.H("#1a1a22"), People.Skins[0], Yukata: true, Sash: Col.H("#f0c040")), armUp: 0.4f, facing: 0.4f);
+        People.Person(c, V(880, 1250), 125, new Outfit(Col.H("#e86a9a"), Col.H("#e86a9a"), Col.H("#2a1a10"), People.Skins[1], Yukata: true, Sash: Col.H("#ffffff")), armUp: 0.8f, facing: -0.4f);
+        Stage03.Cat(c, V(800, 1260), 40);
         Rickshaw(c, V(520, 1150), 1f);
         People.Person(c, V(100, 1150), 120, new Outfit(Col.H("#e86a9a"), Col.H("#e86a9a"), Col.H("#1a1a22"), People.Skins[0], Yukata: true, Sash: Col.H("#f0d040")), armUp: 0.5f);
         People.Person(c, V(650, 1230), 130, new Outfit(Col.H("#3a5aa0"), Col.H("#3a5aa0"), Col.H("#1a1a22"), People.Skins[1], Yukata: true, Sash: Col.H("#ffffff")), facing: -0.3f);

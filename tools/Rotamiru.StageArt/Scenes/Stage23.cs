@@ -19,6 +19,12 @@ public static class Stage23
         Sky.Cloud(c, r, 240, 250, 150, 34, Col.White, Col.H("#d0e0ee"));
         foreach (var (x, y, s, f) in new[] { (330f, 170f, 18f, 0.8f), (370f, 190f, 12f, 0.3f), (560f, 320f, 14f, 0.6f), (60f, 290f, 12f, 0.5f) })
             Sky.Bird(c, V(x, y), s, Col.H("#2a3a50"), 0, f);
+        Sky.Cloud(c, r, 880, 150, 220, 54, Col.White, Col.H("#c8d8ea"));
+        Sky.Cloud(c, r, -150, 330, 170, 40, Col.White, Col.H("#ccdcec"));
+        Sky.Bird(c, V(-140, 200), 13, Col.H("#2a3a50"), 0.1f, 0.6f);
+        Sky.Bird(c, V(820, 300), 12, Col.H("#2a3a50"), -0.1f, 0.4f);
+        Land.Mountain(c, r, V(-170, 320), sea - 100, 220, 220, Col.H("#7a8aa8"), Col.White, 0.55f);
+        Land.Mountain(c, r, V(880, 330), sea - 100, 240, 220, Col.H("#7a8aa8"), Col.White, 0.55f);
         // Peaks and the glacier pouring down between them.
         Land.Mountain(c, r, V(110, 300), sea - 100, 220, 200, Col.H("#6a7a98"), Col.White, 0.55f);
         Land.Mountain(c, r, V(600, 280), sea - 100, 220, 240, Col.H("#6a7a98"), Col.White, 0.55f);
@@ -45,7 +51,7 @@ public static class Stage23
         c.Fill(S.Rect(96, sea - 52, 548, 6, 3), Col.White);
 
         // Sea with icebergs (the hidden part faint under the water), floes, a whale, a kayak.
-        var water = S.Rect(-400, sea, 1520, 580);
+        var water = S.Rect(-600, sea, 1920, 580);
         c.Fill(water, P.V(sea, 1280, Col.H("#3a8ab8"), Col.H("#1a5a88"), Col.H("#0e3a68")));
         Water.Reflection(c, sea, water, Col.H("#1a5a88"), 0.4f, 0.5f, 0.0f, 3, 23);
         Water.Ripples(c, r, new Box(c.Frame.X0, sea + 4, c.Frame.X1, 1280), Col.H("#c8ecff"), Col.H("#0a2a50"), 380);
@@ -58,20 +64,24 @@ public static class Stage23
         Floe(c, V(520, 1010), 130, 26);
         Seal(c, V(480, 1000), 70, 1f);
         Seal(c, V(580, 1004), 56, -1f);
+        Iceberg(c, r, V(-140, 880), 100, 70);
+        Iceberg(c, r, V(860, 820), 110, 80);
+        Iceberg(c, r, V(-60, 760), 50, 36);
+        Kayak(c, V(800, 960), 64);
         // Near shore: a snowy floe with a penguin colony and chicks, rocks.
-        var shore = Land.Under(x => 1090 + 26 * MathF.Sin(x / 120f) + (x > 420 ? (x - 420) * 0.3f : 0), 1060, -10, 730);
+        var shore = Land.Under(x => 1090 + 26 * MathF.Sin(x / 120f) + (x > 420 ? MathF.Min(x - 420, 360) * 0.3f : 0), 1060);
         c.Fill(shore.Move(0, 10), Col.H("#0a2a50"), 0.4f);
         c.Fill(shore, P.V(1060, 1280, Col.White, Col.H("#e0ecf8"), Col.H("#c0d4ec")));
         c.Fill(shore - shore.Move(0, 10), Col.H("#a0c8e8"), 0.6f);
-        for (int i = 0; i < 8; i++) c.Soft(S.Ellipse(r.F(c.Frame.X0, c.Frame.X1), r.F(1130, 1270), r.F(40, 90), r.F(6, 12)), Col.H("#b0c8e4"), 8, 0.5f);
+        for (int i = 0; i < 12; i++) c.Soft(S.Ellipse(r.F(c.Frame.X0, c.Frame.X1), r.F(1130, 1270), r.F(40, 90), r.F(6, 12)), Col.H("#b0c8e4"), 8, 0.5f);
         Land.Stone(c, V(80, 1150), 44, 26, Col.H("#6a6a78"));
         c.Fill(S.Ellipse(74, 1130, 36, 10), Col.White);
         Land.Stone(c, V(660, 1240), 50, 28, Col.H("#5a5a68"));
         c.Fill(S.Ellipse(654, 1218, 40, 10), Col.White);
         var birds = new List<(float X, float Y, float S, float D, bool Chick)>();
-        for (int i = 0; i < 16; i++)
+        for (int i = 0; i < 26; i++)
         {
-            float x = r.F(60, 640), y = r.F(1130, 1280);
+            float x = r.F(c.Frame.X0 + 40, c.Frame.X1 - 40), y = r.F(1140, 1280);
             birds.Add((x, y, 60 + (y - 1130) * 0.45f, r.Sign(), r.Chance(0.3f)));
         }
         birds.Sort((a, b) => a.Y.CompareTo(b.Y));

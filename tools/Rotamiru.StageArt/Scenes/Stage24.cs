@@ -18,9 +18,9 @@ public static class Stage24
             c.Soft(S.Poly(V(x0, -20), V(x0 + 30, -20), V(x0 - 120 + i * 90, 1100), V(x0 - 200 + i * 80, 1100)), Col.H("#fffbd8"), 18, 0.14f);
         }
         // Far trees in the haze and a waterfall between them.
-        for (int i = 0; i < 12; i++)
+        for (int i = 0; i < 20; i++)
         {
-            float x = r.F(-20, 740);
+            float x = r.F(c.Frame.X0 - 20, c.Frame.X1 + 20);
             c.Fill(S.Rect(x - 8, 200, 16, 600), Col.H("#8ab88a"));
             var crown = Trees.Crown(r, V(x, r.F(160, 260)), r.F(70, 110), r.F(50, 80));
             c.Fill(crown, Col.H("#8ab890"));
@@ -31,11 +31,11 @@ public static class Stage24
         c.Soft(S.Ellipse(365, 760, 130, 30), Col.White, 20, 0.7f);
         // River in the middle distance.
         var river = Land.Band(y => 365 + 60 * MathF.Sin((y - 760) / 160f), y => 60 + (y - 760) * 0.3f, 760, 1290, 240);
-        c.Fill(S.Rect(-400, 770, 1520, 520), P.V(770, 1280, Col.H("#5a9a4a"), Col.H("#3a7a34"), Col.H("#24502a")));
+        c.Fill(S.Rect(-600, 770, 1920, 520), P.V(770, 1280, Col.H("#5a9a4a"), Col.H("#3a7a34"), Col.H("#24502a")));
         c.Fill(river, P.V(760, 1280, Col.H("#a8e0e0"), Col.H("#4aa0a8"), Col.H("#2a7a88")));
         Water.Ripples(c, r, new Box(c.Frame.X0, 770, c.Frame.X1, 1280), Col.H("#e0ffff"), Col.H("#1a5a60"), 160, river);
         // Big trunks with buttress roots and hanging lianas.
-        foreach (var (x, w) in new[] { (90f, 70f), (610f, 80f), (250f, 36f), (500f, 40f) })
+        foreach (var (x, w) in new[] { (90f, 70f), (610f, 80f), (250f, 36f), (500f, 40f), (-180f, 64f), (880f, 72f), (-60f, 30f) })
         {
             var bark = Col.H("#6a5a40");
             c.Fill(S.Rect(x - w / 2, -20, w, 1010), P.Hz(x - w / 2, x + w / 2, bark.Tint(0.25f), bark, bark.Shade(0.6f)));
@@ -44,26 +44,27 @@ public static class Stage24
             for (int k = 0; k < 4; k++) c.Fill(S.Ellipse(x - w * 0.3f, r.F(60, 900), w * 0.25f, 12), Col.H("#6aa040"), 0.8f);
         }
         // Branch across the top for the animals.
-        var branch = S.Bezier(V(-20, 330), V(300, 270), V(740, 350), 16);
+        var branch = S.Bezier(V(-320, 350), V(300, 250), V(1040, 360), 20);
         c.Fill(S.Stroke(branch, 34, 22), P.V(260, 360, Col.H("#8a7050"), Col.H("#5a4530")));
-        for (int i = 0; i < 16; i++)
+        for (int i = 0; i < 26; i++)
         {
             var p = branch[r.I(1, branch.Length - 1)] + V(r.F(-20, 20), -6);
             c.Fill(S.Leaf(p, p + V(r.F(-30, 30), r.F(-40, -20)), 12), Col.H("#4a9a3a"));
         }
-        for (int i = 0; i < 9; i++)
+        for (int i = 0; i < 15; i++)
         {
-            float x = 20 + i * 82 + r.F(-10, 10);
-            float y0 = Things.Bez(V(-20, 330), V(300, 270), V(740, 350), x / 720f).Y;
+            float t = (i + 0.5f) / 15f + r.F(-0.01f, 0.01f);
+            var at = Things.Bez(V(-320, 350), V(300, 250), V(1040, 360), t);
+            float x = at.X, y0 = at.Y;
             float len = r.F(200, 520);
             var vine = S.Bezier(V(x, y0), V(x + r.F(-40, 40), y0 + len * 0.5f), V(x + r.F(-20, 20), y0 + len), 12);
             c.Fill(S.Stroke(vine, 4, 2.5f), Col.H("#4a7a30"));
             for (int k = 1; k < vine.Length; k += 2) c.Fill(S.Leaf(vine[k], vine[k] + V(k % 4 == 1 ? 16 : -16, 12), 9), Col.H("#5aa040"));
         }
         // Canopy leaves across the very top.
-        for (int i = 0; i < 40; i++)
+        for (int i = 0; i < 70; i++)
         {
-            var at = V(r.F(-30, 750), r.F(-40, 160));
+            var at = V(r.F(c.Frame.X0 - 30, c.Frame.X1 + 30), r.F(-40, 160));
             float a = r.F(0.3f, 2.8f);
             c.Fill(S.Leaf(at, at + 110 * V(MathF.Cos(a), MathF.Sin(a)), 44), P.Linear(at, at + V(0, 100), Col.H("#6ab848"), Col.H("#2a6a2a")));
         }
@@ -72,6 +73,8 @@ public static class Stage24
         Toucan(c, V(560, 318), 60);
         Monkey(c, V(300, 290), 80);
         Sloth(c, V(660, 350), 70);
+        Macaw(c, V(-150, 330), 66, Col.H("#2a7ae8"), 1f);
+        Toucan(c, V(880, 345), 58);
 
         // Rocks in the river with a capybara family on the bank, ferns along the water.
         foreach (var (x, y, w) in new[] { (330f, 1000f, 40f), (420f, 1090f, 50f), (300f, 1210f, 60f) })
@@ -81,7 +84,7 @@ public static class Stage24
         }
         Capybara(c, V(160, 860), 90);
         Capybara(c, V(228, 880), 60);
-        for (int i = 0; i < 40; i++)
+        for (int i = 0; i < 64; i++)
         {
             float x = r.F(c.Frame.X0, c.Frame.X1), y = r.F(800, 1280);
             if (river.D(V(x, y)) < 6) continue;
@@ -98,6 +101,14 @@ public static class Stage24
         // Foreground: giant leaves rising from the bottom, flowers, a frog, butterflies.
         Monstera(c, V(10, 1300), 380, 0.3f);
         Monstera(c, V(710, 1300), 360, -0.3f);
+        Monstera(c, V(-220, 1300), 340, 0.2f);
+        Monstera(c, V(940, 1300), 330, -0.25f);
+        Heliconia(c, V(-100, 1120), 150);
+        Heliconia(c, V(850, 1100), 140);
+        Hibiscus(c, V(-180, 960), 36);
+        Hibiscus(c, V(900, 980), 34);
+        Critters.Butterfly(c, V(-120, 700), 26, Col.H("#2a8aff"), Col.H("#1a2a6a"), 0.25f);
+        Critters.Butterfly(c, V(860, 640), 24, Col.H("#3aa0ff"), Col.H("#1a2a6a"), -0.2f);
         BananaLeaf(c, V(360, 1300), 420, -0.15f);
         BananaLeaf(c, V(520, 1300), 360, 0.35f);
         BananaLeaf(c, V(200, 1300), 380, -0.45f);

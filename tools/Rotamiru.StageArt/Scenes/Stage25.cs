@@ -12,7 +12,7 @@ public static class Stage25
     {
         const float horizon = 760f;
         Sky.Gradient(c, 0, horizon, Col.H("#0c1438"), Col.H("#1a2a5e"), Col.H("#2a4a80"), Col.H("#4a6a98"));
-        Sky.Stars(c, r, new Box(c.Frame.X0, 0, c.Frame.X1, 600), 160, Col.H("#fff6dc"), 650);
+        Sky.Stars(c, r, new Box(c.Frame.X0, 0, c.Frame.X1, 600), 260, Col.H("#fff6dc"), 650);
         var moonC = V(360, 300);
         Sky.Moon(c, r, moonC, 170, Col.H("#fff2c0"), Col.H("#fff0b0"));
         // The rabbit in the moon, pounding rice cake: faint shapes on the disc.
@@ -25,6 +25,13 @@ public static class Stage25
         Sky.Cloud(c, r, 560, 430, 280, 38, Col.H("#9aaac8"), Col.H("#3a4a78"), 0.85f);
         Sky.Cloud(c, r, 300, 120, 200, 30, Col.H("#7a8ab0"), Col.H("#2a3a68"), 0.7f);
         Sky.Cloud(c, r, 620, 170, 160, 28, Col.H("#7a8ab0"), Col.H("#2a3a68"), 0.7f);
+        Sky.Cloud(c, r, -200, 250, 200, 32, Col.H("#7a8ab0"), Col.H("#2a3a68"), 0.75f);
+        Sky.Cloud(c, r, 870, 330, 220, 36, Col.H("#8a9ac0"), Col.H("#3a4a78"), 0.8f);
+        Sky.Cloud(c, r, -160, 430, 230, 36, Col.H("#8a9ac0"), Col.H("#3a4a78"), 0.8f);
+        Sky.Cloud(c, r, -230, 620, 180, 30, Col.H("#6a7aa8"), Col.H("#2a3a68"), 0.7f);
+        Sky.Cloud(c, r, 860, 620, 160, 28, Col.H("#6a7aa8"), Col.H("#2a3a68"), 0.7f);
+        for (int i = 0; i < 4; i++) Sky.Bird(c, V(720 + i * 34, 130 + MathF.Abs(i - 1.5f) * 18), 12, Col.H("#0a0e24"), -0.1f, (i % 3) / 2f);
+        for (int i = 0; i < 3; i++) Sky.Bird(c, V(-290 + i * 40, 380 + MathF.Abs(i - 1) * 16), 11, Col.H("#0a0e24"), -0.1f, (i % 3) / 2f);
         // Geese flying across in a V.
         for (int i = 0; i < 9; i++)
         {
@@ -35,14 +42,14 @@ public static class Stage25
         var n = new Noise(25);
         c.Fill(Land.Under(Land.Rolling(n, horizon - 40, 50, 200), horizon - 110), P.V(horizon - 100, horizon + 40, Col.H("#1e2a50"), Col.H("#182244")));
         PagodaSil(c, V(300, horizon - 50), 150);
-        for (int i = 0; i < 10; i++)
+        for (int i = 0; i < 16; i++)
         {
-            float x = r.F(200, 720);
+            float x = r.F(200, c.Frame.X1);
             Trees.Pine(c, r, V(x, Land.Rolling(n, horizon - 40, 50, 200)(x) + 16), r.F(40, 70), Col.H("#141e3e"), Col.H("#101830"), false, 3, 0.5f, false);
         }
         // Pond mirroring the moon.
         var pond = S.Ellipse(300, horizon + 70, 340, 70);
-        c.Fill(S.Rect(-400, horizon, 1520, 520), P.V(horizon, 1280, Col.H("#2a4458"), Col.H("#1e3040"), Col.H("#162a30")));
+        c.Fill(S.Rect(-600, horizon, 1920, 520), P.V(horizon, 1280, Col.H("#2a4458"), Col.H("#1e3040"), Col.H("#162a30")));
         c.Fill(pond, P.V(horizon, horizon + 140, Col.H("#3a5a88"), Col.H("#1a2a50")));
         c.Fill(S.Ellipse(300, horizon + 50, 60, 14), Col.H("#fff2c0"), 0.8f);
         for (int i = 0; i < 8; i++) c.Fill(S.Line(250 - i * 4, horizon + 66 + i * 7, 350 + i * 4, horizon + 66 + i * 7, 1.5f), Col.H("#fff2c0"), 0.6f - i * 0.06f);
@@ -52,21 +59,31 @@ public static class Stage25
         Critters.Rabbit(c, V(520, 988), 60, Col.H("#f4f0ee"), -1f);
         Critters.Rabbit(c, V(580, 992), 48, Col.H("#e8dcd0"), -1f);
         // Pampas grass on the left and in front, plumes bending with the wind.
-        for (int i = 0; i < 18; i++)
+        for (int i = 0; i < 28; i++)
         {
-            float x = r.F(-20, 320), y = r.F(980, 1290);
+            float x = r.F(c.Frame.X0 - 20, 320), y = r.F(980, 1290);
             Pampas(c, r, V(x, y), 200 + (y - 980) * 0.8f);
         }
         // An owl on a pine branch reaching in from the left, lanterns, autumn flowers.
-        c.Fill(S.Taper(V(-20, 520), V(200, 560), 16, 8), Col.H("#1a1a24"));
-        for (int i = 0; i < 6; i++)
+        c.Fill(S.Taper(V(-400, 480), V(200, 560), 22, 8), Col.H("#1a1a24"));
+        for (int i = 0; i < 13; i++)
         {
-            var p = V(20 + i * 34, 520 + i * 6);
+            var p = V(-218 + i * 34, 498 + i * 5);
             c.Fill(S.Union(Enumerable.Range(0, 7).Select(k => S.Line(p, p + 26 * V(MathF.Cos(-MathF.PI / 2 + (k - 3) * 0.35f), MathF.Sin(-MathF.PI / 2 + (k - 3) * 0.35f)), 1.5f)).ToArray()), Col.H("#1e2a3a"));
         }
         Stage12.Owl(c, V(130, 546), 64);
         for (int i = 0; i < 30; i++) Land.Flower(c, r, V(r.F(c.Frame.X0, c.Frame.X1), r.F(1180, 1290)), 6, r.Pick(new[] { Col.H("#c080e0"), Col.H("#f0e0ff"), Col.H("#e8a0c0") }), Col.H("#f0e070"), Col.H("#2a4a3a"), 5, 30);
-        for (int i = 0; i < 5; i++) Cricket(c, V(r.F(80, 640), r.F(1140, 1260)), 16);
+        for (int i = 0; i < 8; i++) Cricket(c, V(r.F(c.Frame.X0 + 60, c.Frame.X1 - 60), r.F(1140, 1260)), 16);
+        for (int i = 0; i < 6; i++)
+        {
+            float x = r.F(790, c.Frame.X1 + 20), y = r.F(1000, 1290);
+            Pampas(c, r, V(x, y), 180 + (y - 980) * 0.7f);
+        }
+        Critters.Rabbit(c, V(860, 1010), 50, Col.H("#f4f0ee"), 1f);
+        Things.StoneLantern(c, V(-250, 1080), 120, true);
+        Land.Stone(c, V(-250, 1230), 54, 18, Col.H("#6a7088"));
+        Land.Stone(c, V(-90, 1260), 44, 14, Col.H("#6a7088"));
+        Critters.Rabbit(c, V(-170, 1215), 56, Col.H("#e8dcd0"), 1f);
         // A basket of persimmons and chestnuts from the harvest, stepping stones lit by the moon.
         foreach (var (x, y, w) in new[] { (200f, 1120f, 50f), (330f, 1170f, 56f), (460f, 1240f, 60f) })
         {

@@ -25,6 +25,12 @@ public static class Stage26
             Sky.Bird(c, V(x, y), s, Col.H("#1a2a40"), 0, f);
         Sky.Kite(c, r, V(460, 470), 34, Col.H("#e8302a"), Col.H("#ffd030"), 0.2f);
         Sky.Kite(c, r, V(300, 380), 28, Col.H("#3a7ae0"), Col.H("#ffffff"), -0.3f);
+        Sky.Balloon(c, V(-150, 250), 40, Col.H("#3a9aff"), Col.H("#ffe070"));
+        Sky.Balloon(c, V(880, 230), 46, Col.H("#ff6a3a"), Col.H("#ffffff"));
+        Sky.Cloud(c, r, -150, 450, 180, 48, Col.White, Col.H("#d0dcec"));
+        Sky.Cloud(c, r, 880, 420, 190, 48, Col.White, Col.H("#d0dcec"));
+        Sky.Bird(c, V(-100, 120), 13, Col.H("#1a2a40"), 0.1f, 0.6f);
+        Sky.Bird(c, V(820, 100), 12, Col.H("#1a2a40"), -0.1f, 0.4f);
 
         // Patchwork hills, far to near.
         var n = new Noise(26);
@@ -57,20 +63,20 @@ public static class Stage26
             for (int k = 1; k < 8; k++)
             {
                 var pts = new List<Vector2>();
-                for (float x = -10; x <= 730; x += 12) pts.Add(V(x, f(x) + k * depth));
+                for (float x = c.Frame.X0 - 10; x <= c.Frame.X1 + 10; x += 12) pts.Add(V(x, f(x) + k * depth));
                 c.Fill(S.Stroke(pts, 3 + layer * 1.5f, 3 + layer * 1.5f), Col.H("#3a7a34"), 0.8f);
             }
-            for (float u = -400; u < 900; u += cell)
+            for (float u = c.Frame.X0 - 400; u < c.Frame.X1 + 200; u += cell)
                 for (int k = 0; k < 8; k++)
                 {
                     float v0 = k * depth, v1 = (k + 1) * depth;
                     float x0 = u - v0 * 0.4f, x1 = u - v1 * 0.4f;
-                    if (x0 < -20 || x0 > 740) continue;
+                    if (x0 < c.Frame.X0 - 20 || x0 > c.Frame.X1 + 20) continue;
                     c.Fill(S.Line(x0, f(x0) + v0, x1, f(x1) + v1, 1.5f + layer), Col.H("#3a7a34"), 0.8f);
                 }
             // Bright crest line and trees along it.
             c.Fill(hill - hill.Move(0, 5), Col.H("#d8f0a0"), 0.7f);
-            for (int i = 0; i < 6 + layer * 2; i++)
+            for (int i = 0; i < 9 + layer * 3; i++)
             {
                 float x = r.F(c.Frame.X0, c.Frame.X1);
                 Trees.Round(c, r, V(x, f(x) + r.F(20, 60) * (layer + 1) * 0.5f), 30 + layer * 22, Col.H("#3f8a3a"), Col.H("#5a4030"), 1f, shadow: layer > 1);
@@ -85,7 +91,7 @@ public static class Stage26
             {
                 // A road winding over the hill with a little red bus.
                 var road = new List<Vector2>();
-                for (float x = -10; x <= 730; x += 10) road.Add(V(x, f(x) + 40 + 20 * MathF.Sin(x / 90f)));
+                for (float x = c.Frame.X0 - 10; x <= c.Frame.X1 + 10; x += 10) road.Add(V(x, f(x) + 40 + 20 * MathF.Sin(x / 90f)));
                 c.Fill(S.Stroke(road, 16, 16), Col.H("#e8dcc0"));
                 c.Fill(S.Stroke(road, 1.5f, 1.5f), Col.White, 0.8f);
                 float bx = 560;
@@ -93,9 +99,9 @@ public static class Stage26
             }
             if (layer == 2)
             {
-                for (int i = 0; i < 7; i++)
+                for (int i = 0; i < 11; i++)
                 {
-                    float x = r.F(40, 680);
+                    float x = r.F(c.Frame.X0 + 40, c.Frame.X1 - 40);
                     Stage13.Sheep(c, V(x, f(x) + r.F(40, 140)), r.F(46, 60), r.Sign());
                 }
                 Viaduct(c, r, f);
@@ -104,7 +110,7 @@ public static class Stage26
         // Foreground: a picnic, children flying the kites, flowers, a dog.
         var near = Land.Under(x => 1110 + 30 * MathF.Sin(x / 150f), 1070);
         c.Fill(near, P.V(1070, 1280, Col.H("#8ad050"), Col.H("#4a9a34")));
-        for (int i = 0; i < 70; i++)
+        for (int i = 0; i < 100; i++)
         {
             float x = r.F(c.Frame.X0, c.Frame.X1), y = r.F(1110, 1295);
             if (r.Chance(0.5f)) Land.Flower(c, r, V(x, y), 7, r.Pick(crops), Col.H("#ffe070"), Col.H("#3f8a2e"), 5, 24);
@@ -121,6 +127,9 @@ public static class Stage26
         c.Fill(S.Line(V(690, 1030), V(470, 520), 1), Col.H("#5a5a5a"), 0.8f);
         Stage06.Dog(c, V(330, 1250), 70);
         Critters.Butterfly(c, V(560, 1100), 20, Col.H("#ff8ac0"), Col.H("#8a2050"), 0.2f);
+        Critters.Butterfly(c, V(-120, 1150), 22, Col.H("#ffd040"), Col.H("#6a3a10"), -0.2f);
+        Stage13.Sheep(c, V(880, 1230), 64, -1f);
+        Stage13.Sheep(c, V(-170, 1250), 60, 1f);
     }
 
     static void Stage03Tower(Canvas c, Vector2 foot, float h)
@@ -143,8 +152,8 @@ public static class Stage26
     {
         float y = 770;
         var stone = Col.H("#c8b8a0");
-        var deck = S.Rect(-10, y, 740, 16);
-        var piers = S.Rect(-10, y, 740, 90) - S.Union(Enumerable.Range(0, 8).Select(i => S.Rect(i * 100 - 30, y + 26, 76, 80, 38)).ToArray());
+        var deck = S.Rect(-600, y, 1920, 16);
+        var piers = S.Rect(-600, y, 1920, 90) - S.Union(Enumerable.Range(-6, 20).Select(i => S.Rect(i * 100 - 30, y + 26, 76, 80, 38)).ToArray());
         c.Fill(piers & Land.Under(x => y - 10, y - 20), P.V(y, y + 90, stone, stone.Shade(0.7f)));
         c.Fill(deck, stone.Tint(0.2f));
         // A little train crossing.

@@ -20,33 +20,39 @@ public static class Stage27
         Curtain(c, n, y0: 500, amp: 40, freq: 220, phase: 4.0f, height: 110, strength: 0.9f);
         Sky.Crescent(c, V(620, 90), 26, Col.H("#f4f0d8"), Col.H("#e8f0ff"), 0.5f, -0.6f);
         ShootingStar(c, V(120, 80), V(60, 140));
+        ShootingStar(c, V(920, 160), V(860, 220));
+        ShootingStar(c, V(-110, 120), V(-170, 180));
 
         // Snowy mountains, the far shore and the frozen lake mirroring the sky.
+        Land.Mountain(c, r, V(-170, 540), horizon, 220, 220, Col.H("#24345a"), Col.H("#c0d0ec"), 0.45f, Col.H("#1a2440"));
+        Land.Mountain(c, r, V(880, 520), horizon, 240, 220, Col.H("#2a3a5a"), Col.H("#c8d8f0"), 0.45f, Col.H("#1a2440"));
         Land.Mountain(c, r, V(160, 520), horizon, 240, 200, Col.H("#2a3a5a"), Col.H("#c8d8f0"), 0.45f, Col.H("#1a2440"));
         Land.Mountain(c, r, V(560, 480), horizon, 260, 240, Col.H("#24345a"), Col.H("#c0d0ec"), 0.45f, Col.H("#1a2440"));
-        c.Fill(S.Rect(-400, horizon - 30, 1520, 40), P.V(horizon - 30, horizon + 10, Col.H("#1a2a44"), Col.H("#14203a")));
-        for (int i = 0; i < 40; i++)
+        c.Fill(S.Rect(-600, horizon - 30, 1920, 40), P.V(horizon - 30, horizon + 10, Col.H("#1a2a44"), Col.H("#14203a")));
+        for (int i = 0; i < 66; i++)
         {
-            float x = i * 19 + r.F(-6, 6);
+            float x = -270 + i * 19 + r.F(-6, 6);
             Trees.Pine(c, r, V(x, horizon + 4), r.F(40, 70), Col.H("#122436"), Col.H("#0e1a2a"), true, 3, 0.42f, false);
         }
-        var lake = S.Rect(-400, horizon + 4, 1520, 300);
+        var lake = S.Rect(-600, horizon + 4, 1920, 300);
         c.Fill(lake, P.V(horizon, horizon + 300, Col.H("#1e4a60"), Col.H("#14283e")));
         Water.Reflection(c, horizon + 4, lake, Col.H("#14283e"), 0.45f, 0.45f, 0.15f, 4f, 27);
         // Snow drifted along the far shore and over the ice breaks up the mirror.
-        for (int i = 0; i < 24; i++) c.Fill(S.Ellipse(i * 32 + r.F(-8, 8), horizon + r.F(4, 14), r.F(16, 30), r.F(4, 8)), Col.H("#c8d8ec"), 0.9f);
+        for (int i = 0; i < 40; i++) c.Fill(S.Ellipse(c.Frame.X0 + i * 32 + r.F(-8, 8), horizon + r.F(4, 14), r.F(16, 30), r.F(4, 8)), Col.H("#c8d8ec"), 0.9f);
         // Cracks and snow patches on the ice.
-        for (int i = 0; i < 30; i++)
+        for (int i = 0; i < 45; i++)
         {
             var p = V(r.F(c.Frame.X0, c.Frame.X1), r.F(horizon + 20, horizon + 290));
             c.Fill(S.Line(p, p + V(r.F(-60, 60), r.F(-6, 6)), 1), Col.H("#a8d0e8"), 0.5f);
         }
-        for (int i = 0; i < 22; i++) c.Soft(S.Ellipse(r.F(c.Frame.X0, c.Frame.X1), r.F(horizon + 30, horizon + 290), r.F(30, 80), r.F(4, 10)), Col.H("#c8dcf0"), 6, 0.6f);
+        for (int i = 0; i < 32; i++) c.Soft(S.Ellipse(r.F(c.Frame.X0, c.Frame.X1), r.F(horizon + 30, horizon + 290), r.F(30, 80), r.F(4, 10)), Col.H("#c8dcf0"), 6, 0.6f);
         // Skaters on the ice.
         People.Person(c, V(420, horizon + 150), 70, new Outfit(Col.H("#e84a3a"), Col.H("#2a2a3a"), Col.H("#e0b050"), People.Skins[0], Hat: Col.H("#ffffff")), armUp: 1f);
         People.Person(c, V(470, horizon + 160), 62, new Outfit(Col.H("#3a8ae8"), Col.H("#2a2a3a"), Col.H("#2a1a10"), People.Skins[1], Dress: true, Hat: Col.H("#f0c030")), armUp: 0.6f);
 
         // Snowy near shore with a cabin, reindeer, a husky sled and a watcher with a lantern.
+        People.Person(c, V(-120, horizon + 130), 64, new Outfit(Col.H("#3ab070"), Col.H("#2a2a3a"), Col.H("#5a3418"), People.Skins[1], Hat: Col.H("#e84a3a")), armUp: 0.8f);
+        People.Person(c, V(820, horizon + 120), 60, new Outfit(Col.H("#f0c030"), Col.H("#2a2a3a"), Col.H("#2a1a10"), People.Skins[0], Dress: true, Hat: Col.H("#3a8ae8")), armUp: 1f);
         var shore = Land.Under(x => 1060 - 40 * MathF.Sin(x / 180f + 0.6f), 1000);
         c.Fill(shore, P.V(1000, 1280, Col.H("#c8dcf0"), Col.H("#9ab4d8"), Col.H("#7a94c0")));
         c.Fill(shore - shore.Move(0, 6), Col.H("#e8f4ff"), 0.8f);
@@ -56,10 +62,14 @@ public static class Stage27
         Reindeer(c, V(120, 1110), 120, 1f);
         Reindeer(c, V(230, 1090), 90, -1f);
         Reindeer(c, V(40, 1070), 80, 1f);
+        Reindeer(c, V(-150, 1120), 100, 1f);
+        Trees.Pine(c, r, V(-200, 1180), 240, Col.H("#1a3a40"), Col.H("#2a2020"), true, 5, 0.42f);
+        Trees.Pine(c, r, V(880, 1150), 220, Col.H("#1a3a40"), Col.H("#2a2020"), true, 5, 0.42f);
+        Trees.Pine(c, r, V(810, 1080), 140, Col.H("#1a3a40"), Col.H("#2a2020"), true, 4, 0.42f);
         HuskySled(c, r, V(330, 1230));
         People.Person(c, V(540, 1250), 140, new Outfit(Col.H("#e84a3a"), Col.H("#2a2a3a"), Col.H("#2a1a10"), People.Skins[0], Hat: Col.H("#f4f4f4")), armUp: 0.8f, facing: -0.3f, back: false);
         Stage19Lantern(c, V(575, 1120), 32);
-        for (int i = 0; i < 60; i++) c.Soft(S.Circle(r.F(c.Frame.X0, c.Frame.X1), r.F(0, 1280), r.F(1.2f, 2.8f)), Col.White, 1, 0.7f);
+        for (int i = 0; i < 90; i++) c.Soft(S.Circle(r.F(c.Frame.X0, c.Frame.X1), r.F(0, 1280), r.F(1.2f, 2.8f)), Col.White, 1, 0.7f);
     }
 
     static void Curtain(Canvas c, Noise n, float y0, float amp, float freq, float phase, float height, float strength)

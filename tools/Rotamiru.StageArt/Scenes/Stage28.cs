@@ -12,20 +12,27 @@ public static class Stage28
     {
         const float sky = 700f;
         Sky.Gradient(c, 0, sky, Col.H("#05071e"), Col.H("#0e1238"), Col.H("#1e1e50"), Col.H("#3a2a5a"));
-        Sky.Stars(c, r, new Box(c.Frame.X0, 0, c.Frame.X1, 500), 80, Col.H("#fff4e0"), 500);
+        Sky.Stars(c, r, new Box(c.Frame.X0, 0, c.Frame.X1, 500), 130, Col.H("#fff4e0"), 500);
         // Drifting smoke lit from inside by the bursts.
-        for (int i = 0; i < 10; i++) c.Soft(S.Ellipse(r.F(c.Frame.X0, c.Frame.X1), r.F(300, 660), r.F(60, 140), r.F(20, 40)), Col.H("#5a4a7a"), 30, 0.35f);
+        for (int i = 0; i < 16; i++) c.Soft(S.Ellipse(r.F(c.Frame.X0, c.Frame.X1), r.F(300, 660), r.F(60, 140), r.F(20, 40)), Col.H("#5a4a7a"), 30, 0.35f);
         Sky.Firework(c, r, V(360, 240), 180, Col.H("#ff4a7a"), Col.H("#ffe070"), 40);
         Sky.Firework(c, r, V(360, 240), 100, Col.H("#ffd040"), Col.H("#ffffff"), 30, false);
         Sky.Firework(c, r, V(140, 420), 110, Col.H("#40d0ff"), Col.H("#ffffff"), 30);
         Sky.Firework(c, r, V(590, 440), 120, Col.H("#70ff80"), Col.H("#ffff90"), 32);
         Sky.Firework(c, r, V(130, 120), 80, Col.H("#ffa030"), Col.H("#fff0a0"), 24);
         Sky.Firework(c, r, V(620, 120), 76, Col.H("#c070ff"), Col.H("#ffd0ff"), 24);
+        Sky.Firework(c, r, V(-120, 280), 110, Col.H("#ffd040"), Col.H("#ffffff"), 30);
+        Sky.Firework(c, r, V(860, 300), 120, Col.H("#ff6a4a"), Col.H("#ffe0a0"), 32);
+        Sky.Firework(c, r, V(-170, 560), 60, Col.H("#70ff80"), Col.H("#ffffff"), 20);
+        Sky.Firework(c, r, V(900, 90), 60, Col.H("#40d0ff"), Col.H("#ffffff"), 20);
         Willow(c, r, V(420, 520), 120, Col.H("#ffcf60"));
+        Willow(c, r, V(-60, 120), 80, Col.H("#c0a0ff"));
+        Heart(c, V(870, 560), 34, Col.H("#ffd040"));
+        Ring(c, V(-60, 620), 36, Col.H("#40d0ff"));
         Ring(c, V(250, 560), 50, Col.H("#ff6a4a"));
         Heart(c, V(540, 270), 40, Col.H("#ff80c0"));
         // Rising rockets with glittering trails.
-        foreach (var (x, y) in new[] { (300f, 600f), (480f, 650f), (660f, 620f) })
+        foreach (var (x, y) in new[] { (300f, 600f), (480f, 650f), (660f, 620f), (-200f, 640f), (800f, 640f) })
         {
             c.Fill(S.Taper(V(x, y + 80), V(x + 4, y), 0.5f, 2.5f), Col.H("#ffe0a0"), 0.8f);
             c.Soft(S.Circle(x + 4, y, 4), Col.White, 3);
@@ -33,8 +40,8 @@ public static class Stage28
 
         // City skyline with a tall tower, lit windows and a lit arch bridge.
         var town = Col.H("#1a1630");
-        float bx = -10;
-        while (bx < 730)
+        float bx = c.Frame.X0 - 10;
+        while (bx < c.Frame.X1 + 10)
         {
             float w = r.F(34, 70), h = r.F(40, 120);
             c.Fill(S.Rect(bx, sky - h, w, h + 30), P.V(sky - h, sky, town.Tint(0.08f), town));
@@ -47,7 +54,7 @@ public static class Stage28
         c.Fill(S.Poly(tw.X - 30, tw.Y, tw.X - 4, tw.Y - 300, tw.X + 4, tw.Y - 300, tw.X + 30, tw.Y), Col.H("#2a2440"));
         c.Fill(S.Rect(tw.X - 14, tw.Y - 200, 28, 16, 4) | S.Rect(tw.X - 10, tw.Y - 250, 20, 10, 3), Col.H("#6a5a90"));
         for (int i = 0; i < 12; i++) c.Fill(S.Circle(tw.X, tw.Y - 20 - i * 23, 2.5f), Col.H("#ff6a5a"));
-        c.Fill(S.Rect(-400, sky, 1520, 20), Col.H("#14102a"));
+        c.Fill(S.Rect(-600, sky, 1920, 20), Col.H("#14102a"));
         var arch = S.Arc(V(200, sky + 240), 300, MathF.PI * 1.22f, MathF.PI * 1.78f, 6);
         c.Fill(arch, Col.H("#3a3050"));
         c.Fill(S.Rect(-10, sky + 10, 420, 10), Col.H("#3a3050"));
@@ -60,19 +67,21 @@ public static class Stage28
         }
 
         // River mirroring the colours, boats with lanterns.
-        var river = S.Rect(-400, sky + 20, 1520, 380);
+        var river = S.Rect(-600, sky + 20, 1920, 380);
         c.Fill(river, P.V(sky + 20, sky + 400, Col.H("#2a2050"), Col.H("#0e0e2a")));
         Water.Reflection(c, sky + 20, river, Col.H("#0e0e2a"), 0.25f, 0.75f, 0.2f, 6f, 28);
         Water.Ripples(c, r, new Box(c.Frame.X0, sky + 24, c.Frame.X1, sky + 400), Col.H("#ffd0a0"), Col.H("#05051a"), 300);
         Yakatabune(c, r, V(180, 880), 150);
         Yakatabune(c, r, V(540, 960), 120);
+        Yakatabune(c, r, V(870, 890), 110);
+        Yakatabune(c, r, V(-150, 1000), 100);
 
         // Embankment with onlookers seen from behind, a child on a parent's shoulders, fans and lanterns.
         var bank = Land.Under(x => 1090 + 16 * MathF.Sin(x / 120f), 1070);
         c.Fill(bank, P.V(1070, 1280, Col.H("#2a3a3a"), Col.H("#1a2424")));
         for (int i = 0; i < 40; i++) Land.Tuft(c, r, V(r.F(c.Frame.X0, c.Frame.X1), r.F(1090, 1290)), r.F(16, 30), Col.H("#2a4a40"), 5);
         var cols = new[] { Col.H("#3a5ab8"), Col.H("#e86a9a"), Col.H("#f0f0ff"), Col.H("#6a3a9a"), Col.H("#2a8a8a"), Col.H("#ffb040"), Col.H("#e84a4a") };
-        var spots = new[] { (60f, 1270f, 170f), (170f, 1240f, 150f), (300f, 1280f, 180f), (440f, 1250f, 160f), (560f, 1280f, 170f), (670f, 1250f, 150f), (250f, 1180f, 110f), (500f, 1170f, 100f) };
+        var spots = new[] { (60f, 1270f, 170f), (170f, 1240f, 150f), (300f, 1280f, 180f), (440f, 1250f, 160f), (560f, 1280f, 170f), (670f, 1250f, 150f), (250f, 1180f, 110f), (500f, 1170f, 100f), (-150f, 1270f, 160f), (-220f, 1190f, 110f), (840f, 1270f, 170f), (930f, 1190f, 115f), (760f, 1180f, 100f) };
         Array.Sort(spots, (a, b) => a.Item2.CompareTo(b.Item2));
         int k = 0;
         foreach (var (x, y, h) in spots)
@@ -85,6 +94,8 @@ public static class Stage28
         People.Person(c, V(440, 1250 - 160 * 0.78f), 90, new Outfit(Col.H("#ffe060"), Col.H("#ffe060"), Col.H("#2a1a10"), People.Skins[0], Yukata: true, Sash: Col.H("#e84a3a")), armUp: 1f, back: true);
         Things.PaperLantern(c, V(40, 1050), 24, Col.H("#ffd070"));
         Things.PaperLantern(c, V(690, 1040), 24, Col.H("#ff6a4a"));
+        Things.PaperLantern(c, V(-200, 1040), 24, Col.H("#ff6a4a"));
+        Things.PaperLantern(c, V(900, 1050), 24, Col.H("#ffd070"));
     }
 
     static void Willow(Canvas c, Rng r, Vector2 at, float rad, Vector4 col)

@@ -19,25 +19,32 @@ public static class Stage29
         Sky.Kite(c, r, V(230, 250), 28, Col.H("#3ac080"), Col.H("#ffffff"), 0.25f);
         foreach (var (x, y, s, f) in new[] { (300f, 120f, 14f, 0.8f), (330f, 140f, 10f, 0.3f), (540f, 330f, 12f, 0.6f), (60f, 300f, 12f, 0.5f) })
             Sky.Bird(c, V(x, y), s, Col.H("#1a2a40"), 0, f);
+        Sky.Cloud(c, r, -140, 260, 200, 50, Col.White, Col.H("#cadcee"));
+        Sky.Cloud(c, r, 880, 110, 220, 54, Col.White, Col.H("#cadcee"));
+        Sky.Balloon(c, V(880, 330), 32, Col.H("#ffb020"), Col.H("#3a8ae8"));
+        Sky.Kite(c, r, V(-120, 120), 26, Col.H("#e8302a"), Col.H("#ffe070"), -0.2f);
+        Sky.Bird(c, V(820, 240), 12, Col.H("#1a2a40"), 0.1f, 0.6f);
 
         // Back of the garden: trees, a hedge wall and the glasshouse.
-        c.Fill(S.Rect(-400, 500, 1520, 780), P.V(500, 1280, Col.H("#9ad070"), Col.H("#6aae4a"), Col.H("#4a8a38")));
-        for (int i = 0; i < 9; i++)
+        c.Fill(S.Rect(-600, 500, 1920, 780), P.V(500, 1280, Col.H("#9ad070"), Col.H("#6aae4a"), Col.H("#4a8a38")));
+        for (int i = 0; i < 15; i++)
         {
-            float x = i * 90 + r.F(-20, 20);
+            float x = -270 + i * 90 + r.F(-20, 20);
             Trees.Round(c, r, V(x, 520), r.F(160, 220), r.Pick(new[] { Col.H("#4a8a3a"), Col.H("#5a9a44"), Col.H("#3f7a38") }), Col.H("#5a4030"), 1f, r.Chance(0.5f) ? Col.H("#ff6a8a") : Col.H("#ffb020"), 10);
         }
-        Trees.Bush(c, r, V(360, 560), 760, 70, Col.H("#3f7a38"));
+        Trees.Bush(c, r, V(360, 560), 1400, 70, Col.H("#3f7a38"));
         Glasshouse(c, r, V(360, 600), 1f);
         Topiary(c, V(110, 620), 1f, rabbit: true);
         Topiary(c, V(610, 620), 1f, rabbit: false);
+        Topiary(c, V(-160, 640), 0.9f, rabbit: false);
+        Topiary(c, V(880, 640), 0.9f, rabbit: true);
 
         // Fountain in the middle of round flowerbeds and gravel paths.
         var gravel = Col.H("#e8dcc0");
         c.Fill(S.Ellipse(360, 760, 330, 90), gravel);
         c.Fill(Land.Band(y => 360, y => 40 + (y - 760) * 0.35f, 760, 1290, 200), gravel);
         Land.Specks(c, r, S.Ellipse(360, 760, 330, 90), 300, [Col.H("#c8b898"), Col.H("#fff8e8")], 1, 2);
-        foreach (var (x, y, w, col) in new[] { (130f, 780f, 110f, Col.H("#ff5a7a")), (590f, 780f, 110f, Col.H("#ffb020")), (360f, 840f, 130f, Col.H("#b070e0")) })
+        foreach (var (x, y, w, col) in new[] { (130f, 780f, 110f, Col.H("#ff5a7a")), (590f, 780f, 110f, Col.H("#ffb020")), (360f, 840f, 130f, Col.H("#b070e0")), (-150f, 860f, 100f, Col.H("#ffd040")), (870f, 860f, 100f, Col.H("#ff5a7a")) })
             FlowerBed(c, r, V(x, y), w, col);
         Fountain(c, r, V(360, 720), 1f);
 
@@ -52,6 +59,8 @@ public static class Stage29
         Pinwheel(c, V(90, 880), 30, 0.2f);
         Pinwheel(c, V(640, 900), 34, 0.9f);
         Pinwheel(c, V(470, 850), 24, 1.5f);
+        Pinwheel(c, V(-200, 1000), 30, 0.5f);
+        Pinwheel(c, V(900, 1020), 32, 1.2f);
 
         // Foreground left: a swing hanging from a big branch with a girl on it.
         var branch = S.Bezier(V(-20, 820), V(120, 790), V(280, 830), 10);
@@ -73,7 +82,7 @@ public static class Stage29
         Critters.Rabbit(c, V(80, 1250), 56, Col.H("#f4f0ee"), 1f);
         Hedgehog(c, V(290, 1260), 40);
         WateringCan(c, V(670, 1260), 44);
-        for (int i = 0; i < 40; i++)
+        for (int i = 0; i < 64; i++)
         {
             float x = r.F(c.Frame.X0, c.Frame.X1), y = r.F(1150, 1295);
             if (MathF.Abs(x - 360) < 80 || (x > 330 && y < 1250)) continue;
@@ -83,6 +92,10 @@ public static class Stage29
         Critters.Butterfly(c, V(560, 1000), 20, Col.H("#70b8ff"), Col.H("#20407a"), -0.2f);
         Critters.Butterfly(c, V(450, 640), 16, Col.H("#ff80c0"), Col.H("#8a2050"), 0.3f);
         Critters.Songbird(c, V(260, 814), 30, Col.H("#3a7ae0"), Col.H("#f0f0f0"), -1f);
+        Things.Bench(c, V(890, 1255), 130, Col.H("#c8904a"));
+        Hedgehog(c, V(790, 1250), 36);
+        Critters.Rabbit(c, V(-180, 1180), 50, Col.H("#c8b4a0"), 1f);
+        Critters.Butterfly(c, V(-120, 900), 20, Col.H("#ffe040"), Col.H("#e05020"), 0.2f);
     }
 
     static void Glasshouse(Canvas c, Rng r, Vector2 foot, float k)
@@ -113,7 +126,7 @@ public static class Stage29
         c.Fill(S.Line(foot.X, top - 110, foot.X, top - 140, 2.5f), frame);
         c.Fill(S.Tri(V(foot.X, top - 140), V(foot.X + 24, top - 133), V(foot.X, top - 126)), Col.H("#e84a3a"));
         // Door with steps.
-        c.Fill(S.Rect(foot.X - 24, foot.Y - 80, 48, 80, 24) & S.Rect(-400, foot.Y - 80, 1520, 80), Col.H("#5aa0a0"));
+        c.Fill(S.Rect(foot.X - 24, foot.Y - 80, 48, 80, 24) & S.Rect(-600, foot.Y - 80, 1920, 80), Col.H("#5aa0a0"));
         c.Fill(S.Rect(foot.X - 40, foot.Y - 2, 80, 8, 2), Col.H("#c8c0b0"));
         for (int i = 0; i < 6; i++) c.Fill(S.Poly(x + 10 + i * 50, top + 4, x + 26 + i * 50, top + 4, x + 10 + i * 50, top + 60), Col.White, 0.5f);
     }
@@ -209,7 +222,7 @@ public static class Stage29
         c.Fill(S.Ellipse(at + V(0, 78), 50, 10), Col.H("#c8c8c8"));
         var cloth = S.Ellipse(at + V(0, -30), 140, 30) | S.Poly(at.X - 140, at.Y - 30, at.X + 140, at.Y - 30, at.X + 150, at.Y + 20, at.X - 150, at.Y + 20);
         c.Fill(cloth, P.V(at.Y - 60, at.Y + 20, Col.H("#ffffff"), Col.H("#e8e0f0")));
-        for (int i = 0; i < 12; i++) c.Fill(S.Circle(at.X - 140 + i * 25.5f, at.Y + 20, 12) & S.Rect(-400, at.Y + 20, 1520, 12), Col.H("#e8e0f0"));
+        for (int i = 0; i < 12; i++) c.Fill(S.Circle(at.X - 140 + i * 25.5f, at.Y + 20, 12) & S.Rect(-600, at.Y + 20, 1920, 12), Col.H("#e8e0f0"));
         for (int i = 0; i < 7; i++) c.Fill(S.Circle(at.X - 120 + i * 40, at.Y, 5), Col.H("#ff9ab8"));
         // Teapot.
         var tp = at + V(-70, -50);
