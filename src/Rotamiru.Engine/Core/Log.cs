@@ -18,8 +18,24 @@ public static class Log
     /// <summary>The least level written to standard error: warnings and errors unless the game runs with --verbose.</summary>
     public static LogLevel ConsoleLevel { get; set; } = LogLevel.Warning;
 
+    /// <summary>A sink for every line of the process (the log file).</summary>
     public static void AddSink(Action<LogLevel, string> sink) { lock (gate) sinks.Add(sink); }
     public static void RemoveSink(Action<LogLevel, string> sink) { lock (gate) sinks.Remove(sink); }
+
+    /// <summary>A sink for the lines written while <paramref name="world"/> is current (on the thread it runs on),
+    /// so a test hears its own world and not the others running beside it.</summary>
+    public static void AddSink(World world, Action<LogLevel, string> sink)
+    {
+        var own = world.Services.GetOrAdd(static () => new WorldSinks());
+        lock (own.List) own.List.Add(sink);
+    }
+
+    public static void RemoveSink(World world, Action<LogLevel, string> sink)
+    {
+        if (world.Services.Get<WorldSinks>() is { } own) lock (own.List) own.List.Remove(sink);
+    }
+
+    sealed class WorldSinks { public readonly List<Action<LogLevel, string>> List = new(); }
 
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
@@ -40,7 +56,17 @@ public static class Log
             ToConsole(level == LogLevel.Info ? message : $"[{level}] {message}");
         Action<LogLevel, string>[] copy;
         lock (gate) copy = sinks.ToArray();
-        foreach (var s in copy)
+        Deliver(copy, level, message);
+        if (World.HasCurrent && World.Current.Services.Get<WorldSinks>() is { } own)
+        {
+            lock (own.List) copy = own.List.ToArray();
+            Deliver(copy, level, message);
+        }
+    }
+
+    static void Deliver(Action<LogLevel, string>[] to, LogLevel level, string message)
+    {
+        foreach (var s in to)
         {
             try { s(level, message); } catch { /* a broken sink must not break the game */ }
         }

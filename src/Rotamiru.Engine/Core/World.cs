@@ -40,6 +40,10 @@ public sealed class World
     public RoutineScheduler Routines { get; }
     public DelayedCalls Invokes { get; }
     public InputQueue Input { get; }
+    /// <summary>Wall-clock time for the world (dates in file names, stamps, logs): the system's unless a host or a
+    /// test sets another. Frame time is <see cref="Time"/>, never this.</summary>
+    public TimeProvider TimeProvider { get; set; } = TimeProvider.System;
+
     /// <summary>Platform and media services the host installs (files, HTTP, audio output…), by type.</summary>
     public ServiceRegistry Services { get; } = new();
 

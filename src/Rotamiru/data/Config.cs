@@ -34,26 +34,41 @@ public static class Config
     public const string TwitterStageClearMsg = "ロタミルの{0}をクリアしたよ！";
     public const float HintRotWait = 0.15f;
 
+    /// <summary>What this class keeps, one per world, as a fresh process had it.</summary>
+    sealed class State
+    {
+        // The engine's data folder until ReadConfig takes it again, so that a world never writes under "/res".
+        public string dataPath = Application.persistentDataPath;
+        public Parameter.AppConfig app_config = new();
+        public Parameter.AdConfig param = new();
+        public string? ContentBaseUrl;
+        public string? HouseAdBaseUrl;
+        public double RequestTimeoutSeconds = 10;
+        public Func<string, byte[]> ReadBytes = File.ReadAllBytes;
+    }
+
+    static State state => WorldLocal.Get<State>();
+
     /// <summary>The application's private, persistent data folder. Set by <see cref="ReadConfig"/>.</summary>
-    public static string dataPath { get; set; } = "";
+    public static string dataPath { get => state.dataPath; set => state.dataPath = value; }
 
     /// <summary>The application configuration, loaded in the boot sequence. All zero until then.</summary>
-    public static Parameter.AppConfig app_config { get; set; } = new();
+    public static Parameter.AppConfig app_config { get => state.app_config; set => state.app_config = value; }
 
     /// <summary>The ad configuration, loaded in the boot sequence. Empty until then.</summary>
-    public static Parameter.AdConfig param { get; set; } = new();
+    public static Parameter.AdConfig param { get => state.param; set => state.param = value; }
 
     /// <summary>The content server's base address (the --content-url option). None: the boot skips the download.</summary>
-    public static string? ContentBaseUrl { get; set; }
+    public static string? ContentBaseUrl { get => state.ContentBaseUrl; set => state.ContentBaseUrl = value; }
 
     /// <summary>The house-ad service's base address (the --house-ad-url option). None: no house-ad request is sent.</summary>
-    public static string? HouseAdBaseUrl { get; set; }
+    public static string? HouseAdBaseUrl { get => state.HouseAdBaseUrl; set => state.HouseAdBaseUrl = value; }
 
     /// <summary>Upper bound of every content request, in seconds, so that a silent server cannot hold the boot.</summary>
-    public static double RequestTimeoutSeconds { get; set; } = 10;
+    public static double RequestTimeoutSeconds { get => state.RequestTimeoutSeconds; set => state.RequestTimeoutSeconds = value; }
 
-    /// <summary>Local time for the cache-defeating stamps (replaced in tests).</summary>
-    internal static Func<DateTime> Now { get; set; } = () => DateTime.Now;
+    /// <summary>Local time for the cache-defeating stamps and file names, from the current world's time provider.</summary>
+    internal static DateTime LocalNow() => (World.HasCurrent ? World.Current.TimeProvider : TimeProvider.System).GetLocalNow().DateTime;
 
     /// <summary>Start-up hook: takes the engine's data folder (the --data-dir folder when given).</summary>
     public static void ReadConfig()
@@ -73,7 +88,7 @@ public static class Config
     public static string sURL() => S3ServerURL() + "/" + "download_list.bin?q=" + Stamp();
 
     /// <summary>The local time as yyyyMMddHHmmssfff: 17 digits, taken now.</summary>
-    public static string Stamp() => Now().ToString("yyyyMMddHHmmssfff", CultureInfo.InvariantCulture);
+    public static string Stamp() => LocalNow().ToString("yyyyMMddHHmmssfff", CultureInfo.InvariantCulture);
 
     public static bool IsiPad() => DeviceInfo.deviceModel.Contains("iPad", StringComparison.Ordinal);
 
@@ -101,7 +116,7 @@ public static class Config
     }
 
     /// <summary>Reads a whole file; replaced in tests by one that fails as a broken disk does.</summary>
-    internal static Func<string, byte[]> ReadBytes = File.ReadAllBytes;
+    internal static Func<string, byte[]> ReadBytes { get => state.ReadBytes; set => state.ReadBytes = value; }
 
     /// <summary>Why an encoded file gave no record.</summary>
     internal enum ReadFailure { None, Missing, Unreadable, Empty, NotBase64, NotUtf8, NoRecord }
@@ -186,18 +201,5 @@ public static class Config
             return null;
         }
         return fallback;
-    }
-
-    /// <summary>Back to the state of a fresh process (tests).</summary>
-    internal static void Reset()
-    {
-        dataPath = "";
-        app_config = new Parameter.AppConfig();
-        param = new Parameter.AdConfig();
-        ContentBaseUrl = null;
-        HouseAdBaseUrl = null;
-        RequestTimeoutSeconds = 10;
-        Now = () => DateTime.Now;
-        ReadBytes = File.ReadAllBytes;
     }
 }

@@ -27,7 +27,7 @@ public static partial class GameData
     }
 
     /// <summary>The progress of the running (or the last) download; updated by <see cref="Download"/> only.</summary>
-    public static DownloadProgress download_progress { get; } = new();
+    public static DownloadProgress download_progress => state.download_progress;
 
     /// <summary>Boot step: the download from the configured server, or nothing (with a log line) when none is set.</summary>
     public static IEnumerator DownloadContent()

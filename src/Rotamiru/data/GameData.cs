@@ -5,7 +5,7 @@ using Rotamiru.Engine;
 namespace Rotamiru;
 
 /// <summary>
-/// The game's state for the whole process: the save record, the stage list and the stage being played.
+/// The game's state in the current world: the save record, the stage list and the stage being played.
 /// Works in the content folder (<see cref="Config.StreamingAssetPath"/>), which holds the save file and every
 /// downloaded content file.
 /// </summary>
@@ -15,16 +15,30 @@ public static partial class GameData
     public const string StageFileName = "stage_data.bin";
     public const string DownloadListFileName = "download_list.bin";
 
-    static Parameter.GameData gameData = new();
+    /// <summary>What this class keeps, one per world: a new world starts with a fresh save record, an empty list,
+    /// no stage, and no download.</summary>
+    sealed class State
+    {
+        public Parameter.GameData gameData = new();
+        public Parameter.StageDataList stage_list = new();
+        public Parameter.StageData? current_stage;
+        public SaveState save_state;
+        public Action<Stream, byte[]> SaveWriter = DefaultSaveWriter;
+        public readonly DownloadProgress download_progress = new();
+    }
+
+    static State state => WorldLocal.Get<State>();
+
+    static Parameter.GameData gameData { get => state.gameData; set => state.gameData = value; }
 
     /// <summary>The save record. Set only by the store (create, load).</summary>
     public static Parameter.GameData game_data => gameData;
 
     /// <summary>The stage list, set by <see cref="LoadStageData"/>. Empty until then.</summary>
-    public static Parameter.StageDataList stage_list { get; set; } = new();
+    public static Parameter.StageDataList stage_list { get => state.stage_list; set => state.stage_list = value; }
 
     /// <summary>The stage being played: always an independent copy of an entry of <see cref="stage_list"/>. None until a stage is chosen.</summary>
-    public static Parameter.StageData? current_stage { get; set; }
+    public static Parameter.StageData? current_stage { get => state.current_stage; set => state.current_stage = value; }
 
     /// <summary>Whether progress reaches the save file, for the on-screen notice.</summary>
     public enum SaveState
@@ -40,10 +54,12 @@ public static partial class GameData
     }
 
     /// <summary>Where saving stands; anything but <see cref="SaveState.Saving"/> means progress is being lost.</summary>
-    public static SaveState save_state { get; private set; }
+    public static SaveState save_state { get => state.save_state; private set => state.save_state = value; }
 
     /// <summary>Writes the save bytes; replaced in tests by a writer that fails midway.</summary>
-    internal static Action<Stream, byte[]> SaveWriter = static (s, bytes) => s.Write(bytes, 0, bytes.Length);
+    internal static Action<Stream, byte[]> SaveWriter { get => state.SaveWriter; set => state.SaveWriter = value; }
+
+    static readonly Action<Stream, byte[]> DefaultSaveWriter = static (s, bytes) => s.Write(bytes, 0, bytes.Length);
 
     /// <summary>Start-up hook, after <see cref="Config.ReadConfig"/>: number rules, a first save on the first start, then the load.</summary>
     public static void Init()
@@ -223,7 +239,7 @@ public static partial class GameData
         try
         {
             if (!File.Exists(path)) return;
-            var stamp = Config.Now().ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+            var stamp = Config.LocalNow().ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
             var aside = $"{path}.unreadable-{stamp}";
             for (int n = 1; File.Exists(aside); n++) aside = $"{path}.unreadable-{stamp}-{n}";
             File.Move(path, aside);
@@ -233,15 +249,5 @@ public static partial class GameData
         {
             Log.Error($"{GameDataFileName}: could not keep the unreadable save file aside: {e.Message}");
         }
-    }
-
-    /// <summary>Back to the state of a fresh process (tests).</summary>
-    internal static void Reset()
-    {
-        gameData = new Parameter.GameData();
-        stage_list = new Parameter.StageDataList();
-        current_stage = null;
-        SaveWriter = static (s, bytes) => s.Write(bytes, 0, bytes.Length);
-        save_state = SaveState.Saving;
     }
 }

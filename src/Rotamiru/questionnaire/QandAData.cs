@@ -3,15 +3,17 @@ using Rotamiru.Engine;
 namespace Rotamiru;
 
 /// <summary>
-/// Loads the question pool from the built-in text "qa" when it starts and draws questions from it. The pool is
-/// process-wide: it outlives the play scene and is loaded again by the next <see cref="QandAData"/> that starts.
+/// Loads the question pool from the built-in text "qa" when it starts and draws questions from it. The pool belongs
+/// to the world: it outlives the play scene and is loaded again by the next <see cref="QandAData"/> that starts.
 /// </summary>
 public class QandAData : Behaviour
 {
     public const string ResourceName = "qa";
 
     /// <summary>The loaded pool; absent when "qa" is missing or does not parse.</summary>
-    public static Parameter.QaDataList? qaList { get; private set; }
+    public static Parameter.QaDataList? qaList { get => WorldLocal.Get<Pool>().list; private set => WorldLocal.Get<Pool>().list = value; }
+
+    sealed class Pool { public Parameter.QaDataList? list; }
 
     protected override void Start() => Load();
 
@@ -29,9 +31,6 @@ public class QandAData : Behaviour
         if (data is null || data.Count == 0) return null;
         return data[GameRandom.Range(0, data.Count)];
     }
-
-    /// <summary>Forgets the pool (tests).</summary>
-    internal static void Reset() => qaList = null;
 
     internal static void SetPool(Parameter.QaDataList? pool) => qaList = pool;
 }

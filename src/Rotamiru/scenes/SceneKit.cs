@@ -11,7 +11,10 @@ public static class SceneKit
 {
     public static readonly Vector2 ReferenceResolution = new(720, 1280);
 
-    static readonly Dictionary<string, Sprite?> sprites = new();
+    // The sprites made from the current world's resources: a sprite never outlives its world's textures.
+    static Dictionary<string, Sprite?> sprites => WorldLocal.Get<SpriteCache>().Map;
+
+    sealed class SpriteCache { public readonly Dictionary<string, Sprite?> Map = new(); }
 
     /// <summary>A root canvas scaled to the reference resolution, matching width and height halfway.</summary>
     public static GameObject Canvas(string name, int sortingOrder = 0, float match = 0.5f)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Rotamiru.Tests.Data;
 
@@ -22,7 +23,9 @@ public sealed class ConfigTests : IDisposable
     {
         Config.ContentBaseUrl = "http://127.0.0.1:8080/content/";
         var year = DateTime.Now.Year;
-        Config.Now = () => new DateTime(year, 1, 5, 9, 3, 7, 45);
+        var time = new FakeTimeProvider(new DateTimeOffset(year, 1, 5, 9, 3, 7, 45, TimeSpan.Zero));
+        time.SetLocalTimeZone(TimeZoneInfo.Utc);
+        scope.World.TimeProvider = time;
         Assert.Equal($"http://127.0.0.1:8080/content/download_list.bin?q={year:0000}0105090307045", Config.sURL());
         Assert.Equal("http://127.0.0.1:8080/content", Config.S3ServerURL());
 

@@ -86,8 +86,6 @@ public sealed class ContentRoundTripTests : IDisposable
         {
             ContentTool.Publish(ChangedSources("same-" + time, 5, 9), site, time);
             lock (served) served.Clear();
-            GameData.Reset();
-            Config.Reset();
 
             Boot(server.BaseUrl);
             Assert.Empty(FilesServed());

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Diagnostics;
 using System.Text;
-using Rotamiru.Engine.Tests.Core;
+using Rotamiru.Engine.Automation;
 
 namespace Rotamiru.Tests.Data;
 
@@ -10,12 +10,14 @@ namespace Rotamiru.Tests.Data;
 public sealed class GameDataCollection { }
 
 /// <summary>
-/// A fresh process state for one test: its own data folder, reset stores, captured log lines.
-/// The built-in content set is the one the build produced next to the tests.
+/// A fresh state for one test: its own data folder, a new world (so fresh game stores until the test makes its own),
+/// captured log lines. The built-in content set is the one the build produced next to the tests.
 /// </summary>
 public sealed class DataScope : IDisposable
 {
     public readonly string DataDir;
+    /// <summary>The world made with the scope; a fixture that makes its own world makes that one current.</summary>
+    public readonly World World = new(new ManualClock());
     readonly List<(LogLevel level, string text)> lines = new();
     readonly Action<LogLevel, string> sink;
 
@@ -23,8 +25,6 @@ public sealed class DataScope : IDisposable
     {
         DataDir = Path.Combine(Path.GetTempPath(), "rotamiru-data-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
-        Config.Reset();
-        GameData.Reset();
         BuiltInContent.Folder = "";
         Application.persistentDataPath = DataDir;
         Config.ReadConfig();
@@ -49,17 +49,18 @@ public sealed class DataScope : IDisposable
     public static string Encode(string json) => Convert.ToBase64String(Encoding.UTF8.GetBytes(json));
     public static string Decode(string text) => Encoding.UTF8.GetString(Convert.FromBase64String(text));
 
-    /// <summary>Runs a routine on a headless engine until it ends (frames of 1/60 s; requests run in real time).</summary>
+    /// <summary>Runs a routine on the current world until it ends (frames of 1/60 s; requests run in real time).</summary>
     public static void RunRoutine(IEnumerator body, double wallSeconds = 30)
     {
-        var world = new TestWorld();
-        var host = new GameObject("boot").AddComponent<RoutineHost>();
-        var routine = host.StartCoroutine(body);
+        var world = Rotamiru.Engine.World.Current;
+        var clock = world.Time.RealClock as ManualClock ?? throw new InvalidOperationException("the world runs on a real clock");
+        var host = new HeadlessHost(world, clock);
+        var routine = new GameObject("boot").AddComponent<RoutineHost>().StartCoroutine(body);
         var sw = Stopwatch.StartNew();
         while (!routine.IsDone)
         {
             if (sw.Elapsed.TotalSeconds > wallSeconds) throw new TimeoutException("the routine did not end");
-            world.Frames(1);
+            host.Step();
             Thread.Sleep(1);
         }
     }
@@ -67,8 +68,6 @@ public sealed class DataScope : IDisposable
     public void Dispose()
     {
         Log.RemoveSink(sink);
-        Config.Reset();
-        GameData.Reset();
         BuiltInContent.Folder = "";
         Application.persistentDataPath = "";
         try { Directory.Delete(DataDir, recursive: true); } catch { }

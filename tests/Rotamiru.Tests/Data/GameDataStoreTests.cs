@@ -27,6 +27,32 @@ public sealed class GameDataStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_new_world_starts_with_clean_stores()
+    {
+        GameData.Init();
+        GameData.game_data.play_count = 7;
+        GameData.stage_list = new Parameter.StageDataList { stage = { new Parameter.StageData { stage_id = 1 } } };
+        GameData.current_stage = GameData.stage_list.stage[0];
+        GameData.download_progress.total = 3;
+        Config.ContentBaseUrl = "http://127.0.0.1:1/";
+        Config.param = new Parameter.AdConfig { trap_wait = [[]] };
+
+        var next = new World(new ManualClock());
+        Assert.Equal(0, GameData.game_data.play_count);
+        Assert.Empty(GameData.stage_list.stage);
+        Assert.Null(GameData.current_stage);
+        Assert.Equal(0, GameData.download_progress.total);
+        Assert.Null(Config.ContentBaseUrl);
+        Assert.Empty(Config.param.trap_wait);
+        Assert.Equal(GameData.SaveState.Saving, GameData.save_state);
+
+        scope.World.MakeCurrent();
+        Assert.Equal(7, GameData.game_data.play_count);
+        Assert.Equal("http://127.0.0.1:1/", Config.ContentBaseUrl);
+        GC.KeepAlive(next);
+    }
+
+    [Fact]
     public void Save_file_is_one_line_of_base64_of_compact_json_and_reads_back()
     {
         GameData.Init();

@@ -11,7 +11,6 @@ public sealed class HintAndGiveupTests : IDisposable
 
     public void Dispose()
     {
-        QandAData.Reset();
         w.Dispose();
     }
 

@@ -27,12 +27,10 @@ public sealed class QuestionnaireTests : IDisposable
         QandASceneData.BindTrapClose(trapClose, trapFrame);
         trapFrame.SetActive(false);
         ads.trapFrame = trapFrame;
-        QandAData.Reset();
     }
 
     public void Dispose()
     {
-        QandAData.Reset();
         data.Dispose();
     }
 

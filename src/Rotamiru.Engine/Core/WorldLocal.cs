@@ -1,0 +1,18 @@
+namespace Rotamiru.Engine;
+
+/// <summary>
+/// State that belongs to one world behind a static API: <see cref="Get{T}"/> gives the current world's instance of
+/// <typeparamref name="T"/>, made on first use, so a new world starts clean and two worlds (tests on parallel
+/// threads) never see each other's state. Without a current world (a tool, or a thread no world runs on) one
+/// process-wide instance stands in.
+/// </summary>
+public static class WorldLocal
+{
+    public static T Get<T>() where T : class, new() =>
+        World.HasCurrent ? World.Current.Services.GetOrAdd(static () => new T()) : Loose<T>.Value;
+
+    static class Loose<T> where T : class, new()
+    {
+        public static readonly T Value = new();
+    }
+}
