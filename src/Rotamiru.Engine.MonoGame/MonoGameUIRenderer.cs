@@ -285,6 +285,7 @@ internal sealed class MonoGameUIRenderer : IUIRenderer, IFontStashRenderer2, IDi
     /// null (logged once) when the GPU cannot hold it.</summary>
     XTexture? Upload(ETexture texture)
     {
+        if (texture.IsDestroyed) return null;
         if (texture.gpuHandle is RefusedTexture refused)
         {
             if (refused.version == texture.version) return null;

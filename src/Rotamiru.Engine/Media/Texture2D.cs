@@ -77,5 +77,21 @@ public sealed partial class Texture2D
 
     public void Apply() => version++;
 
+    /// <summary>True once <see cref="Destroy"/> has let the texture go.</summary>
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>Lets the texture's pixels and its GPU copy go. What is left is one transparent pixel that is never
+    /// drawn, so a late reader finds an empty picture instead of failing.</summary>
+    public static void Destroy(Texture2D? texture)
+    {
+        if (texture is null || texture.IsDestroyed) return;
+        texture.IsDestroyed = true;
+        (texture.gpuHandle as IDisposable)?.Dispose();
+        texture.gpuHandle = null;
+        texture.width = texture.height = 1;
+        texture.pixels = new Color32[1];
+        texture.version++;
+    }
+
     static int Clamp(int v, int n) => v < 0 ? 0 : v >= n ? n - 1 : v;
 }

@@ -60,11 +60,11 @@ static class MenuSceneBuilder
         var num = SceneKit.Node("Num", counter, new Vector2(0.5f, 0f), new Vector2(0, 38), new Vector2(140, 46));
         menu.txt_stage_num = SceneKit.Title(num, "", 38, Brown);
 
-        menu.scroll = ScrollList(canvas);
+        menu.scroll = ScrollList(canvas, audio);
         menu.item_template = ItemTemplate(canvas, sprites);
     }
 
-    static ScrollRect ScrollList(GameObject canvas)
+    static ScrollRect ScrollList(GameObject canvas, AudioContainer audio)
     {
         var view = new GameObject("Scroll", canvas);
         var rt = view.transform;
@@ -92,6 +92,11 @@ static class MenuSceneBuilder
         scroll.horizontal = false;
         scroll.vertical = true;
         scroll.movementType = ScrollRect.MovementType.Elastic;
+        // The list is heard moving as a drag takes hold of it.
+        var drag = view.AddComponent<DragSE>();
+        drag.audio_container = audio;
+        drag.drag = DragSE.Drag.Begin;
+        drag.index = CommonResourceSceneData.SeDrag;
         return scroll;
     }
 

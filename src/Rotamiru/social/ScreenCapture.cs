@@ -53,6 +53,9 @@ public class ScreenCapture : Behaviour
         CopyRegion(screen, tex, (int)capture_rect.x, (int)capture_rect.y);
         tex.Apply();
         var png = tex.EncodeToPNG();
+        // Neither picture is needed once the bytes exist; a share must not leave a screenful of pixels behind.
+        Texture2D.Destroy(tex);
+        Texture2D.Destroy(screen);
         cap?.Invoke(png);
     }
 

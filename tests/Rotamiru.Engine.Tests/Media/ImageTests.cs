@@ -3,6 +3,29 @@ namespace Rotamiru.Engine.Tests.Media;
 public class ImageTests
 {
     [Fact]
+    public void A_destroyed_texture_lets_its_pixels_and_gpu_copy_go_and_stays_harmless_to_read()
+    {
+        var t = new Texture2D(512, 512);
+        var gpu = new Disposable();
+        t.gpuHandle = gpu;
+        Texture2D.Destroy(t);
+        Texture2D.Destroy(t);
+        Texture2D.Destroy(null);
+        Assert.True(t.IsDestroyed);
+        Assert.Equal(1, gpu.Disposals);
+        Assert.Null(t.gpuHandle);
+        Assert.Single(t.GetPixels32());
+        Assert.Equal(default, t.GetPixel32(300, 300));
+        t.SetPixel32(300, 300, new Color32(1, 2, 3, 4));
+    }
+
+    sealed class Disposable : IDisposable
+    {
+        public int Disposals;
+        public void Dispose() => Disposals++;
+    }
+
+    [Fact]
     public void Png_round_trip_keeps_size_pixels_and_row_order()
     {
         var t = new Texture2D(3, 2);

@@ -80,6 +80,18 @@ public sealed class MenuSceneTests
     }
 
     [Fact]
+    public void Dragging_the_list_plays_the_drag_sound_once_as_the_drag_takes_hold()
+    {
+        using var w = AtMenu();
+        w.Audio.ClearRecord();
+        var from = w.Find($"{Content}/Stage03").transform.ScreenRect().center;
+        w.World.Input.Pointer(0, PointerPhase.Down, from); w.Frames();
+        for (int i = 1; i <= 5; i++) { w.World.Input.Pointer(0, PointerPhase.Move, from - new Vector2(0, 40 * i)); w.Frames(); }
+        w.World.Input.Pointer(0, PointerPhase.Up, from - new Vector2(0, 200)); w.Frames();
+        Assert.Equal(new[] { "se_drag" }, w.Audio.Played.Select(p => p.clipName));
+    }
+
+    [Fact]
     public void A_locked_stage_ignores_taps_and_an_open_one_is_played_on_an_independent_copy()
     {
         using var w = AtMenu();

@@ -24,7 +24,8 @@ public class ScreenCaptureTests
     public void The_last_capture_of_a_frame_wins_and_its_rectangle_counts_from_the_bottom_left()
     {
         var w = new TestWorld(4, 4);
-        var screen = new FixedScreen(Screen());
+        var shot = Screen();
+        var screen = new FixedScreen(shot);
         w.World.Services.Set<IScreenCapture>(screen);
         var cap = new GameObject("camera").AddComponent<Rotamiru.ScreenCapture>();
         w.Frames(1);
@@ -41,6 +42,7 @@ public class ScreenCaptureTests
         Assert.Equal(new Color32(2, 3, 0, 255), tex.GetPixel32(1, 2)); // bottom right: screen's bottom row
         Assert.False(cap.is_capture);
         Assert.Equal(1, screen.Reads);
+        Assert.True(shot.IsDestroyed);                                  // the screen read-back is let go with the capture
     }
 
     [Fact]
