@@ -82,6 +82,12 @@ internal sealed class HostGame : Game
     {
         base.Initialize();
         Window.ClientSizeChanged += OnClientSizeChanged;
+        Window.FileDrop += OnFileDrop;
+    }
+
+    void OnFileDrop(object? sender, FileDropEventArgs e)
+    {
+        foreach (var file in e.Files) engine.Input.DropFile(file);
     }
 
     protected override void LoadContent()

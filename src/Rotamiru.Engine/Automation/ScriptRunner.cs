@@ -173,6 +173,7 @@ public sealed class ScriptRunner
                               && TryFloat(args[2], out var x2) && TryFloat(args[3], out var y2) && TryFloat(args[4], out var ds) && ds >= 0:
                 return new DragCommand(new Vector2(x1, y1), new Vector2(x2, y2), ds);
             case "key" when args.Length == 1: { var keyName = args[0]; return new ActionCommand(r => r.engine.Input.Key(keyName)); }
+            case "drop" when rest.Length > 0: { var file = Path.GetFullPath(rest); return new ActionCommand(r => r.engine.Input.DropFile(file)); }
             case "screenshot" when rest.Length > 0: return new ActionCommand(r => r.TakeScreenshot(rest));
             case "dump" when rest.Length > 0: return new ActionCommand(r => r.Dump(rest));
             case "background" when args.Length == 0: return new ActionCommand(r => r.engine.SetApplicationPaused(true));

@@ -29,6 +29,12 @@ public sealed class InputQueue
 
     public void Key(string name) => keys.Add(name);
 
+    /// <summary>A file dropped onto the window (a full path), seen by the next frame.</summary>
+    public void DropFile(string path) => files.Add(path);
+
+    /// <summary>Files dropped onto the window this frame (valid during the frame).</summary>
+    public IReadOnlyList<string> DroppedFiles => filesThisFrame;
+
     /// <summary>True if the key was pressed in this frame (valid during the frame).</summary>
     public bool GetKeyDown(string name)
     {
@@ -37,6 +43,8 @@ public sealed class InputQueue
     }
 
     readonly List<string> keysThisFrame = new();
+    readonly List<string> files = new();
+    readonly List<string> filesThisFrame = new();
 
     internal void Clear()
     {
@@ -44,5 +52,8 @@ public sealed class InputQueue
         keysThisFrame.Clear();
         keysThisFrame.AddRange(keys);
         keys.Clear();
+        filesThisFrame.Clear();
+        filesThisFrame.AddRange(files);
+        files.Clear();
     }
 }

@@ -164,8 +164,7 @@ public partial class Play
     {
         yield return FadeOverlay(0, 1, FadeSpeed, true);
         if (stage is null) yield break;
-        Retention(stage);
-        RecordClear(stage);
+        RecordProgress(stage);
         Ads?.HideBanner();
         Ads?.ShowRectangle();
         ShowAnswer(stage);

@@ -106,6 +106,8 @@ public partial class Play : Behaviour
     [NotCopied] bool finished;
     // The stage this play started with: "next" makes another stage current while this scene fades out.
     [NotCopied] Parameter.StageData? stage;
+    // Set when the stage is the player's own picture: played and shown, never recorded.
+    [NotCopied] FreeStage? free;
     [NotCopied] (Button? button, Action action)[]? hooks;
     [NotCopied] Action? starLostClose;
 
@@ -187,14 +189,17 @@ public partial class Play : Behaviour
             yield break;
         }
 
-        var label = string.Format(CultureInfo.InvariantCulture, Config.PlayStageName, stage.stage_id + 1);
+        free = FreeStage.Matching(gameObject.World, stage);
+        var label = free is not null ? FreeStage.Title : string.Format(CultureInfo.InvariantCulture, Config.PlayStageName, stage.stage_id + 1);
         SetText(txt_scene_name, label);
         SetText(txt_clear_scene_name, label);
         twitter_config?.SetMessage(string.Format(CultureInfo.InvariantCulture, Config.TwitterConfigMsg, stage.title), null);
         twitter_reslut?.SetMessage(string.Format(CultureInfo.InvariantCulture, Config.TwitterStageClearMsg, stage.title), null);
         ShowScreen(canvas_play);
 
-        texture = Resources.Load<Texture2D>(stage.image);
+        texture = free?.Picture ?? Resources.Load<Texture2D>(stage.image);
+        // A free stage has no stage after it.
+        if (free is not null) btn_clear_next?.gameObject.SetActive(false);
         if (texture is null)
         {
             Log.Error($"Play: stage {stage.stage_id} has no picture '{stage.image}' among the built-in resources; offering the way back to the stage menu");
@@ -367,8 +372,7 @@ public partial class Play : Behaviour
         if (board_finish is not null) yield return board_finish.Moment(slice_group);
         yield return FadeOverlay(0, 1, FadeSpeed, true);
         if (stage is null) yield break;
-        Retention(stage);
-        RecordClear(stage);
+        RecordProgress(stage);
         if (Config.IsiPad())
         {
             Ads?.HideRectangle();
@@ -387,6 +391,18 @@ public partial class Play : Behaviour
         PlaySe(se_clear_id);
         Log.Info("Clear");
         ResultTrapRectangle();
+    }
+
+    /// <summary>The retention event and the clear's record, for a stage of the list; a free stage records nothing.</summary>
+    void RecordProgress(Parameter.StageData stage)
+    {
+        if (free is not null)
+        {
+            Log.Info("Play: a free stage; its result is not recorded");
+            return;
+        }
+        Retention(stage);
+        RecordClear(stage);
     }
 
     /// <summary>The stage counts as cleared with the stars kept (the best count stays), the next stage opens, and
@@ -416,6 +432,7 @@ public partial class Play : Behaviour
 
     void LogClearAction()
     {
+        if (free is not null) return;
         var key = Ads?.unit_id_container.rakuten_action_android;
         if (string.IsNullOrEmpty(key))
         {

@@ -11,6 +11,7 @@ static class HomeSceneBuilder
     {
         BuildScreen();
         AudioSceneData.BuildSoundToggle(SceneKit.Canvas("SoundCanvas", 1));
+        OwnPictureSceneData.Build();
     }
 
     /// <summary>The title, the start button below it, and the developer button: invisible, over the top-left corner.</summary>

@@ -62,6 +62,7 @@ static class MenuSceneBuilder
 
         menu.scroll = ScrollList(canvas, audio);
         menu.item_template = ItemTemplate(canvas, sprites);
+        OwnPictureSceneData.Build();
     }
 
     static ScrollRect ScrollList(GameObject canvas, AudioContainer audio)

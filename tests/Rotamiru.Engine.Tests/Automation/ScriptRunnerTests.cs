@@ -51,6 +51,29 @@ public class ScriptRunnerTests
         Assert.InRange(frames, 40, 45);
     }
 
+    sealed class DropProbe : Behaviour
+    {
+        public readonly List<string> seen = new();
+        protected override void Update()
+        {
+            foreach (var f in gameObject.World.Input.DroppedFiles) seen.Add($"{time.frameCount}:{f}");
+        }
+    }
+
+    [Fact]
+    public void Drop_hands_the_file_with_its_full_path_to_the_next_frame_only()
+    {
+        DropProbe? probe = null;
+        Run("""
+            frames 2
+            drop pictures/my photo.png
+            frames 3
+            quit
+            """, e => probe = new GameObject("Probe").AddComponent<DropProbe>());
+        var full = Path.GetFullPath("pictures/my photo.png");
+        Assert.Equal(new[] { "3:" + full }, probe!.seen);
+    }
+
     [Fact]
     public void A_source_that_never_ends_a_line_is_refused_past_the_limit_instead_of_filling_memory()
     {

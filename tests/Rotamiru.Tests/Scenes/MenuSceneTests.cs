@@ -178,7 +178,7 @@ public sealed class MenuSceneTests
         for (int y = 0; y < 8; y++)
             for (int x = 0; x < 4; x++)
                 picture.SetPixel32(x, y, y is < 2 or > 5 ? new Color32(255, 0, 0, 255) : new Color32((byte)(x < 2 ? 0 : 200), 0, (byte)(y < 4 ? 100 : 0), 255));
-        var thumb = StageThumbnails.Scaled(picture, 2, "t");
+        var thumb = SquarePicture.Cut(picture, 2, "t");
         Assert.Equal(new Color32(0, 0, 100, 255), thumb.GetPixel32(0, 0));
         Assert.Equal(new Color32(200, 0, 100, 255), thumb.GetPixel32(1, 0));
         Assert.Equal(new Color32(0, 0, 0, 255), thumb.GetPixel32(0, 1));
