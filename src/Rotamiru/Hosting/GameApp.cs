@@ -69,8 +69,18 @@ public static class GameApp
     /// (<see cref="Host"/>, headless runs only, steps it on its manual clock).</summary>
     public sealed record Session(World World, IRealClock Clock, HeadlessHost? Host);
 
+    /// <summary>What a test (or a harness) changes in the game's own start-up: everything else runs as in the game.</summary>
+    public sealed class Overrides
+    {
+        /// <summary>Runs once the world and its default services are there, before the start-up hooks: fakes for
+        /// the ad networks, an HTTP transport, files in the data folder, configuration.</summary>
+        public Action<World>? Services { get; init; }
+        /// <summary>Runs after the game's scenes are registered and before the boot scene loads: stand-in scenes.</summary>
+        public Action<SceneManager>? Scenes { get; init; }
+    }
+
     /// <summary>Builds the engine and services, runs the start-up hooks and loads the boot scene.</summary>
-    public static Session CreateSession(GameOptions options)
+    public static Session CreateSession(GameOptions options, Overrides? overrides = null)
     {
         NameTheGame();
         GameRandom.InitState(options.Seed ?? Environment.TickCount);
@@ -90,9 +100,11 @@ public static class GameApp
 
         Config.ContentBaseUrl = options.ContentUrl;
         Config.HouseAdBaseUrl = options.HouseAdUrl;
+        overrides?.Services?.Invoke(engine);
         StartupHooks.Run();
 
         GameScenes.RegisterAll(engine.Scenes);
+        overrides?.Scenes?.Invoke(engine.Scenes);
         engine.Scenes.LoadSceneNow(GameScenes.Boot);
         return new Session(engine, clock, clock is ManualClock manual ? new HeadlessHost(engine, manual) : null);
     }

@@ -9,19 +9,17 @@ using Rotamiru.Tests.Data;
 namespace Rotamiru.Tests.Scenes;
 
 /// <summary>
-/// The game's own start-up (hooks, scenes, boot) on a headless engine with fake ad networks, a simulated sound
-/// output and a fresh data folder. "Play" is a stand-in scene, so only the way there is under test.
+/// The game's own start-up (<see cref="GameApp.CreateSession"/>: services, hooks, scenes, boot), headless, with fake
+/// ad networks and a fresh data folder. "Play" is a stand-in scene, so only the way there is under test.
 /// What the game looked like when "Home" was built is kept in <see cref="HomeBuilds"/>.
 /// </summary>
 sealed class GameWorld : IDisposable
 {
     public const double Step = 1.0 / 60.0;
     public readonly DataScope Scope = new();
-    public readonly ManualClock Clock = new();
-    HeadlessHost? hostValue;
-    public HeadlessHost Host => hostValue ??= new HeadlessHost(World, Clock);
-    public readonly World World;
-    public readonly SimulatedAudioOutput Audio;
+    public World World { get; private set; }
+    public readonly HeadlessHost Host;
+    public SimulatedAudioOutput Audio => (SimulatedAudioOutput)World.Services.Require<IAudioOutput>();
     public readonly FakeAdMob AdMob = new();
     public readonly FakeFive Five = new();
     public readonly FakeMaio Maio = new();
@@ -33,28 +31,33 @@ sealed class GameWorld : IDisposable
     /// <param name="beforeStart">Runs before the start-up hooks: content files, a save file, a server address.</param>
     public GameWorld(Action<GameWorld>? beforeStart = null, IHttpTransport? http = null)
     {
-        GameRandom.InitState(1);
-        World = new World(Clock, new ScreenInfo { width = 720, height = 1280, dpi = 320 });
-        Audio = new SimulatedAudioOutput(World.Time.RealClock);
-        World.Services.Set<IAudioOutput>(Audio);
-        World.Services.Set<IAdMobSdk>(AdMob);
-        World.Services.Set<IFiveSdk>(Five);
-        World.Services.Set<IMaioSdk>(Maio);
-        if (http is not null) World.Services.Set(http);
-        EventSystem.Install(World);
-        beforeStart?.Invoke(this);
-
-        StartupHooks.Run();
-        GameScenes.RegisterAll(World.Scenes);
-        World.Scenes.Register(GameScenes.Home, scene =>
+        World = null!;
+        var session = GameApp.CreateSession(new GameOptions { Headless = true, DataDir = Scope.DataDir, Seed = 1 }, new GameApp.Overrides
         {
-            HomeBuilds.Add(new HomeSnapshot(GameData.stage_list.stage.Count, MusicPlaying, ScreenFade.instance?.canvas_group?.alpha ?? -1,
-                File.Exists(Scope.ContentFile(GameData.GameDataFileName)) ? DataScope.Decode(File.ReadAllText(Scope.ContentFile(GameData.GameDataFileName))) : null));
-            HomeSceneBuilder.Build(scene);
+            Services = world =>
+            {
+                World = world;
+                world.Services.Set<IAdMobSdk>(AdMob);
+                world.Services.Set<IFiveSdk>(Five);
+                world.Services.Set<IMaioSdk>(Maio);
+                if (http is not null) world.Services.Set(http);
+                beforeStart?.Invoke(this);
+            },
+            Scenes = scenes =>
+            {
+                scenes.Register(GameScenes.Home, scene =>
+                {
+                    HomeBuilds.Add(new HomeSnapshot(GameData.stage_list.stage.Count, MusicPlaying, ScreenFade.instance?.canvas_group?.alpha ?? -1,
+                        File.Exists(Scope.ContentFile(GameData.GameDataFileName)) ? DataScope.Decode(File.ReadAllText(Scope.ContentFile(GameData.GameDataFileName))) : null));
+                    HomeSceneBuilder.Build(scene);
+                });
+                scenes.Register(GameScenes.Play, _ => new GameObject("PlayStandIn"));
+            },
         });
-        World.Scenes.Register(GameScenes.Play, _ => new GameObject("PlayStandIn"));
-        World.Scenes.LoadSceneNow(GameScenes.Boot);
+        Host = session.Host!;
     }
+
+    public ManualClock Clock => (ManualClock)World.Time.RealClock;
 
     public string Scene => World.Scenes.ActiveScene.name;
 
