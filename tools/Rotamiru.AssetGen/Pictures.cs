@@ -51,6 +51,7 @@ public static class Pictures
         yield return ("clear_badge.png", ClearBadge(), "Clear-screen ribbon banner with a golden burst; the centre of the band is left plain for text.");
         yield return ("white.png", White4(), "Plain white, for tinted rectangles.");
         yield return ("icon.png", AppIcon(), "Window icon.");
+        yield return ("badge.png", Badge(), "Count badge: a red disc with a white rim, for a number drawn over it.");
     }
 
     static string Border(float l, float t, float r, float b) => $"(left, top, right, bottom) = ({l}, {t}, {r}, {b})";
@@ -398,6 +399,16 @@ public static class Pictures
             c.Fill(Sdf.Grow(st, 2f), Hex("#E58A17"));
             c.Fill(st, Vertical(y - r, y + r, Hex("#FFF09E"), Hex("#FFB42A")));
         }
+        return c;
+    }
+
+    static Canvas Badge()
+    {
+        var c = new Canvas(64, 64);
+        var disc = Sdf.Circle(V(32, 31), 26);
+        c.Soft(Sdf.Offset(disc, V(0, 2)), Shadow, 2f, 0.3f);
+        c.Fill(Sdf.Grow(disc, 4f), White);
+        c.Fill(disc, Vertical(5, 57, Hex("#FF6B7F"), Hex("#E0304A")));
         return c;
     }
 

@@ -37,6 +37,8 @@ static class HomeSceneBuilder
         dev.targetGraphic = SceneKit.Picture(devGo, null, SceneKit.Rgb(0xFFFFFF, 0f));
         dev.transition = Selectable.Transition.None;
 
+        LinksSceneData.Build(canvas, sprites, audio);
+
         var home = canvas.AddComponent<Home>();
         home.sprite_container = sprites;
         home.audio_container = audio;

@@ -51,7 +51,7 @@ public static class CommonResourceSceneData
         btn_share = [ButtonSet("button_share")],
         btn_music_on = [ButtonSet("button_sound_on")],
         btn_music_off = [ButtonSet("button_sound_off")],
-        btn_review = [ButtonSet("button_orange", PillButtonBorder)],
+        btn_review = [ButtonSet("button_review")],
         img_star = [SceneKit.Sprite("Images/star_lost"), SceneKit.Sprite("Images/star_full")],
         img_menu_item_label = [SceneKit.Sprite("Images/label_locked"), SceneKit.Sprite("Images/label_open", LabelBorder)],
     };

@@ -20,7 +20,7 @@ public class GeneratedAssetTests
             { "popup_panel.png", 256, 256 }, { "frame.png", 256, 256 }, { "panel_header.png", 400, 100 },
             { "title_logo.png", 600, 300 }, { "background.png", 720, 1280 },
             { "time_bar_back.png", 256, 40 }, { "time_bar_fill.png", 256, 40 },
-            { "clear_badge.png", 400, 200 }, { "white.png", 4, 4 }, { "icon.png", 256, 256 },
+            { "clear_badge.png", 400, 200 }, { "white.png", 4, 4 }, { "icon.png", 256, 256 }, { "badge.png", 64, 64 },
         };
         foreach (var colour in new[] { "green", "blue", "orange", "grey" })
         {

@@ -19,12 +19,14 @@ public sealed class RecordingClientTests : IDisposable
     [Fact]
     public void Every_call_becomes_one_json_line_appended_in_order()
     {
-        var reward = new DesktopRewardClient(dir, unclaimedCount: 12);
+        var reward = new DesktopRewardClient(dir);
         reward.LogAction("clear_\"アクション\"");
-        Assert.Equal(12, reward.UnclaimedCount);
+        Assert.Equal(1, reward.UnclaimedCount);
         reward.OpenPortal();
-        // A second client on the same folder appends (the file outlives a start of the game).
-        new DesktopRewardClient(dir).LogAction("again");
+        // A second client on the same folder appends, and finds the reward still unclaimed (it outlives a start).
+        var next = new DesktopRewardClient(dir);
+        next.LogAction("again");
+        Assert.Equal(["clear_\"アクション\"", "again"], next.Unclaimed.Select(r => r.action));
 
         var analytics = new DesktopAnalyticsClient(dir);
         analytics.Init();
@@ -36,7 +38,7 @@ public sealed class RecordingClientTests : IDisposable
         var r = Lines(Path.Combine(dir, "reward_log.jsonl"));
         Assert.Equal(["LogAction", "UnclaimedCount", "OpenPortal", "LogAction"], r.Select(e => e.GetProperty("call").GetString()));
         Assert.Equal("clear_\"アクション\"", r[0].GetProperty("action").GetString());
-        Assert.Equal(12, r[1].GetProperty("result").GetInt32());
+        Assert.Equal(1, r[1].GetProperty("result").GetInt32());
         Assert.True(DateTime.TryParse(r[0].GetProperty("time").GetString(), out _));
 
         var a = Lines(Path.Combine(dir, "analytics_log.jsonl"));

@@ -22,7 +22,7 @@ public static class SocialPlugins
     public static IRewardClient Reward() => World.HasCurrent ? Reward(World.Current) : looseReward ??= new DesktopRewardClient(Application.persistentDataPath);
 
     public static IRewardClient Reward(World engine) =>
-        engine.Services.GetOrAdd<IRewardClient>(() => new DesktopRewardClient(Application.persistentDataPath));
+        engine.Services.GetOrAdd<IRewardClient>(() => new DesktopRewardClient(Application.persistentDataPath, engine));
 
     public static IAnalyticsClient Analytics() => World.HasCurrent ? Analytics(World.Current) : looseAnalytics ??= new DesktopAnalyticsClient(Application.persistentDataPath);
 
