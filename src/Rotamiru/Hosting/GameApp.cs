@@ -31,6 +31,12 @@ public static class GameApp
             foreach (var why in options.Refused) Console.Error.WriteLine("rotamiru: " + why);
             return 2;
         }
+        if (!options.Headless && NoDisplay(Environment.GetEnvironmentVariable) is { } noDisplay)
+        {
+            // Without this the window library fails quietly and the game runs on with nothing to show.
+            Console.Error.WriteLine("rotamiru: " + noDisplay);
+            return 2;
+        }
         if (options.Verbose) Log.ConsoleLevel = LogLevel.Info;
 
         StartupWarmup.Start();
@@ -63,6 +69,15 @@ public static class GameApp
         }
         Log.Notice("Rotamiru stopped");
         return 0;
+    }
+
+    /// <summary>Why a window cannot be opened, or null: on Linux and the BSDs a window needs an X or Wayland display.</summary>
+    public static string? NoDisplay(Func<string, string?> environment)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        if (!string.IsNullOrEmpty(environment("DISPLAY")) || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"))) return null;
+        return "no display to open the window on (DISPLAY and WAYLAND_DISPLAY are unset); run with --headless, "
+               + "or under a virtual display: xvfb-run -a dotnet run --project src/Rotamiru.Desktop";
     }
 
     /// <summary>A running game world with its first scene loaded, not yet driven by any host

@@ -4,7 +4,7 @@ using Rotamiru.Engine.Rendering;
 namespace Rotamiru.Tests.Desktop;
 
 /// <summary>The window itself: a real MonoGame host on its own thread, drawing a known picture and reading it back.</summary>
-public class DesktopHostTests
+public class DesktopHostTests : IClassFixture<Rotamiru.Tests.Game.WindowTests>
 {
     const string FontPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
 
@@ -28,8 +28,7 @@ public class DesktopHostTests
     [SkippableFact]
     public void Window_draws_quads_clips_textures_and_text_into_the_logical_screen()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "No DISPLAY: the window test needs an X server (run under xvfb-run -a)");
+        Skip.If(Rotamiru.Tests.Game.WindowTests.SkipReason is not null, Rotamiru.Tests.Game.WindowTests.SkipReason);
 
         var dir = Directory.CreateTempSubdirectory("rotamiru-desktop-");
         var windowJson = Path.Combine(dir.FullName, "window.json");

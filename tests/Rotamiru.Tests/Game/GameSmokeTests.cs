@@ -1,7 +1,7 @@
 namespace Rotamiru.Tests.Game;
 
 /// <summary>The whole game, started as a player or an outside check would start it.</summary>
-public class GameSmokeTests
+public class GameSmokeTests : IClassFixture<WindowTests>
 {
     [Fact]
     public void Headless_script_walks_from_boot_through_home_to_the_menu_and_dumps_the_tree()
@@ -36,10 +36,28 @@ public class GameSmokeTests
     }
 
     [SkippableFact]
+    public void Without_a_display_the_window_run_stops_at_once_with_one_line_naming_the_ways_out()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "a window needs DISPLAY or WAYLAND_DISPLAY only on Linux");
+        var dir = GameProcess.TempDataDir();
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        var r = GameProcess.Run("wait 1\nquit\n", dir, timeoutSeconds: 30,
+            env: new Dictionary<string, string> { ["DISPLAY"] = "", ["WAYLAND_DISPLAY"] = "" });
+        Assert.False(r.TimedOut);
+        Assert.Equal(2, r.ExitCode);
+        var line = Assert.Single(r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("--headless", line);
+        Assert.Contains("xvfb-run", line);
+        Assert.DoesNotContain("XDG_RUNTIME_DIR", r.Stderr);
+        Assert.False(File.Exists(Path.Combine(dir, "rotamiru.log")));   // nothing started
+        Assert.True(started.Elapsed < TimeSpan.FromSeconds(20));
+        Directory.Delete(dir, true);
+    }
+
+    [SkippableFact]
     public void Window_opens_and_its_screenshot_is_not_blank()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "No DISPLAY: the window smoke test needs an X server (run under xvfb-run -a)");
+        Skip.If(WindowTests.SkipReason is not null, WindowTests.SkipReason);
         var dir = GameProcess.TempDataDir();
         var shot = Path.Combine(dir, "home.png");
         var r = GameProcess.Run($"""
