@@ -10,6 +10,8 @@ public static class GameScenes
     public const string Home = "Home";
     public const string Menu = "Menu";
     public const string Play = "Play";
+    /// <summary>The cleared stages' pictures, from the stage menu.</summary>
+    public const string Gallery = "Gallery";
 
     public static void RegisterAll(SceneManager scenes)
     {
@@ -17,5 +19,6 @@ public static class GameScenes
         scenes.Register(Home, HomeSceneBuilder.Build);
         scenes.Register(Menu, MenuSceneBuilder.Build);
         scenes.Register(Play, PlaySceneBuilder.Build);
+        scenes.Register(Gallery, GallerySceneBuilder.Build);
     }
 }

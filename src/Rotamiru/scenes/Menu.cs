@@ -30,20 +30,25 @@ public class Menu : Behaviour
     /// <summary>The cleared counter, "cleared/stages".</summary>
     public Text? txt_stage_num;
     public Button? btn_back;
+    /// <summary>"ギャラリー": the pictures of the stages cleared so far.</summary>
+    public Button? btn_gallery;
 
-    Action? pushBack, goHome;
+    Action? pushBack, goHome, pushGallery;
     // Cleared items whose thumbnails are still being made.
     readonly List<(MenuScrollObject item, string image)> waitingThumbnails = new();
 
     protected override void OnEnable()
     {
         pushBack ??= PushBack;
+        pushGallery ??= PushGallery;
         btn_back?.onClick.AddListener(pushBack);
+        btn_gallery?.onClick.AddListener(pushGallery);
     }
 
     protected override void OnDisable()
     {
         if (pushBack is not null) btn_back?.onClick.RemoveListener(pushBack);
+        if (pushGallery is not null) btn_gallery?.onClick.RemoveListener(pushGallery);
     }
 
     protected override void Start() => StartCoroutine(StartRoutine());
@@ -141,6 +146,8 @@ public class Menu : Behaviour
         }
         video.OnShowAd(goHome);
     }
+
+    public void PushGallery() => SceneController.LoadScene(GameScenes.Gallery, null, 3, LoadSceneMode.Single);
 
     void GoHome() => SceneController.LoadScene(GameScenes.Home, null, 3, LoadSceneMode.Single);
 

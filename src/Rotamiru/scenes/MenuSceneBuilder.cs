@@ -61,6 +61,11 @@ static class MenuSceneBuilder
         menu.txt_stage_num = SceneKit.Title(num, "", 38, Brown);
 
         menu.scroll = ScrollList(canvas, audio);
+        // Floats over the list's lower right, above the banner's place.
+        var galleryGo = SceneKit.Node("Gallery", canvas, new Vector2(1f, 1f), new Vector2(-20, -(BannerSpace + 12)), new Vector2(210, 84));
+        var gallerySet = CommonResourceSceneData.ButtonSet("button_orange", CommonResourceSceneData.PillButtonBorder);
+        menu.btn_gallery = SceneKit.Button(galleryGo, gallerySet.normal, gallerySet.pressed, "ギャラリー", 34);
+        Se(galleryGo, audio);
         menu.item_template = ItemTemplate(canvas, sprites);
         OwnPictureSceneData.Build();
     }

@@ -1,0 +1,145 @@
+using Rotamiru.Container;
+using Rotamiru.Engine;
+using Rotamiru.Engine.UI;
+using SceneMain;
+
+namespace Rotamiru.Scenes;
+
+/// <summary>
+/// Scene data of the "Gallery" scene: a header with the back button and the title; below it the horizontal strip,
+/// one item (picture, title, cleared mark) a screen wide, on a pool of five views; the page dots under it.
+/// </summary>
+static class GallerySceneBuilder
+{
+    public const float HeaderHeight = 170;
+    public static readonly Vector2 ItemSize = new(720, 860);
+    public const int PoolSize = 5;
+
+    static readonly Color Brown = SceneKit.Rgb(0x5A4A3A);
+
+    public static void Build(Scene scene)
+    {
+        var sprites = CommonResourceSceneData.CreateSpriteContainer();
+        var audio = CommonResourceSceneData.CreateAudioContainer();
+        var canvas = SceneKit.Canvas("Canvas");
+        TitleSceneData.Background(canvas);
+        var gallery = canvas.AddComponent<Gallery>();
+
+        var header = SceneKit.Node("Header", canvas, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(720, HeaderHeight));
+        var backGo = SceneKit.Node("Back", header, new Vector2(0f, 0f), new Vector2(24, 30), new Vector2(112, 112));
+        gallery.btn_back = SceneKit.Button(backGo, SceneKit.Sprite("Images/button_back"), SceneKit.Sprite("Images/button_back_pressed"));
+        var se = backGo.AddComponent<PushSE>();
+        se.audio_container = audio;
+        se.index = CommonResourceSceneData.SeButton;
+        var plate = SceneKit.Node("Plate", header, new Vector2(0.5f, 0f), new Vector2(0, 36), new Vector2(340, 100));
+        SceneKit.Picture(plate, SceneKit.Sprite("Images/panel_header", new Vector4(68, 36, 68, 50)), sliced: true).raycastTarget = false;
+        var plateText = SceneKit.Node("Text", plate, new Vector2(0.5f, 0.5f), new Vector2(0, -5), new Vector2(300, 70));
+        SceneKit.Title(plateText, "ギャラリー", 40, Color.white);
+
+        var (strip, content) = Strip(canvas);
+        gallery.strip = strip;
+        gallery.item_template = ItemTemplate(canvas, sprites);
+        strip.itemPrototype = gallery.item_template.transform;
+        Dots(canvas, gallery);
+
+        var empty = SceneKit.Node("Empty", canvas, new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(600, 300));
+        SceneKit.Label(empty, "まだクリアした絵がありません。\nステージをクリアすると、ここに絵がかざられます。", 34, Brown);
+        empty.SetActive(false);
+        gallery.empty_message = empty;
+    }
+
+    static (InfiniteScroll, GameObject) Strip(GameObject canvas)
+    {
+        var view = SceneKit.Node("Strip", canvas, new Vector2(0.5f, 0f), new Vector2(0, HeaderHeight), new Vector2(720, ItemSize.Y));
+        // Takes drags anywhere on the strip.
+        SceneKit.Picture(view, null, SceneKit.Rgb(0xFFFFFF, 0f));
+        view.AddComponent<RectMask2D>();
+        var content = new GameObject("Content", view);
+        var rt = content.transform;
+        rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(0f, 0.5f);
+        rt.sizeDelta = ItemSize;
+        var scroll = view.AddComponent<FixedScrollView>();
+        scroll.content = rt;
+        scroll.viewport = view.transform;
+        scroll.vertical = false;
+        var strip = content.AddComponent<InfiniteScroll>();
+        strip.direction = Direction.Horizontal;
+        strip.instantateItemCount = PoolSize;
+        content.AddComponent<ItemControllerInfinite>();
+        return (strip, content);
+    }
+
+    /// <summary>One item, kept inactive: a cream card with the title, the picture fitted inside its area, the frame
+    /// around the picture, the cleared star and the hint that a long press draws on it.</summary>
+    static GameObject ItemTemplate(GameObject canvas, SpriteContainer sprites)
+    {
+        var go = new GameObject("Item", canvas);
+        var rt = go.transform;
+        rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(0f, 0.5f);
+        rt.sizeDelta = ItemSize;
+        var item = go.AddComponent<GalleryItem>();
+        item.sprite_container = sprites;
+
+        var card = SceneKit.Node("Card", go, new Vector2(0.5f, 0.5f), Vector2.Zero, ItemSize - new Vector2(60, 20));
+        SceneKit.Picture(card, SceneKit.Sprite("Images/popup_panel", CommonResourceSceneData.PopupPanelBorder), sliced: true).raycastTarget = false;
+
+        var titleGo = SceneKit.Node("Title", card, new Vector2(0.5f, 0f), new Vector2(0, 34), new Vector2(560, 60));
+        var title = titleGo.AddComponent<CustomText>();
+        title.ui_text = SceneKit.Title(titleGo, "", 40, Brown);
+        item.title = title;
+
+        var checkGo = SceneKit.Node("Check", card, new Vector2(1f, 0f), new Vector2(-34, 30), new Vector2(64, 64));
+        item.check = SceneKit.Picture(checkGo, sprites.img_star.Length > 1 ? sprites.img_star[1] : null);
+        item.check.raycastTarget = false;
+
+        // The area the picture is fitted into; it takes the presses.
+        var area = SceneKit.Node("Area", card, new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(600, 620));
+        var hit = SceneKit.Picture(area, null, SceneKit.Rgb(0xFFFFFF, 0f));
+        var button = area.AddComponent<ButtonExtention>();
+        button.targetGraphic = hit;
+        button.transition = Selectable.Transition.None;
+        item.button = button;
+
+        var pictureGo = SceneKit.Node("Picture", area, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 500));
+        item.picture = pictureGo.AddComponent<RawImage>();
+        item.picture.raycastTarget = false;
+        var frame = SceneKit.Fill("Frame", pictureGo);
+        frame.transform.sizeDelta = new Vector2(28, 28);
+        item.frame = SceneKit.Picture(frame, sprites.img_menu_content_frame_open, sliced: true);
+        item.frame.pixelsPerUnitMultiplier = 2f;
+        item.frame.raycastTarget = false;
+
+        var hintGo = SceneKit.Node("Hint", card, new Vector2(0.5f, 1f), new Vector2(0, -26), new Vector2(560, 50));
+        SceneKit.Label(hintGo, "長押しで らくがき", 28, SceneKit.Rgb(0x8A7A6A));
+
+        go.SetActive(false);
+        return go;
+    }
+
+    /// <summary>The page dots: a row of small stars with the current one larger, its label "n / count" under it.</summary>
+    static void Dots(GameObject canvas, Gallery gallery)
+    {
+        var row = SceneKit.Node("Dots", canvas, new Vector2(0.5f, 0f), new Vector2(0, HeaderHeight + ItemSize.Y + 10), new Vector2(680, 40));
+        var layout = row.AddComponent<HorizontalLayoutGroup>();
+        layout.spacing = 4;
+        layout.childAlignment = TextAnchor.MiddleCenter;
+        layout.childControlWidth = layout.childControlHeight = false;
+        layout.childForceExpandWidth = layout.childForceExpandHeight = false;
+        gallery.dots = row;
+
+        var dot = SceneKit.Node("Dot", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(18, 18));
+        SceneKit.Picture(dot, SceneKit.Sprite("Images/star_lost")).raycastTarget = false;
+        dot.SetActive(false);
+        gallery.dot_template = dot;
+
+        var current = SceneKit.Node("Current", row, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(32, 32));
+        SceneKit.Picture(current, SceneKit.Sprite("Images/star_full")).raycastTarget = false;
+        gallery.current_dot = current;
+        var indexGo = SceneKit.Node("Index", current, new Vector2(0.5f, 1f), new Vector2(0, 40), new Vector2(200, 44));
+        var text = indexGo.AddComponent<CustomText>();
+        text.ui_text = SceneKit.Label(indexGo, "", 32, Brown);
+        var index = indexGo.AddComponent<ScrollViewContentIndex>();
+        index.text = text;
+        gallery.index_label = index;
+    }
+}

@@ -1,0 +1,141 @@
+using Rotamiru.Container;
+using Rotamiru.Engine;
+using Rotamiru.Engine.UI;
+
+namespace Rotamiru;
+
+/// <summary>
+/// A scroll view that comes to rest on item boundaries: once the player has let go and the content has slowed to
+/// 350 units a second or less, each frame it covers 10 × the frame time of the way to the nearest multiple of the
+/// pitch of its <see cref="InfiniteScroll"/>. Dragging, inertia and the ends work as in any scroll view.
+/// </summary>
+public class FixedScrollView : ScrollRect
+{
+    public const float POWER = 10.0f;
+    /// <summary>Faster than this (units a second) the content coasts; at or below it, it snaps.</summary>
+    public const float SnapSpeed = 350f;
+
+    [NotCopied] InfiniteScroll? _infinityScroll;
+    [NotCopied] RectTransform? _rectTransform;
+
+    public bool isDrag { get; private set; }
+
+    InfiniteScroll? Infinity => _infinityScroll ??= GetComponentInChildren<InfiniteScroll>(includeInactive: true);
+    RectTransform? First => _rectTransform ??= gameObject.childCount > 0 ? gameObject.GetChild(0).transform : null;
+    bool Vertical => Infinity?.direction == Direction.Vertical;
+
+    public float Velocity => Vertical ? velocity.Y : velocity.X;
+
+    public float AnchoredPosition
+    {
+        get
+        {
+            var c = First;
+            if (c is null) return 0;
+            return Vertical ? c.anchoredPosition.Y : c.anchoredPosition.X;
+        }
+        set
+        {
+            var c = First;
+            if (c is null) return;
+            c.anchoredPosition = Vertical ? new Vector2(0, value) : new Vector2(value, 0);
+        }
+    }
+
+    public override void OnBeginDrag(PointerEventData eventData)
+    {
+        base.OnBeginDrag(eventData);
+        isDrag = true;
+    }
+
+    public override void OnEndDrag(PointerEventData eventData)
+    {
+        base.OnEndDrag(eventData);
+        isDrag = false;
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        isDrag = false;
+    }
+
+    protected override void Update() => Snap(time.deltaTime);
+
+    /// <summary>One frame of snapping over <paramref name="dt"/> seconds.</summary>
+    public void Snap(float dt)
+    {
+        var inf = Infinity;
+        if (inf is null || isDrag || MathF.Abs(Velocity) > SnapSpeed) return;
+        float s = inf.itemScale;
+        if (!(s > 0)) return;
+        float p = AnchoredPosition;
+        float r = p % s;
+        if (MathF.Abs(r) > s * 0.5f) p += dt * (s * (p > 0 ? 1 : -1) - r) * POWER;
+        else p += r * dt * -POWER;
+        AnchoredPosition = p;
+    }
+}
+
+/// <summary>The content component of a scroll view's item; <see cref="UpdateItem"/> is called when a recycled view
+/// shows a new item number.</summary>
+public class ScrollViewContent : Behaviour
+{
+    public virtual void Init(int index) { }
+    public virtual void UpdateItem(int index) { }
+}
+
+/// <summary>A list item with a title, a frame that shows whether it is open, a cleared mark and a button.</summary>
+public class MenuScrollViewContent : ScrollViewContent
+{
+    public SpriteContainer? sprite_container;
+    /// <summary>Not read.</summary>
+    public bool active;
+    public CustomText? title;
+    public Image? frame;
+    public Image? check;
+    public Button? button;
+
+    [NotCopied] Action? hooked;
+
+    /// <summary>Fills the item. The click action replaces the one a previous call hooked, so a recycled item runs
+    /// only its latest action.</summary>
+    public void Init(int index, string title_name, bool open, bool clear, Action? push)
+    {
+        transform.SetSiblingIndex(index);
+        if (title is not null) title.text = title_name;
+        if (frame is not null) frame.sprite = open ? sprite_container?.img_menu_content_frame_open : sprite_container?.img_menu_content_frame_close;
+        check?.gameObject.SetActive(clear);
+        if (button is not null)
+        {
+            if (button.targetGraphic is { } g) g.raycastTarget = open;
+            if (hooked is not null) button.onClick.RemoveListener(hooked);
+            hooked = push;
+            if (push is not null) button.onClick.AddListener(push);
+        }
+    }
+}
+
+/// <summary>Shows the position of its parent among the parent's siblings (1 for the first) through <see cref="format"/>.</summary>
+public class ScrollViewContentIndex : Behaviour
+{
+    public CustomText? text;
+    public string format = "{0}";
+
+    protected override void Awake() => text ??= GetComponent<CustomText>();
+
+    [NotCopied] int shown = -1;
+    [NotCopied] string? shownFormat;
+
+    protected override void Update()
+    {
+        var parent = gameObject.Parent;
+        if (text is null || parent is null) return;
+        int n = parent.GetSiblingIndex() + 1;
+        // Formats only when something changed, so a steady frame allocates nothing.
+        if (n == shown && ReferenceEquals(format, shownFormat)) return;
+        shown = n;
+        shownFormat = format;
+        text.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, format, n);
+    }
+}
