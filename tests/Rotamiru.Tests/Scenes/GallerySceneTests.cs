@@ -56,7 +56,8 @@ public sealed class GallerySceneTests
         var area = shown.picture!.rectTransform.parent!.size;
         var size = shown.picture.rectTransform.size;
         Assert.True(size.X <= area.X * 0.93f && size.Y <= area.Y * 0.93f, $"{size} in {area}");
-        Assert.Equal(0.5625f, size.X / size.Y, 2);
+        var tex = shown.picture.texture!;
+        Assert.Equal((float)tex.width / tex.height, size.X / size.Y, 2);
 
         w.Tap("Gallery/Canvas/Header/Back");
         w.UntilScene("Menu");
