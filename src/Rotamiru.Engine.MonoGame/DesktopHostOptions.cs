@@ -15,8 +15,12 @@ public sealed class DesktopHostOptions
     public int WindowWidth { get; set; }
     public int WindowHeight { get; set; }
 
-    /// <summary>Wait for the display between frames. Off for benchmarks.</summary>
+    /// <summary>Wait for the display between frames, and never run faster than <see cref="MaxFramesPerSecond"/>
+    /// (virtual displays and some drivers ignore the request). Off for benchmarks: as fast as it goes.</summary>
     public bool VSync { get; set; } = true;
+
+    /// <summary>The frame-rate cap while <see cref="VSync"/> is on.</summary>
+    public double MaxFramesPerSecond { get; set; } = 60;
 
     /// <summary>When above zero, every frame advances the engine by exactly this many seconds instead of the real elapsed time.</summary>
     public double FixedStepSeconds { get; set; }

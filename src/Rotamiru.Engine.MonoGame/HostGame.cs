@@ -29,6 +29,7 @@ internal sealed class HostGame : Game
     bool exiting;
     int frameFailures;
     readonly FrameMeter? meter;
+    readonly FramePacer? pacer;
 
     public HostGame(DesktopHost host)
     {
@@ -50,6 +51,7 @@ internal sealed class HostGame : Game
         Window.Title = options.Title;
         Window.AllowUserResizing = true;
         if (options.StatsEveryFrames > 0) meter = new FrameMeter(options.StatsEveryFrames);
+        if (options.VSync && options.MaxFramesPerSecond > 0) pacer = new FramePacer(options.MaxFramesPerSecond);
     }
 
     public MonoGameUIRenderer? Renderer { get; private set; }
@@ -114,6 +116,7 @@ internal sealed class HostGame : Game
     protected override void Update(XGameTime gameTime)
     {
         capturedThisFrame = false;
+        pacer?.Wait();
         meter?.BeginFrame();
         clockSeconds += gameTime.ElapsedGameTime.TotalSeconds;
         if (host.QuitRequested) { Quit(); return; }

@@ -26,6 +26,23 @@ public class DesktopPartsTests
         Assert.InRange(2 * d.Y + d.Height - wh, -1, 1);
     }
 
+    [Theory]
+    [InlineData(2, 60)]      // light frames wait for their slot: 60 a second, not hundreds
+    [InlineData(40, 25)]     // heavy ones are not held back further, and no burst follows
+    public void The_frame_pacer_holds_the_loop_to_60_frames_a_second_without_catching_up(double workMs, int framesInASecond)
+    {
+        long t = 0, f = System.Diagnostics.Stopwatch.Frequency;
+        var pacer = new FramePacer(60, () => t, d => t += (long)(d.TotalSeconds * f));
+        int frames = 0;
+        while (t < f)
+        {
+            pacer.Wait();
+            frames++;
+            t += (long)(workMs / 1000 * f);
+        }
+        Assert.InRange(frames, framesInASecond - 1, framesInASecond + 1);
+    }
+
     [Fact]
     public void Default_window_is_portrait_and_fits_the_desktop()
     {
