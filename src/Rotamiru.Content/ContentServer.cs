@@ -94,7 +94,7 @@ public sealed class ContentServer : IDisposable
                     res.OutputStream.Write(reply, 0, reply.Length);
                 }
             }
-            else if (Resolve(req.Url) is { } file && File.Exists(file))
+            else if (Resolve(req.Url) is { } file && IsServable(root, file))
             {
                 var body = File.ReadAllBytes(file);
                 status = 200;
@@ -129,6 +129,30 @@ public sealed class ContentServer : IDisposable
         var full = Path.GetFullPath(Path.Combine(root, rel));
         var prefix = root.EndsWith(Path.DirectorySeparatorChar) ? root : root + Path.DirectorySeparatorChar;
         return full.StartsWith(prefix, StringComparison.Ordinal) ? full : null;
+    }
+
+    /// <summary>
+    /// Whether <paramref name="file"/> may be served: a regular, non-empty file inside <paramref name="root"/>, reached
+    /// without a symbolic link on the way (a link could lead anywhere, /etc/passwd included). Empty files are refused
+    /// too, since a pipe or a device looks like one here; no content file is ever empty.
+    /// </summary>
+    internal static bool IsServable(string root, string file)
+    {
+        try
+        {
+            var prefix = root.EndsWith(Path.DirectorySeparatorChar) ? root : root + Path.DirectorySeparatorChar;
+            if (!file.StartsWith(prefix, StringComparison.Ordinal)) return false;
+            var info = new FileInfo(file);
+            if (!info.Exists || info.LinkTarget is not null || info.Length == 0) return false;
+            if ((info.Attributes & (FileAttributes.Directory | FileAttributes.ReparsePoint | FileAttributes.Device)) != 0) return false;
+            for (var dir = info.Directory; dir is not null && dir.FullName.Length >= prefix.Length; dir = dir.Parent)
+                if (dir.LinkTarget is not null) return false;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     public void Dispose()

@@ -22,8 +22,10 @@ public static class ContentTool
     /// <summary>
     /// Encodes every *.json of <paramref name="srcDir"/> (but a download_list.json) to OUT_DIR/name.bin, copies the
     /// house-ad campaigns (SRC_DIR/house_ads) as they are, and writes a
-    /// "download_list.bin" whose update_time is <paramref name="updateTime"/> (default: now, yyyyMMddHHmmss) and whose
-    /// list names those files. The list is written last, so a server never offers a list ahead of its files.
+    /// "download_list.bin" whose update_time is <paramref name="updateTime"/> (14 digits; default: now, yyyyMMddHHmmss)
+    /// and whose list names those files. A set that breaks the rules the game checks downloads with is refused, naming
+    /// the file, the stage and the field, before anything is written. The list is written last, so a server never
+    /// offers a list ahead of its files.
     /// </summary>
     /// <returns>The names listed.</returns>
     public static IReadOnlyList<string> Publish(string srcDir, string outDir, string? updateTime = null)
@@ -34,6 +36,16 @@ public static class ContentTool
             .OrderBy(f => Path.GetFileName(f), StringComparer.Ordinal)
             .ToArray();
         if (sources.Length == 0) throw new FileNotFoundException($"no *.json content sources in {srcDir}");
+        if (updateTime is not null && !ContentRules.IsPublishableUpdateTime(updateTime))
+            throw new FormatException($"--update-time takes {ContentRules.UpdateTimeDigits} digits (yyyyMMddHHmmss), got '{updateTime}'");
+        // Everything is checked before anything is written: a server never offers half a set, or a set the game refuses.
+        foreach (var src in sources)
+        {
+            string? problem;
+            try { problem = ContentCheck.Check(Path.GetFileName(src), File.ReadAllText(src, Encoding.UTF8)); }
+            catch (System.Text.Json.JsonException e) { problem = e.Message; }
+            if (problem is not null) throw new FormatException($"{Path.GetFileName(src)}: {problem}");
+        }
         Directory.CreateDirectory(outDir);
         var names = new List<string>();
         foreach (var src in sources)

@@ -26,7 +26,7 @@ public static class HouseAds
     public static byte[]? Reply(string root, string? registrationId, string baseUrl)
     {
         var folder = Path.Combine(root, Folder);
-        var file = Campaign(folder, registrationId);
+        var file = Campaign(root, folder, registrationId);
         if (file is null) return null;
         var node = JsonNode.Parse(File.ReadAllText(file, Encoding.UTF8),
             documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
@@ -37,15 +37,15 @@ public static class HouseAds
     }
 
     // Only plain ids name a file; anything else gets the default campaign.
-    static string? Campaign(string folder, string? id)
+    static string? Campaign(string root, string folder, string? id)
     {
         if (!string.IsNullOrEmpty(id) && id.Length <= 64 && id.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-'))
         {
             var own = Path.Combine(folder, id + ".json");
-            if (File.Exists(own)) return own;
+            if (ContentServer.IsServable(Path.GetFullPath(root), Path.GetFullPath(own))) return own;
         }
         var fallback = Path.Combine(folder, DefaultCampaign + ".json");
-        return File.Exists(fallback) ? fallback : null;
+        return ContentServer.IsServable(Path.GetFullPath(root), Path.GetFullPath(fallback)) ? fallback : null;
     }
 
     /// <summary>Copies a source set's campaigns (and their pictures) into a published folder.</summary>

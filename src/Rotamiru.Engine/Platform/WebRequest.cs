@@ -5,6 +5,17 @@ namespace Rotamiru.Engine;
 /// <summary>What a transport returns for one request: the HTTP status and body.</summary>
 public sealed record HttpTransportResponse(long statusCode, byte[] body);
 
+/// <summary>Bounds of one request beyond its time limit.</summary>
+/// <param name="maxBodyBytes">A longer body fails the request (an endless body stops there).</param>
+/// <param name="sameOriginRedirects">Redirects are followed only to the same scheme, host and port as the address asked for.</param>
+public sealed record HttpRequestLimits(long maxBodyBytes = long.MaxValue, bool sameOriginRedirects = false)
+{
+    public static readonly HttpRequestLimits None = new();
+}
+
+/// <summary>A response the transport would not take (a redirect it may not follow, a body over the limit).</summary>
+public sealed class HttpRefusedException(string message) : Exception(message);
+
 /// <summary>
 /// Sends HTTP requests for <see cref="WebRequest"/>. The default uses HttpClient; tests install a fake in
 /// <c>engine.Services</c>. Throwing means a network failure (an <see cref="OperationCanceledException"/> after the timeout).
@@ -12,24 +23,79 @@ public sealed record HttpTransportResponse(long statusCode, byte[] body);
 public interface IHttpTransport
 {
     Task<HttpTransportResponse> GetAsync(Uri url, TimeSpan timeout, CancellationToken cancel);
+
+    /// <summary>With limits; a transport that does not apply them itself has the body size checked afterwards
+    /// by <see cref="WebRequest"/>.</summary>
+    Task<HttpTransportResponse> GetAsync(Uri url, TimeSpan timeout, HttpRequestLimits limits, CancellationToken cancel) =>
+        GetAsync(url, timeout, cancel);
 }
 
-/// <summary>HttpClient underneath; the timeout is applied per request.</summary>
+/// <summary>HttpClient underneath; the timeout is applied per request. Redirects are followed here, at most
+/// <see cref="MaxRedirects"/>, only between http and https and never from https down to http; the body is read
+/// in pieces so that a size limit stops an endless one.</summary>
 public sealed class HttpClientTransport : IHttpTransport
 {
-    static readonly HttpClient client = new(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) })
+    public const int MaxRedirects = 5;
+
+    static readonly HttpClient client = new(new SocketsHttpHandler
+    {
+        PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+        AllowAutoRedirect = false,
+    })
     {
         Timeout = Timeout.InfiniteTimeSpan,
     };
 
-    public async Task<HttpTransportResponse> GetAsync(Uri url, TimeSpan timeout, CancellationToken cancel)
+    public Task<HttpTransportResponse> GetAsync(Uri url, TimeSpan timeout, CancellationToken cancel) =>
+        GetAsync(url, timeout, HttpRequestLimits.None, cancel);
+
+    public async Task<HttpTransportResponse> GetAsync(Uri url, TimeSpan timeout, HttpRequestLimits limits, CancellationToken cancel)
     {
         using var cts = CancellationTokenSource.CreateLinkedTokenSource(cancel);
         cts.CancelAfter(timeout);
-        using var msg = new HttpRequestMessage(HttpMethod.Get, url);
-        using var resp = await client.SendAsync(msg, HttpCompletionOption.ResponseContentRead, cts.Token).ConfigureAwait(false);
-        var body = await resp.Content.ReadAsByteArrayAsync(cts.Token).ConfigureAwait(false);
-        return new HttpTransportResponse((long)resp.StatusCode, body);
+        var at = url;
+        for (int hop = 0; ; hop++)
+        {
+            using var msg = new HttpRequestMessage(HttpMethod.Get, at);
+            using var resp = await client.SendAsync(msg, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
+            int code = (int)resp.StatusCode;
+            if (code is 301 or 302 or 303 or 307 or 308 && resp.Headers.Location is { } location)
+            {
+                if (hop >= MaxRedirects) throw new HttpRefusedException($"more than {MaxRedirects} redirects");
+                var next = location.IsAbsoluteUri ? location : new Uri(at, location);
+                if (RedirectRefusal(url, at, next, limits) is { } why) throw new HttpRefusedException(why);
+                at = next;
+                continue;
+            }
+            var body = await ReadBody(resp.Content, limits.maxBodyBytes, cts.Token).ConfigureAwait(false);
+            return new HttpTransportResponse(code, body);
+        }
+    }
+
+    internal static string? RedirectRefusal(Uri first, Uri from, Uri to, HttpRequestLimits limits)
+    {
+        if (to.Scheme != Uri.UriSchemeHttp && to.Scheme != Uri.UriSchemeHttps) return $"redirect to a {to.Scheme} address refused";
+        if (from.Scheme == Uri.UriSchemeHttps && to.Scheme == Uri.UriSchemeHttp) return "redirect from https to http refused";
+        if (limits.sameOriginRedirects &&
+            (to.Scheme != first.Scheme || !string.Equals(to.IdnHost, first.IdnHost, StringComparison.OrdinalIgnoreCase) || to.Port != first.Port))
+            return $"redirect to {to.Scheme}://{to.Authority} refused: only {first.Scheme}://{first.Authority} is followed";
+        return null;
+    }
+
+    static async Task<byte[]> ReadBody(HttpContent content, long max, CancellationToken cancel)
+    {
+        if (content.Headers.ContentLength is { } declared && declared > max)
+            throw new HttpRefusedException($"body of {declared} bytes, more than the {max} allowed");
+        await using var stream = await content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
+        using var ms = new MemoryStream();
+        var buffer = new byte[81920];
+        int n;
+        while ((n = await stream.ReadAsync(buffer, cancel).ConfigureAwait(false)) > 0)
+        {
+            if (ms.Length + n > max) throw new HttpRefusedException($"body longer than the {max} bytes allowed");
+            ms.Write(buffer, 0, n);
+        }
+        return ms.ToArray();
     }
 }
 
@@ -63,6 +129,8 @@ public sealed class WebRequest : IDisposable
     public string url { get; }
     /// <summary>Time limit in seconds (0 or less: <see cref="DefaultTimeout"/>).</summary>
     public float timeout { get; set; }
+    /// <summary>Largest body accepted and the redirect policy (default: none).</summary>
+    public HttpRequestLimits limits { get; set; } = HttpRequestLimits.None;
     /// <summary>Transport for this request (default: the engine's service, then <see cref="DefaultTransport"/>).</summary>
     public IHttpTransport? transport { get; set; }
 
@@ -103,13 +171,16 @@ public sealed class WebRequest : IDisposable
         var limit = TimeSpan.FromSeconds(Math.Max(0.001, seconds));
         cancel = new CancellationTokenSource();
         var token = cancel.Token;
+        var bounds = limits;
         _ = Task.Run(async () =>
         {
             Result r;
             try
             {
-                var resp = await t.GetAsync(uri, limit, token).ConfigureAwait(false);
-                r = resp.statusCode >= 400
+                var resp = await t.GetAsync(uri, limit, bounds, token).ConfigureAwait(false);
+                r = resp.body.LongLength > bounds.maxBodyBytes
+                    ? new Result(0, null, $"body longer than the {bounds.maxBodyBytes} bytes allowed", true)
+                    : resp.statusCode >= 400
                     ? new Result(resp.statusCode, resp.body, $"HTTP/1.1 {resp.statusCode}", false)
                     : new Result(resp.statusCode, resp.body, null, false);
             }
@@ -120,6 +191,10 @@ public sealed class WebRequest : IDisposable
             catch (OperationCanceledException)
             {
                 r = new Result(0, null, "Request timeout", true);
+            }
+            catch (HttpRefusedException e)
+            {
+                r = new Result(0, null, e.Message, true);
             }
             catch (Exception e)
             {

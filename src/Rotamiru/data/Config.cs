@@ -44,6 +44,8 @@ public static class Config
         public string? ContentBaseUrl;
         public string? HouseAdBaseUrl;
         public double RequestTimeoutSeconds = 10;
+        public double DownloadDeadlineSeconds = 20;
+        public long MaxContentFileBytes = 4 * 1024 * 1024;
         public Func<string, byte[]> ReadBytes = File.ReadAllBytes;
     }
 
@@ -66,6 +68,13 @@ public static class Config
 
     /// <summary>Upper bound of every content request, in seconds, so that a silent server cannot hold the boot.</summary>
     public static double RequestTimeoutSeconds { get => state.RequestTimeoutSeconds; set => state.RequestTimeoutSeconds = value; }
+
+    /// <summary>Upper bound of the whole boot download, in seconds: ten slow files must not hold the boot screen for minutes.</summary>
+    public static double DownloadDeadlineSeconds { get => state.DownloadDeadlineSeconds; set => state.DownloadDeadlineSeconds = value; }
+
+    /// <summary>Largest content file accepted, in bytes: far above any real one (the 30-stage list is about 6 KB), and
+    /// where an endless body stops.</summary>
+    public static long MaxContentFileBytes { get => state.MaxContentFileBytes; set => state.MaxContentFileBytes = value; }
 
     /// <summary>Local time for the cache-defeating stamps and file names, from the current world's time provider.</summary>
     internal static DateTime LocalNow() => (World.HasCurrent ? World.Current.TimeProvider : TimeProvider.System).GetLocalNow().DateTime;

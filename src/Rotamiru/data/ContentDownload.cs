@@ -5,16 +5,18 @@ namespace Rotamiru;
 
 /// <summary>
 /// The content download of the boot sequence. The server's "download_list.bin" names the content files and carries
-/// an update time; when it is newer than the stored list, every listed file is fetched and replaces its old copy.
-/// <para>All or nothing: each file must arrive whole (a success status and a body that decodes as an encoded file)
-/// before anything is replaced. Files are fetched to temporary names in the content folder and moved into place
-/// once all have arrived; the new list is stored last. On any failure the old files and the old list stay, so the
-/// next start tries again. Every request is bounded by <see cref="Config.RequestTimeoutSeconds"/>.</para>
+/// an update time; when it is newer than the stored list (or none is stored), every listed file is fetched and
+/// replaces its old copy.
+/// <para>All or nothing: each file must arrive whole (a success status, at most <see cref="Config.MaxContentFileBytes"/>,
+/// a body that decodes as an encoded file) and pass the checks the game relies on (<see cref="CheckContent"/>) before
+/// anything is replaced. Files wait in a staging folder; once all have arrived, <see cref="ContentSwap"/> puts them
+/// and the new list in place at once. On any failure the old files and the old list stay, so the next start tries
+/// again. Every request is bounded by <see cref="Config.RequestTimeoutSeconds"/> and the whole download by
+/// <see cref="Config.DownloadDeadlineSeconds"/>; redirects are followed only within the content server's own
+/// scheme, host and port.</para>
 /// </summary>
 public static partial class GameData
 {
-    const string TempSuffix = ".download.tmp";
-
     /// <summary>How far a content download has come, for the boot screen: files arrived of the files listed.</summary>
     public sealed class DownloadProgress
     {
@@ -52,18 +54,18 @@ public static partial class GameData
     public static IEnumerator Download(string sURL)
     {
         Log.Info("テスト " + sURL);
-        RemoveLeftovers();
-
+        var deadline = System.Diagnostics.Stopwatch.StartNew();
         var progress = download_progress;
         progress.running = true;
         progress.done = progress.total = 0;
-        var listRequest = Request(sURL);
+        var listRequest = Request(sURL, deadline);
+        bool staged = false;
         try
         {
             yield return listRequest.SendWebRequest();
             if (!Arrived(listRequest, out var why))
             {
-                Log.Warning($"Download list {sURL}: {why}; the stored content stays");
+                Log.Warning($"Download list {Log.Escape(sURL)}: {why}; the stored content stays");
                 yield break;
             }
             var entries = DownloadListAnalysis(listRequest.text);
@@ -71,88 +73,108 @@ public static partial class GameData
             var listBody = listRequest.data!;
             progress.total = entries.Length;
 
+            if (!Directory.Exists(Config.StreamingAssetPath()) && !FileStore.CreateDirectory(Config.StreamingAssetPath())) yield break;
+            if (!ContentSwap.PrepareStaging()) yield break;
+            staged = true;
             var baseUrl = Config.S3ServerURL();
-            var fetched = new List<(string temp, string name)>();
-            bool complete = false;
-            try
+            var names = new List<string>();
+            for (int i = 0; i < entries.Length; i++)
             {
-                for (int i = 0; i < entries.Length; i++)
+                var entry = entries[i];
+                var name = StoredName(entry, out var problem);
+                if (name is null)
                 {
-                    var entry = entries[i];
-                    var name = StoredName(entry, out var problem);
-                    if (name is null)
-                    {
-                        Log.Warning($"Download list entry '{Printable(entry)}' skipped: {problem}");
-                        continue;
-                    }
-                    var url = baseUrl + "/" + entry + "?q=" + Config.Stamp();
-                    Log.Info("テスト " + url);
-                    var request = Request(url);
-                    try
-                    {
-                        yield return request.SendWebRequest();
-                        string reason = "";
-                        if (!Arrived(request, out reason) || !EncodedFile.IsEncodedJsonObject(request.data!, out reason))
-                        {
-                            Log.Warning($"Download of {entry} failed: {reason}; nothing is replaced, the next start tries again");
-                            yield break;
-                        }
-                        var temp = FilePath("." + name + "." + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + TempSuffix);
-                        var data = request.data!;
-                        if (!FileStore.WriteAtomic(temp, s => s.Write(data, 0, data.Length)))
-                        {
-                            Log.Warning($"Download of {entry}: cannot store it; nothing is replaced");
-                            yield break;
-                        }
-                        fetched.Add((temp, name));
-                        progress.done = i + 1;
-                    }
-                    finally
-                    {
-                        request.Dispose();
-                    }
+                    Log.Warning($"Download list entry '{Printable(entry)}' skipped: {problem}");
+                    continue;
                 }
-
-                complete = MoveIntoPlace(fetched);
-                if (!complete) yield break;
+                if (names.Contains(name, StringComparer.OrdinalIgnoreCase))
+                {
+                    Log.Warning($"Download list entry '{Printable(entry)}' skipped: {name} is listed twice");
+                    continue;
+                }
+                if (OverDeadline(deadline)) yield break;
+                var url = baseUrl + "/" + entry + "?q=" + Config.Stamp();
+                Log.Info("テスト " + url);
+                var request = Request(url, deadline);
+                try
+                {
+                    yield return request.SendWebRequest();
+                    string reason = "";
+                    if (!Arrived(request, out reason) || (reason = CheckContent(name, request.data!) ?? "") != "")
+                    {
+                        Log.Warning($"Download of {Printable(entry)} failed: {reason}; nothing is replaced, the next start tries again");
+                        yield break;
+                    }
+                    var data = request.data!;
+                    if (!FileStore.WriteAllBytesAtomic(ContentSwap.Staged(name), data))
+                    {
+                        Log.Warning($"Download of {Printable(entry)}: cannot store it; nothing is replaced");
+                        yield break;
+                    }
+                    Log.Info($"Downloaded {name}: {Log.SizeAndDigest(data)}");
+                    names.Add(name);
+                    progress.done = i + 1;
+                }
+                finally
+                {
+                    request.Dispose();
+                }
             }
-            finally
+
+            // The list goes in with the files, last, so that an interrupted download is tried again in full.
+            if (!FileStore.WriteAllBytesAtomic(ContentSwap.Staged(DownloadListFileName), listBody)) yield break;
+            names.Remove(DownloadListFileName);
+            names.Add(DownloadListFileName);
+            if (ContentSwap.Commit(names))
             {
-                if (!complete)
-                    foreach (var (temp, _) in fetched) FileStore.Delete(temp);
+                staged = false;
+                Log.Info($"Content updated: {names.Count - 1} file(s)");
             }
-
-            // Last, so that an interrupted download is retried in full.
-            if (SaveFile(sURL, listBody))
-                Log.Info($"Content updated: {fetched.Count} file(s)");
         }
         finally
         {
             listRequest.Dispose();
+            if (staged) ContentSwap.Recover();
             progress.running = false;
         }
     }
 
-    static bool MoveIntoPlace(List<(string temp, string name)> fetched)
+    /// <summary>
+    /// Why a downloaded file cannot replace the current one, or null. Every file must be an encoded JSON object; the
+    /// stage list, the configurations and the list must map to their records, and the stage list pass
+    /// <see cref="CheckStageList"/>. Other files are only carried.
+    /// </summary>
+    internal static string? CheckContent(string name, byte[] data)
     {
-        foreach (var (temp, name) in fetched)
+        if (!EncodedFile.IsEncodedJsonObject(data, out var reason)) return reason;
+        EncodedFile.TryDecode(data, out var json);
+        return name switch
         {
-            try
-            {
-                File.Move(temp, FilePath(name), overwrite: true);
-            }
-            catch (Exception e)
-            {
-                // The old list stays, so the next start fetches the whole set again.
-                Log.Error($"Download: cannot put {name} in place: {e.Message}");
-                return false;
-            }
-        }
+            StageFileName => Maps<Parameter.StageDataList>(json, out var list) ?? CheckStageList(list!),
+            Config.AppConfigFileName => Maps<Parameter.AppConfig>(json, out _),
+            Config.AdConfigFileName => Maps<Parameter.AdConfig>(json, out _),
+            DownloadListFileName => Maps<Parameter.DownloadList>(json, out _),
+            _ => null,
+        };
+    }
+
+    static string? Maps<T>(string json, out T? record) where T : class
+    {
+        record = null;
+        try { record = GameJson.FromJson<T>(json); }
+        catch (Exception e) { return $"the JSON does not map to {typeof(T).Name}: {e.Message}"; }
+        return record is null ? $"the JSON holds no {typeof(T).Name}" : null;
+    }
+
+    static bool OverDeadline(System.Diagnostics.Stopwatch deadline)
+    {
+        if (deadline.Elapsed.TotalSeconds < Config.DownloadDeadlineSeconds) return false;
+        Log.Warning($"Download: over its {Config.DownloadDeadlineSeconds:0.#} s deadline; nothing is replaced, the next start tries again");
         return true;
     }
 
     /// <summary>Decides from the server's list text whether to download: its entries when its update time is newer than
-    /// the stored list's (or the built-in list's, when none is stored or it is unusable), otherwise null.</summary>
+    /// the stored list's, or when no usable list is stored; otherwise null.</summary>
     public static string[]? DownloadListAnalysis(string base64)
     {
         var decoded = EncodedFile.TryDecode(base64, out var json);
@@ -178,22 +200,47 @@ public static partial class GameData
             return null;
         }
 
-        var stored = Config.LoadContent<Parameter.DownloadList>(DownloadListFileName,
-            l => TryVersion(l.update_time, out _) ? null : $"update_time '{l.update_time}' is not a version");
+        if (server.list is { Length: > ContentRules.MaxListEntries })
+        {
+            Log.Warning($"Server download list names {server.list.Length} files, more than {ContentRules.MaxListEntries}; nothing is fetched");
+            return null;
+        }
+
+        // Only the list this game stored counts: with none (the first start), or one that cannot be used, the whole
+        // set is fetched. The built-in list is no baseline, or a set stamped before it would never arrive.
+        var stored = StoredList();
         if (stored is null)
         {
-            Log.Info("No stored download list: every listed file is fetched");
+            Log.Info("No usable stored download list: every listed file is fetched");
             return Entries(server);
         }
         if (!TryVersion(server.update_time, out var serverVersion))
         {
-            Log.Warning($"Server download list: update_time '{server.update_time}' is not a version");
+            Log.Warning($"Server download list: update_time '{Printable(server.update_time)}' is not a version");
             return null;
         }
         TryVersion(stored.update_time, out var storedVersion);
+        // The digits are compared as one number, as servers rely on; a stamp of another length (an ISO time with
+        // milliseconds, a huge number) then wins or loses against every later one, so say so.
+        int serverDigits = ContentRules.DigitCount(server.update_time), storedDigits = ContentRules.DigitCount(stored.update_time);
+        if (serverDigits != storedDigits)
+            Log.Warning($"Download list update_time: the server's '{Printable(server.update_time)}' has {serverDigits} digits, the stored '{Printable(stored.update_time)}' {storedDigits}; compared as numbers all the same");
         if (serverVersion > storedVersion) return Entries(server);
         Log.Info($"Content is up to date (server {serverVersion}, stored {storedVersion})");
         return null;
+    }
+
+    static Parameter.DownloadList? StoredList()
+    {
+        var path = FilePath(DownloadListFileName);
+        if (!File.Exists(path)) return null;
+        var stored = Config.ReadEncoded<Parameter.DownloadList>(path, out _);
+        if (stored is not null && !TryVersion(stored.update_time, out _))
+        {
+            Log.Warning($"Stored download list: update_time '{Printable(stored.update_time)}' is not a version");
+            return null;
+        }
+        return stored;
     }
 
     /// <summary>Stores <paramref name="data"/> in the content folder under the last path segment of <paramref name="url"/>
@@ -253,6 +300,11 @@ public static partial class GameData
         }
         var name = segments[^1];
         if (!IsPlainName(name, out problem)) return null;
+        if (name.StartsWith('.'))
+        {
+            problem = "names starting with '.' are the game's own temporary files";
+            return null;
+        }
         // Neither the save nor a broken save kept aside ("GameData.bin.unreadable-...") is ever replaced by a download.
         if (name.StartsWith(GameDataFileName, StringComparison.OrdinalIgnoreCase))
         {
@@ -284,11 +336,15 @@ public static partial class GameData
         return list.list;
     }
 
-    static WebRequest Request(string url)
+    // Each request within its own limit and what is left of the whole download's deadline.
+    static WebRequest Request(string url, System.Diagnostics.Stopwatch deadline)
     {
         var r = WebRequest.Get(url);
         var limit = Config.RequestTimeoutSeconds;
-        r.timeout = double.IsFinite(limit) && limit > 0 ? (float)limit : 10f;
+        var own = double.IsFinite(limit) && limit > 0 ? limit : 10;
+        var left = Config.DownloadDeadlineSeconds - deadline.Elapsed.TotalSeconds;
+        r.timeout = (float)Math.Max(0.01, Math.Min(own, left));
+        r.limits = new HttpRequestLimits(Config.MaxContentFileBytes, sameOriginRedirects: true);
         return r;
     }
 
@@ -299,21 +355,6 @@ public static partial class GameData
         if (r.data is null || r.data.Length == 0) { why = "empty body"; return false; }
         why = "";
         return true;
-    }
-
-    // Temporary files of a download that was cut short (the game was closed or killed).
-    static void RemoveLeftovers()
-    {
-        var folder = Config.StreamingAssetPath();
-        try
-        {
-            if (!Directory.Exists(folder)) return;
-            foreach (var f in Directory.EnumerateFiles(folder, "*" + TempSuffix)) FileStore.Delete(f);
-        }
-        catch (Exception e)
-        {
-            Log.Warning($"Download: cannot clear old temporary files: {e.Message}");
-        }
     }
 
     static string Printable(string? s)

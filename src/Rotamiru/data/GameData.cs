@@ -66,6 +66,7 @@ public static partial class GameData
     {
         GameJson.RegisterNumberRules();
         RemoveSaveLeftovers();
+        ContentSwap.Recover();   // before anything reads the content: a swap cut short puts the previous set back
         if (!IsGameData())
         {
             CreateGameData();
@@ -187,19 +188,18 @@ public static partial class GameData
         current_stage = Util.DeepCopy(stages[index]);
     }
 
-    /// <summary>Why a stage list cannot be used, or null. Ids must equal positions: the next-stage step, the menu
-    /// and the progress keys rely on it.</summary>
+    /// <summary>Why a stage list cannot be used, or null (<see cref="ContentRules"/>: ids equal positions, which the
+    /// next-stage step, the menu and the progress keys rely on; boards of 1 … 12 tiles; thresholds; sane texts).</summary>
     internal static string? CheckStageList(Parameter.StageDataList list)
     {
-        if (list.stage is null || list.stage.Count == 0) return "the stage list holds no stage";
+        if (list.stage is null) return "stage: the list holds no stage";
+        if (ContentRules.CheckStageCount(list.stage.Count) is { } count) return count;
         for (int i = 0; i < list.stage.Count; i++)
         {
             var s = list.stage[i];
-            if (s is null) return $"stage {i} is null";
-            if (s.stage_id != i) return $"the stage at position {i} has stage_id {s.stage_id}";
-            if (s.slice_num < 1) return $"stage {i} has slice_num {s.slice_num}";
-            if (s.limit is null || s.limit.Length == 0) return $"stage {i} has no limit";
-            if (s.title is null || s.image is null || s.answer_msg is null) return $"stage {i} lacks a text";
+            if (s is null) return $"stage {i}: null";
+            var limit = s.limit is null ? null : Array.ConvertAll(s.limit, x => (double)x);
+            if (ContentRules.CheckStage(i, s.stage_id, s.slice_num, limit, s.title, s.image, s.answer_msg) is { } problem) return problem;
         }
         return null;
     }

@@ -17,6 +17,8 @@ public sealed class ContentToolTests : IDisposable
 
     string P(string name) => Path.Combine(dir, name);
 
+    const string OneStage = "{\"version\":2,\"stage\":[{\"stage_id\":0,\"title\":\"t\",\"slice_num\":3,\"limit\":[10.0],\"image\":\"Stages/stage00\",\"answer_msg\":\"a\"}]}";
+
     static async Task<(HttpStatusCode, string)> GetText(HttpClient http, string url)
     {
         using var r = await http.GetAsync(url);
@@ -80,7 +82,7 @@ public sealed class ContentToolTests : IDisposable
     public void Publish_encodes_a_set_and_lists_it_with_the_current_time()
     {
         Directory.CreateDirectory(P("src"));
-        File.WriteAllText(P("src/stage_data.json"), "{\"version\":2,\"stage\":[]}");
+        File.WriteAllText(P("src/stage_data.json"), OneStage);
         File.WriteAllText(P("src/app_config_file_android.json"), "{\"trap_count\":4}");
         File.WriteAllText(P("src/download_list.json"), "{\"update_time\":\"1\",\"list\":[]}");   // replaced by the published one
         File.WriteAllText(P("src/notes.txt"), "not content");
@@ -113,11 +115,58 @@ public sealed class ContentToolTests : IDisposable
         Assert.False(File.Exists(P("out/download_list.bin")));
     }
 
+    public static TheoryData<string, string, string> BadSets() => new()
+    {
+        { "stage_data.json", OneStage.Replace("\"slice_num\":3", "\"slice_num\":40"), "stage_data.json: stage 0: slice_num 40 is not within 1 … 12" },
+        { "stage_data.json", OneStage.Replace("\"stage_id\":0", "\"stage_id\":1"), "stage_data.json: stage 0: stage_id 1 is not its position 0" },
+        { "stage_data.json", OneStage.Replace("[10.0]", "[]"), "stage_data.json: stage 0: limit holds no threshold" },
+        { "stage_data.json", OneStage.Replace("[10.0]", "[\"10\"]"), "stage_data.json: stage 0: limit[0] \"10\" is not a number" },
+        { "stage_data.json", OneStage.Replace("\"title\":\"t\",", ""), "stage_data.json: stage 0: title is missing" },
+        { "stage_data.json", OneStage.Replace("Stages/stage00", "../secret"), "stage_data.json: stage 0: image '../secret' has an empty, '.' or '..' segment" },
+        { "stage_data.json", "{\"stage\":[]}", "stage_data.json: stage: the list holds no stage" },
+        { "app_config_file_android.json", "{\"trap_count\":-1}", "app_config_file_android.json: trap_count -1 is not a whole number" },
+        { "trap_file_android.json", "{\"trap_wait\":[[{\"trap_view_wait_time\":\"x\"}]]}", "trap_file_android.json: trap_wait[0][0]: trap_view_wait_time \"x\" is not a number" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadSets))]
+    public void Publish_refuses_a_set_the_game_would_refuse_naming_the_file_the_stage_and_the_field(string file, string json, string message)
+    {
+        Directory.CreateDirectory(P("src"));
+        File.WriteAllText(P("src/stage_data.json"), OneStage);
+        File.WriteAllText(P("src/" + file), json);
+        var e = Assert.Throws<FormatException>(() => ContentTool.Publish(P("src"), P("out")));
+        Assert.StartsWith(message, e.Message);
+        Assert.False(Directory.Exists(P("out")));   // nothing written
+    }
+
+    [Theory]
+    [InlineData("2030-01-01T00:00:00.000")]
+    [InlineData("9223372036854775807")]
+    [InlineData("203001010000")]
+    [InlineData("")]
+    public void Publish_takes_an_update_time_of_fourteen_digits_only(string time)
+    {
+        Directory.CreateDirectory(P("src"));
+        File.WriteAllText(P("src/stage_data.json"), OneStage);
+        Assert.Equal(1, ContentProgram.Main(["publish", P("src"), P("out"), "--update-time", time]));
+        var e = Assert.Throws<FormatException>(() => ContentTool.Publish(P("src"), P("out"), time));
+        Assert.Contains("--update-time takes 14 digits (yyyyMMddHHmmss)", e.Message);
+    }
+
+    [Fact]
+    public void The_rules_know_every_key_of_the_application_configuration_by_its_kind()
+    {
+        var props = typeof(Parameter.AppConfig).GetProperties();
+        Assert.Equal(props.Where(p => p.PropertyType == typeof(uint)).Select(p => p.Name), ContentRules.AppConfigUnsignedKeys);
+        Assert.Equal(props.Where(p => p.PropertyType == typeof(string)).Select(p => p.Name), ContentRules.AppConfigStringKeys);
+    }
+
     [Fact]
     public async Task Serve_answers_a_house_ad_request_with_the_campaign_of_its_id_or_the_default_and_publish_copies_them()
     {
         Directory.CreateDirectory(P("src/house_ads"));
-        File.WriteAllText(P("src/stage_data.json"), "{\"stage\":[]}");
+        File.WriteAllText(P("src/stage_data.json"), OneStage);
         File.WriteAllText(P("src/house_ads/default.json"), "{\"app_url\":\"https://a.example/\",\"image_url\":\"pic one.png\"}");
         File.WriteAllText(P("src/house_ads/kw_2.json"), "{\"app_url\":\"https://b.example/\",\"image_url\":\"https://cdn.example/b.png\"}");
         File.WriteAllText(P("src/house_ads/pic one.png"), "PNG");
@@ -143,6 +192,25 @@ public sealed class ContentToolTests : IDisposable
 
         File.Delete(P("out/house_ads/default.json"));
         Assert.Equal(HttpStatusCode.NotFound, (await Get("/ad?func_id=1&interstitial_registration_id=none")).Item1);
+    }
+
+    [Fact]
+    public async Task Serve_serves_only_regular_files_inside_its_folder_never_through_a_symbolic_link()
+    {
+        Directory.CreateDirectory(P("site/img"));
+        File.WriteAllText(P("site/ok.bin"), "OK");
+        File.WriteAllText(P("outside.txt"), "secret");
+        File.CreateSymbolicLink(P("site/passwd.bin"), "/etc/passwd");
+        File.CreateSymbolicLink(P("site/out.bin"), P("outside.txt"));
+        File.CreateSymbolicLink(P("site/inside.bin"), P("site/ok.bin"));
+        Directory.CreateSymbolicLink(P("site/etc"), "/etc");
+        File.CreateSymbolicLink(P("site/zero.bin"), "/dev/zero");
+        using var server = new ContentServer(P("site"));
+        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(10) };
+
+        Assert.Equal((HttpStatusCode.OK, "OK"), await GetText(http, server.BaseUrl + "/ok.bin"));
+        foreach (var path in new[] { "/passwd.bin", "/out.bin", "/inside.bin", "/etc/passwd", "/etc/hostname", "/zero.bin", "/img" })
+            Assert.Equal(HttpStatusCode.NotFound, (await GetText(http, server.BaseUrl + path)).Item1);
     }
 
     [Fact]

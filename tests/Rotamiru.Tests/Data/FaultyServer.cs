@@ -9,13 +9,15 @@ namespace Rotamiru.Tests.Data;
 /// </summary>
 public sealed class FaultyServer : IDisposable
 {
-    public enum Fault { Status500, Truncated, Garbage, NeverAnswers }
+    public enum Fault { Status500, Truncated, Garbage, NeverAnswers, Endless }
 
     readonly HttpListener listener = new();
     readonly string folder;
     readonly CancellationTokenSource stop = new();
     readonly List<string> requests = new();
     public readonly Dictionary<string, Fault> Faults = new();
+    /// <summary>File names answered with a 302 to the given address.</summary>
+    public readonly Dictionary<string, string> Redirects = new();
 
     public FaultyServer(string folder)
     {
@@ -52,6 +54,13 @@ public sealed class FaultyServer : IDisposable
         var res = ctx.Response;
         try
         {
+            if (Redirects.TryGetValue(name, out var to))
+            {
+                res.StatusCode = 302;
+                res.RedirectLocation = to;
+                res.Close();
+                return;
+            }
             Faults.TryGetValue(name, out var fault);
             var file = Path.Combine(folder, Uri.UnescapeDataString(path));
             var body = File.Exists(file) ? File.ReadAllBytes(file) : null;
@@ -81,6 +90,14 @@ public sealed class FaultyServer : IDisposable
                 case Fault.Garbage:
                     res.OutputStream.Write("this is not an encoded file"u8.ToArray());
                     res.Close();
+                    break;
+                case Fault.Endless:
+                    // A body that never ends (no length given): the game must stop reading at its size cap.
+                    res.SendChunked = true;
+                    var chunk = new byte[64 * 1024];
+                    Array.Fill(chunk, (byte)'A');
+                    while (!stop.IsCancellationRequested) await res.OutputStream.WriteAsync(chunk, stop.Token);
+                    res.Abort();
                     break;
                 case Fault.NeverAnswers:
                     try { await Task.Delay(Timeout.Infinite, stop.Token); } catch (OperationCanceledException) { }
