@@ -260,7 +260,18 @@ public class BoardTests
         Assert.True(picture.localScale.X < 1f);      // pressed
 
         var angles = new List<float>();
-        while (tile.IsTurning) { b.World.Frames(); angles.Add(picture.rotation); }
+        var cell = tile.gameObject.transform.ScreenRect();
+        Span<Vector2> corners = stackalloc Vector2[4];
+        while (tile.IsTurning)
+        {
+            // A slanted picture stays inside its own cell: it never covers a neighbour.
+            picture.GetWorldCorners(corners);
+            foreach (var c in corners)
+                Assert.True(c.X >= cell.xMin - 0.01f && c.X <= cell.xMax + 0.01f && c.Y >= cell.yMin - 0.01f && c.Y <= cell.yMax + 0.01f,
+                    $"corner {c} outside {cell} at {picture.rotation}°");
+            b.World.Frames();
+            angles.Add(picture.rotation);
+        }
         Assert.InRange(angles.Count, 4, 8);          // about 0.12 s at 60 frames a second
         Assert.Equal(0f, picture.rotation);          // a whole turn once it ends
         Assert.Equal(Vector2.One, picture.localScale);
