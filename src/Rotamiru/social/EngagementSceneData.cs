@@ -1,3 +1,4 @@
+using Notification;
 using Rotamiru.Engine;
 
 namespace Rotamiru;
@@ -8,5 +9,21 @@ public static class EngagementSceneData
     public static void Build()
     {
         new GameObject("IGAWorksModule").AddComponent<IGAWorksModule>();
+
+        var notifications = new GameObject("PushNotificationModule");
+        // Held inactive while building, so the module wakes with its list.
+        notifications.SetActive(false);
+        var module = notifications.AddComponent<PushNotificationModule>();
+        module.app_link = CommonResourceSceneData.CreateAppLink();
+        module.list = ReturnInvitations();
+        notifications.SetActive(true);
     }
+
+    /// <summary>The notifications that invite the player back after a day, three days and a week away.</summary>
+    public static List<NotificationData> ReturnInvitations() =>
+    [
+        new() { day = 1, msg = "今日の一枚が待っています。くるっと回して、絵を元に戻そう！" },
+        new() { day = 3, msg = "まだ回していない絵があります。続きから遊んでみませんか？" },
+        new() { day = 7, msg = "おひさしぶりです！ 星を集めに、ロタミルへ戻ってきてね。" },
+    ];
 }

@@ -23,6 +23,8 @@ sealed class GameWorld : IDisposable
     public readonly FakeAdMob AdMob = new();
     public readonly FakeFive Five = new();
     public readonly FakeMaio Maio = new();
+    /// <summary>Installed unless a test installs its own before the start.</summary>
+    public readonly Notification.FakeNotificationPlugin Notifications = new();
 
     /// <summary>State at each build of "Home", before anything in it runs.</summary>
     public readonly List<HomeSnapshot> HomeBuilds = new();
@@ -40,6 +42,7 @@ sealed class GameWorld : IDisposable
                 world.Services.Set<IAdMobSdk>(AdMob);
                 world.Services.Set<IFiveSdk>(Five);
                 world.Services.Set<IMaioSdk>(Maio);
+                world.Services.Set<Notification.INotificationPlugin>(Notifications);
                 if (http is not null) world.Services.Set(http);
                 beforeStart?.Invoke(this);
             },

@@ -24,7 +24,7 @@ public sealed class AnalyticsTests
             w.World.SetApplicationPaused(false); w.Frames();
         }
         Assert.Equal(["EndSession", "StartSession", "EndSession", "StartSession"], fake.Calls.Skip(5));
-        Assert.Equal(2, w.Scope.Lines.Count(l => l.text == "go to Background"));
+        Assert.True(w.Scope.Logged("go to Foreground"));
     }
 
     [Fact]

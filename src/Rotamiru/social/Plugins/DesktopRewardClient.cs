@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using Rotamiru.Engine;
 
 namespace Rotamiru.Social.Plugins;
@@ -81,26 +80,12 @@ public sealed class DesktopRewardClient : IRewardClient
 
     static State Load(string path)
     {
-        var text = FileStore.ReadAllText(path);
-        if (text is null) return new State();
-        try
-        {
-            var s = JsonSerializer.Deserialize<State>(text) ?? new State();
-            s.unclaimed ??= new();
-            s.unclaimed.RemoveAll(r => r is null);
-            s.claimed = Math.Max(0, s.claimed);
-            return s;
-        }
-        catch (JsonException e)
-        {
-            Log.Warning($"{path}: unreadable ({e.Message}); the portal starts with no rewards");
-            return new State();
-        }
+        var s = StateFile.Load<State>(path, "the portal starts with no rewards");
+        s.unclaimed ??= new();
+        s.unclaimed.RemoveAll(r => r is null);
+        s.claimed = Math.Max(0, s.claimed);
+        return s;
     }
 
-    void Save()
-    {
-        if (!FileStore.WriteAllTextAtomic(statePath, JsonSerializer.Serialize(state)))
-            Log.Warning($"{statePath}: the rewards could not be saved");
-    }
+    void Save() => StateFile.Save(statePath, state, "the rewards");
 }
