@@ -99,6 +99,23 @@ public sealed class BootSceneTests
         Assert.Null(w.World.Scenes.GetSceneByName("Boot"));
     }
 
+    [Fact]
+    public void The_boot_reads_the_configurations_then_the_stage_list_saves_sets_up_the_ads_and_then_starts_the_music()
+    {
+        string? atAdSetup = null;
+        using var w = new GameWorld(g => g.AdMob.BannerCreated = _ => atAdSetup ??=
+            $"stages {GameData.stage_list.stage.Count > 0}, music {g.MusicPlaying}, saves {g.Scope.Lines.Count(l => l.text.StartsWith("GameData.bin: writing"))}");
+        w.UntilScene("Home");
+        // The first start writes the save once at start-up and once more in the boot, before the ads.
+        Assert.Equal("stages True, music False, saves 2", atAdSetup);
+        Assert.True(Assert.Single(w.HomeBuilds).MusicPlaying);
+        var lines = w.Scope.Lines.ToList();
+        int First(string start) => lines.FindIndex(l => l.text.StartsWith(start));
+        var order = new[] { "app_config_file_android.bin: using", "trap_file_android.bin: using", "stage_data.bin: using" }.Select(First).ToArray();
+        Assert.All(order, i => Assert.True(i >= 0));
+        Assert.Equal(order.OrderBy(i => i), order);
+    }
+
     sealed class HouseAds : IHouseAdPresenter
     {
         public string AdRegistrationId { get; set; } = "";
@@ -129,8 +146,16 @@ public sealed class BootSceneTests
         Assert.Equal("Show", banner.Calls[^1]);
         Assert.True(manager.banner.isActive);
 
+        // An interstitial still loading when the menu starts is destroyed with its on-loaded action.
+        int shown = 0;
+        manager.interstitial!.RequestView(AdPosition.Center, () => shown++, null, null);
+        var interstitial = w.AdMob.Interstitials[^1];
         w.Tap("Home/Canvas/Start");
         w.UntilScene("Menu");
+        Assert.True(interstitial.Destroyed);
+        Assert.False(manager.interstitial.isActive);
+        interstitial.RaiseLoaded();
+        Assert.Equal(0, shown);
         // Menu: new hidden rectangles, the trap's ad gone, the banner left as it is because it is active.
         Assert.All(rectangles, r => Assert.True(r.Destroyed));
         Assert.All(manager.rectangle, r => Assert.Equal((AdPosition.Bottom, false),

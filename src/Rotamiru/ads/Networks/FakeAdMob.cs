@@ -6,6 +6,8 @@ public sealed class FakeAdMob : IAdMobSdk
     public readonly List<FakeAdMobBanner> Banners = new();
     public readonly List<FakeAdMobInterstitial> Interstitials = new();
     public int AppLovinInitialisations;
+    /// <summary>Runs as each banner is made, so a test can look at the game at that moment.</summary>
+    public Action<FakeAdMobBanner>? BannerCreated;
 
     public void InitializeAppLovin() => AppLovinInitialisations++;
 
@@ -13,6 +15,7 @@ public sealed class FakeAdMob : IAdMobSdk
     {
         var b = new FakeAdMobBanner(adUnitId, size, position, null);
         Banners.Add(b);
+        BannerCreated?.Invoke(b);
         return b;
     }
 
@@ -20,6 +23,7 @@ public sealed class FakeAdMob : IAdMobSdk
     {
         var b = new FakeAdMobBanner(adUnitId, size, null, (x, y));
         Banners.Add(b);
+        BannerCreated?.Invoke(b);
         return b;
     }
 
