@@ -203,4 +203,23 @@ public class AudioControllerTests
         Assert.Equal(-80f, AudioWorld.MasterDecibels(instance!.mixer!));
         Assert.Equal(0f, w.Output.Played.Single().volume);
     }
+
+    [Fact]
+    public void Switching_sound_on_during_the_muted_boot_music_makes_it_heard_where_it_has_got_to()
+    {
+        using var w = new AudioWorld();
+        GameData.game_data.mute = true;
+        var music = RegisterBoot(w);
+        w.Frames(2);
+        w.Seconds(12);
+        var toggle = new GameObject("SoundButton").AddComponent<PushMusicActive>();
+        toggle.PushSoundOn();
+        w.Frames();
+        Assert.False(GameData.game_data.mute);
+        Assert.Equal(new[] { 1f }, w.Output.ActiveVolumes());
+        var bgm = instance!.list.Single(s => s.type == SoundType.BGM).source!;
+        Assert.Same(music, bgm.clip);
+        Assert.InRange(bgm.time, 11.5f, 12.5f);                 // not started again from the top
+        Assert.Single(w.Output.Played);
+    }
 }
