@@ -55,7 +55,7 @@ sealed class Soak
         foreach (var n in (Args.Text(args, "--pause-at") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries)) PauseAt.Add(int.Parse(n, System.Globalization.CultureInfo.InvariantCulture));
         var work = Directory.CreateTempSubdirectory("rotamiru-soak-").FullName;
         var dataDir = Path.Combine(work, "data");
-        PrepareContent(Path.Combine(dataDir, "res"));
+        int failures = PrepareContent(Path.Combine(dataDir, "res"));
 
         Log.ConsoleEnabled = false;
         Application.persistentDataPath = dataDir;
@@ -71,19 +71,28 @@ sealed class Soak
         var sw = Stopwatch.StartNew();
         Console.WriteLine($"soak: {target} plays, seed {seed}, data folder {dataDir}");
         long memoryAt50 = 0, memoryEnd;
-        int failures = 0;
+        int mostPictures = 0;
         try
         {
             soak.WaitFor(() => soak.Find("Home/Canvas/Start") is not null, 60);
             while (soak.plays < target && failures == 0)
             {
                 soak.Decide();
-                if (soak.stuck > 3) { Console.WriteLine("  FAIL: the player is stuck (nothing to tap for minutes, three times over)"); failures++; }
+                if (soak.stuck > 3)
+                {
+                    var dump = Path.Combine(work, "stuck.json");
+                    File.WriteAllText(dump, SceneDump.ToJsonLine(session.World));
+                    Console.WriteLine($"  FAIL: the player is stuck (nothing to tap for minutes, three times over); the screen: {dump}");
+                    failures++;
+                }
                 if (soak.plays == 50 && memoryAt50 == 0)
                 {
                     memoryAt50 = FullCollection();
                     Console.WriteLine($"  after 50 plays: managed memory {memoryAt50 / 1024.0:0} KiB");
                 }
+                int pictures = StagePictures.Of(session.World).Count;
+                if (pictures > mostPictures) mostPictures = pictures;
+                if (pictures > StagePictures.Held) { failures++; Console.WriteLine($"  FAIL: {pictures} stage pictures held"); }
                 lock (errors) if (errors.Count > 0) { failures++; Console.WriteLine("  FAIL: exception logged: " + errors[0]); }
                 if (soak.problem is not null) { failures++; Console.WriteLine("  FAIL: " + soak.problem); }
             }
@@ -102,6 +111,7 @@ sealed class Soak
         Console.WriteLine($"plays: {soak.plays}; frames: {soak.frames} ({soak.frames / 60.0 / 3600.0:0.0} h simulated) in {sw.Elapsed.TotalSeconds:0} s");
         Console.WriteLine("outcomes: " + string.Join(", ", soak.outcomes.OrderBy(kv => kv.Key).Select(kv => $"{kv.Key} {kv.Value}")));
         Console.WriteLine($"saves checked: {soak.savesChecked}; stages cleared: {soak.clearsSeen.Count}; exceptions logged: {errors.Count}");
+        Console.WriteLine($"stage pictures held at most: {mostPictures}");
         Console.WriteLine($"managed memory after a full collection: after 50 plays {memoryAt50 / 1024.0:0} KiB, at the end {memoryEnd / 1024.0:0} KiB ({growth:+0.0%;-0.0%})");
         try { if (failures == 0) Directory.Delete(work, recursive: true); else Console.WriteLine($"kept {work}"); } catch { }
         Console.WriteLine($"soak_failures: {failures}");
@@ -116,8 +126,9 @@ sealed class Soak
         return GC.GetTotalMemory(forceFullCollection: true);
     }
 
-    // The built-in list, with a stand-in picture for any stage whose own picture is not built in yet.
-    static void PrepareContent(string res)
+    // The built-in list with its own pictures: a stage whose picture is missing fails the run (a stand-in would
+    // hide what the real pictures cost).
+    static int PrepareContent(string res)
     {
         Directory.CreateDirectory(res);
         foreach (var f in Directory.GetFiles(BuiltInContent.Folder, "*.bin")) File.Copy(f, Path.Combine(res, Path.GetFileName(f)), overwrite: true);
@@ -125,9 +136,9 @@ sealed class Soak
         var list = GameJson.FromJson<Parameter.StageDataList>(json)!;
         int missing = 0;
         foreach (var s in list.stage)
-            if (!File.Exists(Path.Combine(ResourceStore.DefaultRoot, s.image + ".png"))) { s.image = "Images/background"; missing++; }
-        if (missing > 0) Console.WriteLine($"  note: {missing} stage pictures are not built in; those stages show Images/background");
+            if (!File.Exists(Path.Combine(ResourceStore.DefaultRoot, s.image + ".png"))) { Console.WriteLine($"  FAIL: stage {s.stage_id} has no picture '{s.image}'"); missing++; }
         File.WriteAllText(Path.Combine(res, GameData.StageFileName), EncodedFile.Encode(GameJson.ToJson(list)));
+        return missing;
     }
 
     // ---- driving

@@ -17,27 +17,67 @@ public sealed partial class Texture2D
             Log.Warning($"Cannot decode {label}: no image data");
             return false;
         }
-        ImageResult img;
+        Color32[]? px;
+        int w, h;
         try
         {
-            img = ImageResult.FromMemory(bytes, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+            px = DecodeRgba(bytes, out w, out h);
         }
         catch (Exception e)
         {
             Log.Warning($"Cannot decode {label}: {e.Message}");
             return false;
         }
-        if (img is null || img.Width <= 0 || img.Height <= 0 || img.Data is null || img.Data.Length < img.Width * img.Height * 4)
+        if (px is null)
         {
             Log.Warning($"Cannot decode {label}: not a PNG or JPEG picture");
             return false;
         }
-        var px = new Color32[img.Width * img.Height];
-        var d = img.Data;
-        for (int i = 0, j = 0; i < px.Length; i++, j += 4) px[i] = new Color32(d[j], d[j + 1], d[j + 2], d[j + 3]);
-        Reinitialize(img.Width, img.Height, px);
+        Reinitialize(w, h, px);
         Apply();
         return true;
+    }
+
+    // The decoder's own buffer is native memory, copied once into the texture's pixels and freed at once: a picture
+    // costs one managed pixel array, not a byte array and a pixel array (a 1024 x 1024 stage picture is 4 MiB each).
+    static unsafe Color32[]? DecodeRgba(byte[] bytes, out int width, out int height)
+    {
+        width = height = 0;
+        if (NativeFree is null)
+        {
+            var img = ImageResult.FromMemory(bytes, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+            if (img is null || img.Width <= 0 || img.Height <= 0 || img.Data is null || img.Data.Length < img.Width * img.Height * 4) return null;
+            var copy = new Color32[img.Width * img.Height];
+            System.Runtime.InteropServices.MemoryMarshal.Cast<byte, Color32>(img.Data.AsSpan(0, copy.Length * 4)).CopyTo(copy);
+            width = img.Width;
+            height = img.Height;
+            return copy;
+        }
+        using var stream = new MemoryStream(bytes, writable: false);
+        int x, y, comp;
+        byte* data = StbImage.stbi__load_and_postprocess_8bit(new StbImage.stbi__context(stream), &x, &y, &comp, 4);
+        if (data is null) return null;
+        try
+        {
+            if (x <= 0 || y <= 0 || (long)x * y > int.MaxValue / 4) return null;
+            var px = GC.AllocateUninitializedArray<Color32>(x * y);
+            new ReadOnlySpan<Color32>(data, px.Length).CopyTo(px);
+            width = x;
+            height = y;
+            return px;
+        }
+        finally { NativeFree(data); }
+    }
+
+    // The decoder allocates with its own runtime helper; its buffers must go back through the matching free.
+    static readonly unsafe delegate*<void*, void> NativeFree = FindNativeFree();
+
+    static unsafe delegate*<void*, void> FindNativeFree()
+    {
+        var free = typeof(ImageResult).Assembly.GetType("StbImageSharp.Hebron.Runtime.CRuntime")?.GetMethod("free",
+            System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static,
+            [typeof(void*)]);
+        return free is null ? null : (delegate*<void*, void>)free.MethodHandle.GetFunctionPointer();
     }
 
     /// <summary>The pixel size a PNG or JPEG file declares in its header, read without decoding it; false when the

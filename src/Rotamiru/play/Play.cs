@@ -197,7 +197,8 @@ public partial class Play : Behaviour
         twitter_reslut?.SetMessage(string.Format(CultureInfo.InvariantCulture, Config.TwitterStageClearMsg, stage.title), null);
         ShowScreen(canvas_play);
 
-        texture = free?.Picture ?? Resources.Load<Texture2D>(stage.image);
+        var pictures = StagePictures.Current;
+        texture = free?.Picture ?? pictures.Take(stage.image);
         // A free stage has no stage after it.
         if (free is not null) btn_clear_next?.gameObject.SetActive(false);
         if (texture is null)
@@ -222,6 +223,11 @@ public partial class Play : Behaviour
             SetSprite(img_clear_result_star, i, full);
             SetSprite(img_star_cnt_ad, i, full);
         }
+
+        // The stage a "next" leads to, decoded while this one is played.
+        var stages = GameData.stage_list.stage;
+        int next = stage.stage_id + 1;
+        if (free is null && next >= 0 && next < stages.Count) pictures.Prepare(stages[next]?.image);
 
         sw.Start();
         current_star = 0;
@@ -418,7 +424,7 @@ public partial class Play : Behaviour
     /// <summary>The stage picture's square, whole, and the answer text for the clear screens.</summary>
     void ShowAnswer(Parameter.StageData stage)
     {
-        var source = texture ?? Resources.Load<Texture2D>(stage.image);
+        var source = texture;
         var picture = source is null ? null
             : new Sprite(source, ImageSlice.CentredSquarePixels(source.width, source.height), default, source.name);
         foreach (var image in new[] { img_clear_image, img_clear_result_image })

@@ -129,6 +129,7 @@ public class Menu : Behaviour
             return;
         }
         GameData.current_stage = Util.DeepCopy(stages[index]);
+        StagePictures.Current.Prepare(stages[index].image);
         SceneController.LoadScene(GameScenes.Play, null, 3, LoadSceneMode.Single);
     }
 

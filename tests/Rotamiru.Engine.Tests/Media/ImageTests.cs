@@ -46,6 +46,21 @@ public class ImageTests
     }
 
     [Fact]
+    public void Decoding_allocates_one_pixel_array_and_no_second_copy()
+    {
+        var t = new Texture2D(1024, 1024);
+        t.Fill(new Color32(10, 20, 30, 255));
+        var png = t.EncodeToPNG();
+        var back = new Texture2D(1, 1);
+        back.LoadImage(png); // the decoder's first use sets up its tables
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.True(back.LoadImage(png));
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.InRange(allocated, 4L << 20, (4L << 20) + (512 << 10));
+        Assert.Equal(new Color32(10, 20, 30, 255), back.GetPixel32(1023, 1023));
+    }
+
+    [Fact]
     public void Bad_bytes_fail_with_a_log_line_and_leave_the_texture_alone()
     {
         using var log = new LogCapture();

@@ -167,7 +167,10 @@ public sealed class PlayWorld : IDisposable
         foreach (var name in new[] { "Images", "Sounds", "Fonts" })
             Directory.CreateSymbolicLink(Path.Combine(root, name), Path.Combine(game, name));
         File.CreateSymbolicLink(Path.Combine(root, "qa.json"), Path.Combine(game, "qa.json"));
-        File.WriteAllBytes(Path.Combine(root, "Stages", "test.png"), Picture(72, 128).EncodeToPNG());
+        var png = Picture(72, 128).EncodeToPNG();
+        File.WriteAllBytes(Path.Combine(root, "Stages", "test.png"), png);
+        // Three more names for tests that follow which pictures are held.
+        foreach (var name in new[] { "a", "b", "c" }) File.WriteAllBytes(Path.Combine(root, "Stages", name + ".png"), png);
         return root;
     }
 
