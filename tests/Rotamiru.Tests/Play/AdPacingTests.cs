@@ -150,6 +150,23 @@ public sealed class AdPacingTests : IDisposable
     }
 
     [Fact]
+    public void Closing_a_trap_over_the_give_up_offer_keeps_the_rectangle_off_its_buttons()
+    {
+        Config.param = new Parameter.AdConfig { trap_wait = [Row(0, 0.5f)] };
+        var play = w.Start(PlayWorld.Stages(1));
+        w.Miss();
+        w.Tap(play.btn_miss_answer!);
+        Config.app_config.trap_count = 1;
+        play.ResultTrapRectangle();
+        w.Tap(play.btn_miss_giveup!);                    // the offer opens while the trap wait runs
+        w.Seconds(1);
+        Assert.True(w.Ads.isShowTrap);
+        w.Tap(w.Ads.trapFrame!.transform.Find("Close")!.gameObject);
+        Assert.True(play.popup_giveup!.gameObject.activeInHierarchy);
+        Assert.False(w.Ads.isShowRectangle);
+    }
+
+    [Fact]
     public void The_interstitial_shows_on_multiples_of_its_count_and_when_it_loads_after_a_request()
     {
         Config.app_config.interstitial_count = 2;
