@@ -83,7 +83,7 @@ public sealed class StagePictures
 
     // Destroyed on this (the main) thread when decoded already; a decoding still under way is destroyed when it ends,
     // before anything could have drawn it.
-    static void Release(Task<Texture2D?> picture)
+    internal static void Release(Task<Texture2D?> picture)
     {
         if (picture.IsCompleted)
         {

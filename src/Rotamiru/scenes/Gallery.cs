@@ -40,6 +40,8 @@ public class Gallery : Behaviour
         if (pushBack is not null) btn_back?.onClick.RemoveListener(pushBack);
     }
 
+    protected override void OnDestroy() => GalleryPictures.Of(gameObject.World).Clear();
+
     protected override void Start()
     {
         var record = GameData.game_data.stage_data;

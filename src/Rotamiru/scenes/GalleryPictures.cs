@@ -4,7 +4,7 @@ namespace Rotamiru.Scenes;
 
 /// <summary>
 /// The stage pictures as the gallery shows them: each decoded on the thread pool the first time it is asked for and
-/// kept at half size (360 × 640 for a 720 × 1280 picture), so paging through the gallery never holds full pictures.
+/// kept at half size while the gallery is open, so paging through the gallery never holds full pictures.
 /// </summary>
 public sealed class GalleryPictures
 {
@@ -31,6 +31,14 @@ public sealed class GalleryPictures
     {
         var picture = store.LoadUnkept<Texture2D>(image);
         return picture is null ? null : Halved(picture, "gallery:" + image);
+    }
+
+    /// <summary>Lets every picture go with its GPU copy, as the gallery closes: a long session that visits it again
+    /// decodes them again instead of holding them all.</summary>
+    public void Clear()
+    {
+        foreach (var task in made.Values) StagePictures.Release(task);
+        made.Clear();
     }
 
     /// <summary>Every 2 × 2 block of pixels averaged into one (an odd last row or column is dropped).</summary>

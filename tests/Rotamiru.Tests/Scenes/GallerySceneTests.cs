@@ -61,6 +61,7 @@ public sealed class GallerySceneTests
 
         w.Tap("Gallery/Canvas/Header/Back");
         w.UntilScene("Menu");
+        Assert.True(tex.IsDestroyed, "leaving the gallery lets its pictures go");
     }
 
     [Fact]
