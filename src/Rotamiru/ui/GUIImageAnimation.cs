@@ -4,39 +4,6 @@ using Rotamiru.Engine.UI;
 
 namespace Rotamiru;
 
-/// <summary>One picture of a flip-book and how many base frames it stays.</summary>
-public class AnimationFrame
-{
-    public long frame = 1;
-    public Sprite? sprite;
-}
-
-/// <summary>A flip-book: pictures played in order at <see cref="base_frame"/> frames per second, an optional pause
-/// after the last one (<see cref="end_wait_frame"/> base frames) and an optional loop.</summary>
-public class SpriteAnimationTexContainer
-{
-    public bool loop = true;
-    /// <summary>Kept with the asset; the players do not read it.</summary>
-    public bool enable_reset = true;
-    public int base_frame = 30;
-    public float end_wait_frame;
-    public List<AnimationFrame> animation_frame = new();
-
-    /// <summary>Seconds <paramref name="frames"/> base frames last (none for a rate of 0 or less).</summary>
-    internal double Seconds(double frames) => base_frame > 0 ? frames / base_frame : 0;
-
-    internal Sprite? FirstSprite => animation_frame.Count > 0 ? animation_frame[0].sprite : null;
-}
-
-/// <summary>Waits until game time reaches a point. The players count their frames from one starting time, so a long
-/// loop does not drift by the rounding of every frame's wait to whole frames.</summary>
-sealed class WaitForGameTime(double due) : IYieldInstruction
-{
-    // Float frame lengths (1/30 s) are a hair longer than two 1/60 s steps; half a microsecond is no frame at all.
-    const double Slack = 5e-7;
-    public bool KeepWaiting(World e) => e.Time.time < due - Slack;
-}
-
 /// <summary>Plays a <see cref="SpriteAnimationTexContainer"/> on the interface picture of its object while it is active.</summary>
 public class GUIImageAnimation : Behaviour
 {

@@ -1,0 +1,13 @@
+using Rotamiru.Container;
+using Rotamiru.Engine;
+using Rotamiru.Engine.UI;
+
+namespace Rotamiru;
+
+/// <summary>The content component of a scroll view's item; <see cref="UpdateItem"/> is called when a recycled view
+/// shows a new item number.</summary>
+public class ScrollViewContent : Behaviour
+{
+    public virtual void Init(int index) { }
+    public virtual void UpdateItem(int index) { }
+}
