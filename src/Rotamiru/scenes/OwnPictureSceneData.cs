@@ -32,16 +32,20 @@ public static class OwnPictureSceneData
 
         float total = sizes * button + (sizes - 1) * gap;
         var set = CommonResourceSceneData.ButtonSet("button_green", CommonResourceSceneData.PillButtonBorder);
+        var sounds = CommonResourceSceneData.CreateAudioContainer();
         var buttons = new Button[sizes];
         for (int i = 0; i < sizes; i++)
         {
             int n = FreeStage.MinSlices + i;
             var go = SceneKit.Node($"Size{n}", panel, new Vector2(0.5f, 0), new Vector2(-total / 2 + button / 2 + i * (button + gap), 540), new Vector2(button, 100));
             buttons[i] = SceneKit.Button(go, set.normal, set.pressed, string.Format(System.Globalization.CultureInfo.InvariantCulture, MenuScrollObject.BoardSizeFormat, n), 36);
+            var se = go.AddComponent<PushSE>();
+            se.audio_container = sounds;
+            se.index = CommonResourceSceneData.SeButton;
         }
         drop.btn_sizes = buttons;
         drop.popup_size = popup;
-        drop.popup_message = PopupSceneData.Build(canvas, "MessagePopup", true, true, new Vector2(620, 440), [new(PopupButtonRole.Yes, "OK")]);
+        drop.popup_message = PopupSceneData.Build(canvas, "MessagePopup", true, true, new Vector2(620, 440), [new(PopupButtonRole.Yes, "OK"), new(PopupButtonRole.Close)]);
         drop.popup_message.text!.fontSize = 32;
         canvas.SetActive(true);
         return drop;

@@ -109,7 +109,7 @@ public sealed class OwnPictureTests : IDisposable
         w.Until(() => message.gameObject.activeSelf, "the message");
         w.Seconds(0.5);
         Assert.Equal(OwnPictureFile.NotAPictureMessage, message.text!.text);
-        w.Tap("Home/OwnPicture/MessagePopup/Panel/Yes");
+        w.World.Input.Key("Escape");        // the back key closes it, as its close button does
         w.Seconds(1);
         Assert.False(message.gameObject.activeSelf);
         Assert.Equal("Home", w.Scene);
