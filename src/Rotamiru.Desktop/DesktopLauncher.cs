@@ -16,6 +16,9 @@ static class DesktopLauncher
             Title = GameApp.WindowTitle,
             WindowStatePath = Path.Combine(dataDir, "window.json"),
             VSync = !options.NoVSync,
+            WindowWidth = options.Window?.width ?? 0,
+            WindowHeight = options.Window?.height ?? 0,
+            Fullscreen = options.Fullscreen ? true : null,
             // A scripted run is unattended: keep running at full speed in the background.
             PauseOnFocusLoss = script is null,
             BeforeFrame = () =>

@@ -40,6 +40,8 @@ public sealed class DesktopHost : IScreenCapture
     /// <summary>The window's client size in back-buffer pixels (0×0 before the window opens).</summary>
     public int WindowWidth => game?.BackBufferWidth ?? 0;
     public int WindowHeight => game?.BackBufferHeight ?? 0;
+    /// <summary>True while the window is full screen (F11, Alt+Enter, <see cref="DesktopHostOptions.Fullscreen"/>).</summary>
+    public bool IsFullscreen => game?.IsFullscreen ?? false;
     /// <summary>Quads and draw calls of the last frame (diagnostics for benchmarks).</summary>
     public int LastQuadCount => game?.Renderer?.LastQuadCount ?? 0;
     public int LastDrawCalls => game?.Renderer?.LastDrawCalls ?? 0;

@@ -8,12 +8,17 @@ public sealed class DesktopHostOptions
     /// <summary>Window title.</summary>
     public string Title { get; set; } = Application.productName;
 
-    /// <summary>JSON file remembering the window size between runs (e.g. window.json in the data folder); null: not remembered.</summary>
+    /// <summary>JSON file remembering the window size and full-screen state between runs (e.g. window.json in the data
+    /// folder); null: not remembered.</summary>
     public string? WindowStatePath { get; set; }
 
     /// <summary>Client size to open with, overriding the remembered and default sizes (0: not set).</summary>
     public int WindowWidth { get; set; }
     public int WindowHeight { get; set; }
+
+    /// <summary>Open full screen (true) or in a window (false); null: as remembered in <see cref="WindowStatePath"/>.
+    /// F11 and Alt+Enter switch at any time.</summary>
+    public bool? Fullscreen { get; set; }
 
     /// <summary>Wait for the display between frames, and never run faster than <see cref="MaxFramesPerSecond"/>
     /// (virtual displays and some drivers ignore the request). Off for benchmarks: as fast as it goes.</summary>

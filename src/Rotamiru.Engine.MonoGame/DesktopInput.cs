@@ -11,9 +11,11 @@ namespace Rotamiru.Engine.MonoGame;
 /// </summary>
 internal sealed class DesktopInput
 {
-    // Keys the game can hear, with their names cached so polling never builds strings.
-    static readonly Keys[] watchedKeys = BuildKeyList();
-    static readonly string[] keyNames = BuildKeyNames();
+    // Keys the game can hear, with their names (KeyNames) cached so polling never builds strings.
+    static readonly (Keys key, string name)[] watchedKeys = BuildKeyList();
+    static readonly string[] shiftNames = watchedKeys.Select(k => "Shift+" + k.name).ToArray();
+    static readonly string[] altNames = watchedKeys.Select(k => "Alt+" + k.name).ToArray();
+    const float WheelUnitsPerNotch = 120f;
 
     readonly bool[] keyWasDown = new bool[watchedKeys.Length];
     readonly List<int> heldTouches = new();
@@ -21,20 +23,27 @@ internal sealed class DesktopInput
     bool mouseWasDown;
     bool backWasDown;
     NVector2 mouseLast;
+    int questionMarks;
+    int wheelLast, wheelLastH;
+    bool wheelKnown;
 
-    static Keys[] BuildKeyList()
+    static (Keys, string)[] BuildKeyList()
     {
-        var list = new List<Keys> { Keys.Escape, Keys.Space, Keys.Enter };
-        for (var k = Keys.A; k <= Keys.Z; k++) list.Add(k);
-        for (var k = Keys.D0; k <= Keys.D9; k++) list.Add(k);
+        var list = new List<(Keys, string)>
+        {
+            (Keys.Escape, KeyNames.Escape), (Keys.Space, KeyNames.Space), (Keys.Enter, KeyNames.Enter), (Keys.Tab, KeyNames.Tab),
+            (Keys.Left, KeyNames.Left), (Keys.Right, KeyNames.Right), (Keys.Up, KeyNames.Up), (Keys.Down, KeyNames.Down),
+        };
+        for (int f = 1; f <= 12; f++) list.Add((Keys.F1 + (f - 1), "F" + f));
+        for (var k = Keys.A; k <= Keys.Z; k++) list.Add((k, k.ToString()));
+        for (var k = Keys.D0; k <= Keys.D9; k++) list.Add((k, ((char)('0' + (k - Keys.D0))).ToString()));
         return list.ToArray();
     }
 
-    static string[] BuildKeyNames()
+    /// <summary>A character typed in the window: "?" is a key of its own wherever the keyboard layout puts it.</summary>
+    public void OnTextInput(char c)
     {
-        var names = new string[watchedKeys.Length];
-        for (int i = 0; i < names.Length; i++) names[i] = watchedKeys[i].ToString();
-        return names;
+        if (c is '?' or '？') questionMarks++;
     }
 
     /// <param name="pointScale">Back-buffer pixels per window coordinate (above 1 on high-density displays).</param>
@@ -44,7 +53,7 @@ internal sealed class DesktopInput
         bool touching = PollTouch(input, box);
         PollMouse(input, box, pointScale, windowActive && !touching);
         if (windowActive) PollKeys(input);
-        else Array.Clear(keyWasDown);
+        else { Array.Clear(keyWasDown); questionMarks = 0; }
     }
 
     bool PollTouch(InputQueue input, in Letterbox box)
@@ -95,6 +104,7 @@ internal sealed class DesktopInput
         if (back && !backWasDown && mayPress) input.Key("Back");
         backWasDown = back;
         var p = box.ToLogical(new NVector2(mx * pointScale.X, my * pointScale.Y));
+        PollWheel(input, box, p, mayPress);
         bool pressed = down && !mouseWasDown; // only the moment of pressing can start a pointer
         mouseWasDown = down;
         if (!mouseHeld)
@@ -122,12 +132,27 @@ internal sealed class DesktopInput
     void PollKeys(InputQueue input)
     {
         var k = Keyboard.GetState();
+        bool shift = k.IsKeyDown(Keys.LeftShift) || k.IsKeyDown(Keys.RightShift);
+        bool alt = k.IsKeyDown(Keys.LeftAlt) || k.IsKeyDown(Keys.RightAlt);
         for (int i = 0; i < watchedKeys.Length; i++)
         {
-            bool down = k.IsKeyDown(watchedKeys[i]);
-            if (down && !keyWasDown[i]) input.Key(keyNames[i]);
+            bool down = k.IsKeyDown(watchedKeys[i].key);
+            if (down && !keyWasDown[i]) input.Key(alt ? altNames[i] : shift && watchedKeys[i].key == Keys.Tab ? shiftNames[i] : watchedKeys[i].name);
             keyWasDown[i] = down;
         }
+        for (; questionMarks > 0; questionMarks--) input.Key(KeyNames.Question);
+    }
+
+    // The wheel's (and a touchpad's two-finger) scroll goes to the list under the mouse, in notches.
+    void PollWheel(InputQueue input, in Letterbox box, NVector2 p, bool active)
+    {
+        var m = Mouse.GetState();
+        int v = m.ScrollWheelValue, h = m.HorizontalScrollWheelValue;
+        if (!wheelKnown) { wheelKnown = true; wheelLast = v; wheelLastH = h; return; }
+        int dv = v - wheelLast, dh = h - wheelLastH;
+        wheelLast = v; wheelLastH = h;
+        if (!active || (dv == 0 && dh == 0) || !box.Contains(p)) return;
+        input.Scroll(p, new NVector2(dh / WheelUnitsPerNotch, dv / WheelUnitsPerNotch));
     }
 
     /// <summary>Ends held pointers (focus lost mid-drag), so nothing stays pressed.</summary>

@@ -30,6 +30,8 @@ internal sealed class HostGame : Game
     int frameFailures;
     readonly FrameMeter? meter;
     readonly FramePacer? pacer;
+    bool fullscreen, fullscreenAtStart;
+    (int width, int height) windowedSize;
 
     public HostGame(DesktopHost host)
     {
@@ -42,9 +44,10 @@ internal sealed class HostGame : Game
             SynchronizeWithVerticalRetrace = options.VSync,
             PreferMultiSampling = false,
         };
-        var (w, h) = InitialSize();
-        graphics.PreferredBackBufferWidth = w;
-        graphics.PreferredBackBufferHeight = h;
+        windowedSize = InitialSize(out bool startFull);
+        graphics.PreferredBackBufferWidth = windowedSize.width;
+        graphics.PreferredBackBufferHeight = windowedSize.height;
+        fullscreenAtStart = startFull;
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         if (!options.PauseOnFocusLoss) InactiveSleepTime = TimeSpan.Zero;
@@ -58,26 +61,80 @@ internal sealed class HostGame : Game
     public int BackBufferWidth => GraphicsDevice?.PresentationParameters.BackBufferWidth ?? 0;
     public int BackBufferHeight => GraphicsDevice?.PresentationParameters.BackBufferHeight ?? 0;
 
-    (int w, int h) InitialSize()
+    /// <summary>True while the window covers the screen (borderless).</summary>
+    public bool IsFullscreen => fullscreen;
+
+    static (int w, int h)? DesktopSize()
     {
-        var screen = engine.Screen;
-        if (options.WindowWidth > 0 && options.WindowHeight > 0) return (options.WindowWidth, options.WindowHeight);
-        int desktopW = 0, desktopH = 0;
         try
         {
             var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-            desktopW = mode.Width; desktopH = mode.Height;
+            if (mode.Width > 0 && mode.Height > 0) return (mode.Width, mode.Height);
         }
         catch (Exception e) { Log.Warning($"Window: desktop size unknown ({e.Message})"); }
+        return null;
+    }
+
+    (int w, int h) InitialSize(out bool full)
+    {
+        var screen = engine.Screen;
         var stored = WindowSizeStore.Load(options.WindowStatePath);
+        bool sizeGiven = options.WindowWidth > 0 && options.WindowHeight > 0;
+        // A size on the command line means a window, unless full screen is asked for as well.
+        full = options.Fullscreen ?? (!sizeGiven && stored is { fullscreen: true });
+        if (sizeGiven) return (options.WindowWidth, options.WindowHeight);
+        var desktop = DesktopSize();
+        int desktopW = desktop?.w ?? 0, desktopH = desktop?.h ?? 0;
         if (stored is { } s)
         {
             // A remembered size from a bigger monitor still has to fit this one.
             if (desktopW > 0 && desktopH > 0 && (s.width > desktopW || s.height > desktopH))
                 return WindowSizeStore.DefaultSize(screen.width, screen.height, desktopW, desktopH);
-            return s;
+            return (s.width, s.height);
         }
         return WindowSizeStore.DefaultSize(screen.width, screen.height, desktopW, desktopH);
+    }
+
+    /// <summary>Full screen on or off (F11, Alt+Enter); remembered with the window size. Full screen is a borderless
+    /// window over the whole desktop (no mode switch; it works without a window manager too), the game letterboxed in it.</summary>
+    public void SetFullscreen(bool on)
+    {
+        if (on == fullscreen) return;
+        resizing = true;
+        try
+        {
+            if (on)
+            {
+                var b = Window.ClientBounds;
+                if (b.Width > 0 && b.Height > 0) windowedSize = (b.Width, b.Height);
+                var (w, h) = DesktopSize() ?? windowedSize;
+                Window.IsBorderless = true;
+                Window.Position = Point.Zero;
+                graphics.PreferredBackBufferWidth = w;
+                graphics.PreferredBackBufferHeight = h;
+            }
+            else
+            {
+                Window.IsBorderless = false;
+                graphics.PreferredBackBufferWidth = windowedSize.width;
+                graphics.PreferredBackBufferHeight = windowedSize.height;
+            }
+            graphics.ApplyChanges();
+            if (!on && DesktopSize() is var (dw, dh))
+                Window.Position = new Point(Math.Max(0, (dw - windowedSize.width) / 2), Math.Max(0, (dh - windowedSize.height) / 2));
+            fullscreen = on;
+        }
+        catch (Exception e) { Log.Error($"Window: full screen {(on ? "on" : "off")} failed ({e.Message})"); }
+        finally { resizing = false; }
+        Log.Info($"Window: full screen {(fullscreen ? "on" : "off")}, {BackBufferWidth}x{BackBufferHeight}");
+        SaveSize();
+    }
+
+    void HandleWindowKeys()
+    {
+        var keys = engine.Input.Keys;
+        for (int i = 0; i < keys.Count; i++)
+            if (keys[i] is KeyNames.F11 or KeyNames.AltEnter) { SetFullscreen(!fullscreen); return; }
     }
 
     protected override void Initialize()
@@ -85,6 +142,8 @@ internal sealed class HostGame : Game
         base.Initialize();
         Window.ClientSizeChanged += OnClientSizeChanged;
         Window.FileDrop += OnFileDrop;
+        Window.TextInput += (_, e) => input.OnTextInput(e.Character);
+        if (fullscreenAtStart) SetFullscreen(true);
     }
 
     void OnFileDrop(object? sender, FileDropEventArgs e)
@@ -133,6 +192,7 @@ internal sealed class HostGame : Game
         if (TouchPanel.DisplayWidth != BackBufferWidth) TouchPanel.DisplayWidth = BackBufferWidth;
         if (TouchPanel.DisplayHeight != BackBufferHeight) TouchPanel.DisplayHeight = BackBufferHeight;
         input.Poll(engine, box, pointScale, IsActive);
+        HandleWindowKeys();
 
         double step = options.FixedStepSeconds > 0 ? options.FixedStepSeconds : gameTime.ElapsedGameTime.TotalSeconds;
         try { engine.Frame(step); }
@@ -263,14 +323,19 @@ internal sealed class HostGame : Game
             }
         }
         finally { resizing = false; }
+        if (!fullscreen) windowedSize = (b.Width, b.Height);
         sizeDirtySince = clockSeconds;
     }
 
     void SaveSize()
     {
         sizeDirtySince = -1;
-        var b = Window.ClientBounds;
-        WindowSizeStore.Save(options.WindowStatePath, b.Width, b.Height);
+        if (!fullscreen)
+        {
+            var b = Window.ClientBounds;
+            if (b.Width > 0 && b.Height > 0) windowedSize = (b.Width, b.Height);
+        }
+        WindowSizeStore.Save(options.WindowStatePath, new WindowState(windowedSize.width, windowedSize.height, fullscreen));
     }
 
     protected override void OnActivated(object sender, EventArgs args)

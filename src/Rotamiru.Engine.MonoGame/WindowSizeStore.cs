@@ -2,7 +2,11 @@ using System.Text.Json;
 
 namespace Rotamiru.Engine.MonoGame;
 
-/// <summary>Remembers the window's client size between runs in a small JSON file ({"width":…,"height":…}).</summary>
+/// <summary>The window as the player left it: the windowed client size, and whether it was full screen.</summary>
+internal readonly record struct WindowState(int width, int height, bool fullscreen);
+
+/// <summary>Remembers the window between runs in a small JSON file ({"width":…,"height":…,"fullscreen":…}); the
+/// size is the windowed one, kept while full screen so leaving it returns there.</summary>
 internal static class WindowSizeStore
 {
     const int MinSide = 64, MaxSide = 16384;
@@ -18,8 +22,9 @@ internal static class WindowSizeStore
         return (Math.Max(MinSide, (int)MathF.Round(logicalWidth * k)), Math.Max(MinSide, (int)MathF.Round(logicalHeight * k)));
     }
 
-    /// <summary>Reads the stored size; null (with a log line when the file exists but is unusable) otherwise.</summary>
-    public static (int width, int height)? Load(string? path)
+    /// <summary>Reads the stored state; null (with a log line when the file exists but is unusable) otherwise.
+    /// A file without "fullscreen" (or with a value that is not true/false) is windowed.</summary>
+    public static WindowState? Load(string? path)
     {
         if (string.IsNullOrEmpty(path) || !File.Exists(path)) return null;
         try
@@ -30,7 +35,8 @@ internal static class WindowSizeStore
                 && root.TryGetProperty("width", out var w) && w.ValueKind == JsonValueKind.Number && w.TryGetInt32(out var width)
                 && root.TryGetProperty("height", out var h) && h.ValueKind == JsonValueKind.Number && h.TryGetInt32(out var height)
                 && width is >= MinSide and <= MaxSide && height is >= MinSide and <= MaxSide)
-                return (width, height);
+                return new WindowState(width, height,
+                    root.TryGetProperty("fullscreen", out var f) && f.ValueKind == JsonValueKind.True);
             Log.Warning($"Window size file '{path}' has no usable width/height; using the default size");
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
@@ -40,8 +46,9 @@ internal static class WindowSizeStore
         return null;
     }
 
-    public static void Save(string? path, int width, int height)
+    public static void Save(string? path, WindowState state)
     {
+        var (width, height, fullscreen) = state;
         if (string.IsNullOrEmpty(path) || width < MinSide || height < MinSide) return;
         try
         {
@@ -54,6 +61,7 @@ internal static class WindowSizeStore
                 writer.WriteStartObject();
                 writer.WriteNumber("width", width);
                 writer.WriteNumber("height", height);
+                writer.WriteBoolean("fullscreen", fullscreen);
                 writer.WriteEndObject();
             }
             File.Move(tmp, path, overwrite: true);

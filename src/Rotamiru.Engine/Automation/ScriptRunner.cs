@@ -6,8 +6,8 @@ namespace Rotamiru.Engine.Automation;
 /// <summary>
 /// Plays a script of timed input against a running engine, one command a line ('#' starts a comment):
 /// <c>wait SECONDS</c>, <c>frames N</c>, <c>tap X Y</c>, <c>tap PATH</c>, <c>until PATH [SECONDS]</c>, <c>press PATH</c>,
-/// <c>release</c>, <c>drag X1 Y1 X2 Y2 SECONDS</c>, <c>key NAME</c>, <c>screenshot FILE</c>, <c>dump FILE</c>,
-/// <c>background</c>, <c>foreground</c>, <c>quit</c>.
+/// <c>release</c>, <c>drag X1 Y1 X2 Y2 SECONDS</c>, <c>key NAME</c> (<see cref="KeyNames"/>), <c>wheel NOTCHES [X Y]</c>,
+/// <c>screenshot FILE</c>, <c>dump FILE</c>, <c>background</c>/<c>focus out</c>, <c>foreground</c>/<c>focus in</c>, <c>quit</c>.
 /// The host calls <see cref="BeforeFrame"/> once before every engine frame. A line that does not parse, or names an
 /// object that is not there, is logged with its line number and skipped.
 /// <para>Headless, frames run only while the script says so: when the script source has no line ready yet
@@ -172,10 +172,26 @@ public sealed class ScriptRunner
             case "drag" when args.Length == 5 && TryFloat(args[0], out var x1) && TryFloat(args[1], out var y1)
                               && TryFloat(args[2], out var x2) && TryFloat(args[3], out var y2) && TryFloat(args[4], out var ds) && ds >= 0:
                 return new DragCommand(new Vector2(x1, y1), new Vector2(x2, y2), ds);
-            case "key" when args.Length == 1: { var keyName = args[0]; return new ActionCommand(r => r.engine.Input.Key(keyName)); }
+            case "key" when args.Length == 1 && KeyNames.Normalize(args[0]) is { } keyName:
+                return new ActionCommand(r => r.engine.Input.Key(keyName));
             case "drop" when rest.Length > 0: { var file = Path.GetFullPath(rest); return new ActionCommand(r => r.engine.Input.DropFile(file)); }
             case "screenshot" when rest.Length > 0: return new ActionCommand(r => r.TakeScreenshot(rest));
             case "dump" when rest.Length > 0: return new ActionCommand(r => r.Dump(rest));
+            case "wheel" when args.Length is 1 or 3 && TryFloat(args[0], out var notches):
+                {
+                    Vector2? at = null;
+                    if (args.Length == 3)
+                    {
+                        if (!TryFloat(args[1], out var wx) || !TryFloat(args[2], out var wy)) break;
+                        at = new Vector2(wx, wy);
+                    }
+                    return new ActionCommand(r => r.engine.Input.Scroll(at ?? new Vector2(r.engine.Screen.width / 2f, r.engine.Screen.height / 2f), new Vector2(0, notches)));
+                }
+            // On the desktop losing the window's focus is the app going to the background.
+            case "focus" when args.Length == 1 && args[0].Equals("out", StringComparison.OrdinalIgnoreCase):
+                return new ActionCommand(r => r.engine.SetApplicationPaused(true));
+            case "focus" when args.Length == 1 && args[0].Equals("in", StringComparison.OrdinalIgnoreCase):
+                return new ActionCommand(r => r.engine.SetApplicationPaused(false));
             case "background" when args.Length == 0: return new ActionCommand(r => r.engine.SetApplicationPaused(true));
             case "foreground" when args.Length == 0: return new ActionCommand(r => r.engine.SetApplicationPaused(false));
             case "quit" when args.Length == 0: return new QuitCommand();
@@ -242,7 +258,7 @@ public sealed class ScriptRunner
     {
         public bool Step(ScriptRunner r)
         {
-            if (r.engine.Input.Pointers.Count > 0 || r.engine.Input.Keys.Count > 0) return false;
+            if (r.engine.Input.Pointers.Count > 0 || r.engine.Input.Keys.Count > 0 || r.engine.Input.Scrolls.Count > 0) return false;
             r.QuitRequested = true;
             return true;
         }

@@ -7,16 +7,22 @@ public enum PointerPhase { Down, Move, Up, Cancel }
 /// <summary>One pointer sample in logical screen pixels (origin top left).</summary>
 public readonly record struct PointerSample(int id, PointerPhase phase, Vector2 position);
 
+/// <summary>A mouse wheel or touchpad scroll at a point: notches, positive y away from the player (up the list).</summary>
+public readonly record struct ScrollSample(Vector2 position, Vector2 delta);
+
 /// <summary>Input queued by the host (or a script) for the next frame.</summary>
 public sealed class InputQueue
 {
     readonly List<PointerSample> pointers = new();
     readonly List<string> keys = new();
+    readonly List<ScrollSample> scrolls = new();
     readonly Dictionary<int, Vector2> positions = new();
 
     public IReadOnlyList<PointerSample> Pointers => pointers;
     /// <summary>Key names pressed this frame ("Escape", "Back", "Space"…).</summary>
     public IReadOnlyList<string> Keys => keys;
+    /// <summary>Wheel and touchpad scrolls this frame.</summary>
+    public IReadOnlyList<ScrollSample> Scrolls => scrolls;
     /// <summary>Pointers currently held down and where.</summary>
     public IReadOnlyDictionary<int, Vector2> Held => positions;
 
@@ -35,6 +41,8 @@ public sealed class InputQueue
     /// <summary>Files dropped onto the window this frame (valid during the frame).</summary>
     public IReadOnlyList<string> DroppedFiles => filesThisFrame;
 
+    public void Scroll(Vector2 position, Vector2 notches) => scrolls.Add(new ScrollSample(position, notches));
+
     /// <summary>True if the key was pressed in this frame (valid during the frame).</summary>
     public bool GetKeyDown(string name)
     {
@@ -49,6 +57,7 @@ public sealed class InputQueue
     internal void Clear()
     {
         pointers.Clear();
+        scrolls.Clear();
         keysThisFrame.Clear();
         keysThisFrame.AddRange(keys);
         keys.Clear();

@@ -36,6 +36,7 @@ public sealed class EventSystem
         {
             es = new EventSystem(engine);
             engine.Services.Set(es);
+            engine.Services.Set(new KeyboardNavigation(engine));
         }
         engine.InputProcessor = processor;
         return es;
@@ -109,8 +110,14 @@ public sealed class EventSystem
 
     void Process(World e)
     {
+        var keyboard = KeyboardNavigation.Get(e);
+        keyboard?.InjectTap(e.Input);
         ProcessPointers(e);
+        var scrolls = e.Input.Scrolls;
+        for (int i = 0; i < scrolls.Count; i++)
+            if (float.IsFinite(scrolls[i].position.X) && float.IsFinite(scrolls[i].position.Y)) SendScroll(scrolls[i].position, scrolls[i].delta);
         if (BackControl.IsBackKey(e.Input.Keys)) BackControl.Press(e);
+        keyboard?.HandleKeys(e.Input);
     }
 
     void ProcessPointers(World e)

@@ -20,6 +20,10 @@ public sealed class GameOptions
     public bool ShowHelp { get; set; }
     /// <summary>Window mode: present without waiting for the display (benchmarks).</summary>
     public bool NoVSync { get; set; }
+    /// <summary>Window mode: the client size to open with (overrides the remembered one); null: remembered or default.</summary>
+    public (int width, int height)? Window { get; set; }
+    /// <summary>Window mode: open full screen (borderless, letterboxed); otherwise as last time.</summary>
+    public bool Fullscreen { get; set; }
     /// <summary>Every log line on the console too, not only warnings and errors.</summary>
     public bool Verbose { get; set; }
     /// <summary>Options that make a start impossible (the game says why and exits).</summary>
@@ -35,6 +39,8 @@ public sealed class GameOptions
           --headless              no window, GPU or audio; fixed 1/60 s steps as fast as the CPU allows
           --script FILE           timed input, one command a line ("-" reads standard input)
           --no-vsync              window mode: do not wait for the display between frames
+          --window WxH            window mode: open with a client area of W x H pixels (e.g. 540x960)
+          --fullscreen            window mode: open full screen (F11 or Alt+Enter switches)
           --verbose               every log line on the console too (default: warnings and errors only)
           --help                  this text
         """;
@@ -84,11 +90,33 @@ public sealed class GameOptions
                 case "--headless": o.Headless = true; break;
                 case "--script": o.Script = Value() ?? o.Script; break;
                 case "--no-vsync": o.NoVSync = true; break;
+                case "--window":
+                    {
+                        var v = Value();
+                        if (v is null) break;
+                        if (ParseSize(v) is { } size) o.Window = size;
+                        else Log.Error($"--window needs WIDTHxHEIGHT between {MinWindowSide} and {MaxWindowSide} pixels, got '{v}'; ignored");
+                        break;
+                    }
+                case "--fullscreen": o.Fullscreen = true; break;
                 case "--verbose": o.Verbose = true; break;
                 case "--help": case "-h": o.ShowHelp = true; break;
                 default: Log.Error($"Unknown option '{a}'; ignored"); break;
             }
         }
         return o;
+    }
+
+    const int MinWindowSide = 64, MaxWindowSide = 16384;
+
+    /// <summary>"540x960" (or "540X960", "540×960") as a size within the window limits; null otherwise.</summary>
+    public static (int width, int height)? ParseSize(string text)
+    {
+        var parts = text.Trim().Split('x', 'X', '×');
+        if (parts.Length != 2) return null;
+        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)) return null;
+        if (w is < MinWindowSide or > MaxWindowSide || h is < MinWindowSide or > MaxWindowSide) return null;
+        return (w, h);
     }
 }

@@ -23,6 +23,8 @@ public class DesktopHostTests : IClassFixture<Rotamiru.Tests.Game.WindowTests>
         public bool audioDidNotThrow;
         public double? firstFrameMs;
         public Texture2D? direct, afterShot;
+        public (int w, int h, bool full, Texture2D? window) fullscreen, windowedAgain;
+        public string? remembered;
     }
 
     [SkippableFact]
@@ -64,10 +66,20 @@ public class DesktopHostTests : IClassFixture<Rotamiru.Tests.Game.WindowTests>
                         checker.SetPixel32(1, 0, new Color32(0, 255, 0, 255));
                         checker.Apply();
                     }
+                    // One MonoGame window per process: full screen is checked on the same one, after the drawing.
+                    if (host.FrameCount == 11) engine.Input.Key("F11");
+                    if (host.FrameCount == 16) result.remembered = File.ReadAllText(windowJson);
+                    if (host.FrameCount == 17) engine.Input.Key("Alt+Enter");
                 };
                 options.AfterDraw = () =>
                 {
                     if (host!.FrameCount == 9) result.direct = host.CaptureWindow();
+                    if (host.FrameCount == 15) result.fullscreen = (host.WindowWidth, host.WindowHeight, host.IsFullscreen, host.CaptureWindow());
+                    if (host.FrameCount == 21)
+                    {
+                        result.windowedAgain = (host.WindowWidth, host.WindowHeight, host.IsFullscreen, null);
+                        host.RequestQuit();
+                    }
                     if (host.FrameCount != 10) return;
                     result.shot = host.CaptureScreen();
                     result.screenshotSaved = host.SaveScreenshot(pngPath);
@@ -77,7 +89,6 @@ public class DesktopHostTests : IClassFixture<Rotamiru.Tests.Game.WindowTests>
                     var beep = new AudioClip("beep", new short[4410], 1, 44100);
                     engine.Services.Get<IAudioOutput>()?.Play(beep, false, 0.5f, 1.5f)?.Stop();
                     result.audioDidNotThrow = true;
-                    host.RequestQuit();
                 };
                 host = new DesktopHost(engine, options);
                 host.Run();
@@ -149,6 +160,18 @@ public class DesktopHostTests : IClassFixture<Rotamiru.Tests.Game.WindowTests>
         Assert.True(result.audioDidNotThrow);
         Assert.NotNull(result.firstFrameMs);
         Assert.True(File.Exists(windowJson), "the window size was not remembered");
+
+        // F11: a borderless window over the whole screen, the portrait game letterboxed in the middle; remembered
+        // with the windowed size to come back to. Alt+Enter: back to that window.
+        var full = result.fullscreen;
+        Assert.True(full.full);
+        Assert.True(full.w > 600 && full.h > 800, $"full screen is {full.w}×{full.h}");
+        AssertNear(new Color(0, 0, 0), full.window!.GetPixel(2, full.h / 2));
+        AssertNear(Background, full.window.GetPixel(full.w / 2, full.h - 4));
+        Assert.Contains("\"fullscreen\":true", result.remembered);
+        Assert.Contains("\"width\":600", result.remembered);
+        Assert.Equal((600, 800, false), (result.windowedAgain.w, result.windowedAgain.h, result.windowedAgain.full));
+        Assert.Contains("\"fullscreen\":false", File.ReadAllText(windowJson));
         dir.Delete(true);
     }
 

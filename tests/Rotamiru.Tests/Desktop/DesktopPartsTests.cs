@@ -63,8 +63,14 @@ public class DesktopPartsTests
         try
         {
             Assert.Null(WindowSizeStore.Load(path)); // no file yet: quietly the default
-            WindowSizeStore.Save(path, 500, 900);
-            Assert.Equal((500, 900), WindowSizeStore.Load(path));
+            WindowSizeStore.Save(path, new WindowState(500, 900, false));
+            Assert.Equal(new WindowState(500, 900, false), WindowSizeStore.Load(path));
+            WindowSizeStore.Save(path, new WindowState(500, 900, true)); // full screen keeps the windowed size to return to
+            Assert.Equal(new WindowState(500, 900, true), WindowSizeStore.Load(path));
+            File.WriteAllText(path, "{\"width\":500,\"height\":900}");  // an older file: windowed
+            Assert.Equal(new WindowState(500, 900, false), WindowSizeStore.Load(path));
+            File.WriteAllText(path, "{\"width\":500,\"height\":900,\"fullscreen\":\"yes\"}");
+            Assert.Equal(new WindowState(500, 900, false), WindowSizeStore.Load(path));
 
             foreach (var bad in new[] { "not json", "{\"width\":500}", "{\"width\":-3,\"height\":900}", "[1,2]", "{\"width\":\"wide\",\"height\":1}" })
             {
