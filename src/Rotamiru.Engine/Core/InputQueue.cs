@@ -43,6 +43,9 @@ public sealed class InputQueue
 
     public void Scroll(Vector2 position, Vector2 notches) => scrolls.Add(new ScrollSample(position, notches));
 
+    /// <summary>Keys pressed in this frame, for components (valid during the frame).</summary>
+    public IReadOnlyList<string> KeysThisFrame => keysThisFrame;
+
     /// <summary>True if the key was pressed in this frame (valid during the frame).</summary>
     public bool GetKeyDown(string name)
     {

@@ -8,7 +8,7 @@ namespace Rotamiru.Engine.UI;
 public sealed class FocusRing : Behaviour
 {
     const int SortingOrder = 32000;
-    const float Margin = 6f;
+    const float Margin = 4f;
     const int TextureSide = 48, Corner = 14, Border = 18;
 
     Image? ring;
@@ -25,6 +25,8 @@ public sealed class FocusRing : Behaviour
         var image = go.AddComponent<Image>();
         image.sprite = new Sprite(RingTexture(), new Rect(0, 0, TextureSide, TextureSide), new Vector4(Border, Border, Border, Border), "focus_ring");
         image.type = Image.Type.Sliced;
+        // Drawn in screen pixels: as thick on a tablet as on a phone, for the eye.
+        image.pixelsPerUnitMultiplier = 1f / Math.Max(1f, world.Screen.height / 1280f);
         image.raycastTarget = false;
         var ring = root.AddComponent<FocusRing>();
         ring.ring = image;
@@ -58,9 +60,9 @@ public sealed class FocusRing : Behaviour
                 float inside = Corner - MathF.Sqrt(dx * dx + dy * dy);
                 if (dx == 0 && dy == 0) inside = MathF.Min(half - MathF.Abs(x + 0.5f - half), half - MathF.Abs(y + 0.5f - half));
                 Color c = inside < 0 ? default
-                    : inside < 2.5f ? dark
-                    : inside < 7.5f ? light
-                    : inside < 9.5f ? dark
+                    : inside < 3f ? dark
+                    : inside < 9f ? light
+                    : inside < 11.5f ? dark
                     : default;
                 if (inside is >= 0 and < 1) c.a *= inside;
                 t.SetPixel(x, y, c);

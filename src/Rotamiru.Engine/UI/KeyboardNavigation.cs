@@ -132,7 +132,7 @@ public sealed class KeyboardNavigation
         {
             if (!go.activeInHierarchy) continue;
             bool wanted = arrows ? go.GetComponent<ArrowTarget>() is { enabled: true }
-                                 : go.GetComponent<Selectable>() is { } s && s.enabled && s.IsInteractable();
+                                 : go.GetComponent<Selectable>() is { } s && s.enabled && s.IsInteractable() && Visible(s);
             if (wanted && Reachable(go)) candidates.Add(go);
         }
     }
@@ -146,6 +146,13 @@ public sealed class KeyboardNavigation
         for (var x = hit; x is not null; x = x.Parent)
             if (x == go) return true;
         return false;
+    }
+
+    // An invisible button (a hidden developer corner) is no stop for the focus.
+    static bool Visible(Selectable s)
+    {
+        var g = s.targetGraphic ?? s.gameObject.GetComponent<Graphic>();
+        return (g is null || g.color.a > 0.01f) && UIQuery.EffectiveAlpha(s.gameObject) > 0.01f;
     }
 
     static Vector2 Centre(GameObject go) => go.transform.ScreenRect().center;

@@ -89,6 +89,8 @@ public partial class Play : Behaviour
     public Popup? popup_hint;
     public Popup? popup_config;
     public Popup? popup_giveup;
+    /// <summary>Covers the board while the game is in the background (desktop: the window lost its focus).</summary>
+    public PauseScreen? pause_screen;
     public Popup? popup_play_time_ad;
     /// <summary>Not used by the play session.</summary>
     public Popup? pupup_qa;
@@ -134,10 +136,12 @@ public partial class Play : Behaviour
             (btn_miss_giveup, PushGiveup), (btn_clear_answer, PushClearAnswerOK), (btn_miss_answer, PushMissAnswerOK),
         ];
         foreach (var (button, action) in hooks) button?.onClick.AddListener(action);
+        if (pause_screen is not null) pause_screen.resume = ResumeFromPause;
     }
 
     protected override void OnDisable()
     {
+        if (pause_screen is not null) pause_screen.resume = null;
         if (hooks is null) return;
         foreach (var (button, action) in hooks) button?.onClick.RemoveListener(action);
     }
@@ -156,9 +160,17 @@ public partial class Play : Behaviour
     protected override void OnApplicationPause(bool paused)
     {
         if (canvas_play is null || !canvas_play.blocksRaycasts) return;
-        if (paused) sw.Stop();
-        else ResumeClock();
+        if (paused)
+        {
+            sw.Stop();
+            // The board is covered while the player is away; the clock waits for them to come back and resume.
+            if (!finished && !isLoadPlay) pause_screen?.Show();
+        }
+        else if (pause_screen is not { IsShown: true }) ResumeClock();
     }
+
+    /// <summary>The pause screen's resume: what coming back from the background did before the screen.</summary>
+    void ResumeFromPause() => ResumeClock();
 
     /// <summary>Starts the play clock again after a pause, a popup or a hint, while the play goes on: once the
     /// board is solved or the last star is lost, nothing may bring the clock (and the star clock) back.</summary>

@@ -20,6 +20,9 @@ public static class PlaySceneData
     public const string CanvasName = "PlayCanvas";
     public const string PopupCanvasName = "PopupCanvas";
     public const int PopupSortingOrder = 10;
+    /// <summary>The pause screen covers the popups too.</summary>
+    public const int PauseSortingOrder = 20;
+    public const string PauseCanvasName = "PauseCanvas";
     public const int StarCount = 3;
 
     /// <summary>Space left and right of the board's frame, in canvas units.</summary>
@@ -74,6 +77,7 @@ public static class PlaySceneData
         play.popup_giveup = Offer(popups, "GiveupPopup", true, new Vector2(660, 500), [new(PopupButtonRole.Yes), new(PopupButtonRole.No)]);
         play.popup_no_image = Offer(popups, "NoPicturePopup", false, new Vector2(660, 420), [new(PopupButtonRole.Yes, "ステージ一覧へ")]);
         play.qaLayer = QandASceneData.Build(popups).gameObject;
+        play.pause_screen = BuildPauseScreen(ExpandingCanvas(PauseCanvasName, PauseSortingOrder));
 
         root.SetActive(true);
         return play;
@@ -272,6 +276,25 @@ public static class PlaySceneData
     }
 
     // ---------------------------------------------------------------- pieces
+
+    public const string PauseTitle = "一時停止中";
+    public const string PauseMessage = "クリックするか、キーを押すと\nつづきから遊べます。";
+
+    /// <summary>A dimmed cover over the whole play scene with a panel that says how to go on; hidden until a pause.</summary>
+    static PauseScreen BuildPauseScreen(GameObject canvas)
+    {
+        var root = SceneKit.Fill("PauseScreen", canvas);
+        SceneKit.Picture(root, null, SceneKit.Rgb(0x1E2433, 0.97f));
+        var panel = SceneKit.Node("Panel", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 320));
+        SceneKit.Picture(panel, SceneKit.Sprite("Images/popup_panel", CommonResourceSceneData.PopupPanelBorder), sliced: true).raycastTarget = false;
+        var title = SceneKit.Node("Title", panel, new Vector2(0.5f, 0), new Vector2(0, 56), new Vector2(520, 80));
+        SceneKit.Title(title, PauseTitle, 52, SceneKit.Rgb(0x2F6FA8));
+        var msg = SceneKit.Node("Message", panel, new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(520, 120));
+        SceneKit.Label(msg, PauseMessage, 34, Body);
+        var screen = root.AddComponent<PauseScreen>();
+        root.SetActive(false);
+        return screen;
+    }
 
     static GameObject ExpandingCanvas(string name, int order)
     {

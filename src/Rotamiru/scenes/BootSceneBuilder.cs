@@ -12,6 +12,7 @@ static class BootSceneBuilder
         AudioSceneData.BuildBoot();
         ScreenFadeSceneData.Build();
         SaveNotice.Build();
+        KeyHelp.Build();
         AdSceneData.Build();
         HouseAdSceneData.Build();
         EngagementSceneData.Build();

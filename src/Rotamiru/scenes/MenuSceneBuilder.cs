@@ -97,6 +97,8 @@ static class MenuSceneBuilder
         scroll.viewport = rt;
         scroll.horizontal = false;
         scroll.vertical = true;
+        // A wheel notch (or a touchpad's worth of it) moves the list by about one stage.
+        scroll.scrollSensitivity = 120;
         scroll.movementType = ScrollRect.MovementType.Elastic;
         // The list is heard moving as a drag takes hold of it.
         var drag = view.AddComponent<DragSE>();

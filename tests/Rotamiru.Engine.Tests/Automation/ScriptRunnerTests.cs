@@ -14,6 +14,7 @@ public class ScriptRunnerTests
         {
             foreach (var p in e.Input.Pointers) input.Add($"{e.Time.frameCount}:{p.phase}:{p.position.X:0},{p.position.Y:0}");
             foreach (var k in e.Input.Keys) input.Add($"{e.Time.frameCount}:key:{k}");
+            foreach (var s in e.Input.Scrolls) input.Add($"{e.Time.frameCount}:wheel:{s.delta.Y:0.#}@{s.position.X:0},{s.position.Y:0}");
         };
         build?.Invoke(w.World);
         var log = new List<string>();
@@ -72,6 +73,41 @@ public class ScriptRunnerTests
             """, e => probe = new GameObject("Probe").AddComponent<DropProbe>());
         var full = Path.GetFullPath("pictures/my photo.png");
         Assert.Equal(new[] { "3:" + full }, probe!.seen);
+    }
+
+    [Fact]
+    public void Keys_go_by_their_usual_names_and_wheel_and_focus_reach_the_engine()
+    {
+        bool? paused = null;
+        var (input, log, _) = Run("""
+            key right
+            key RETURN
+            key shift+tab
+            key Space
+            key esc
+            key f11
+            key ?
+            key alt+enter
+            key Frobnicate
+            wheel -2
+            wheel 1.5 30 40
+            focus out
+            focus in
+            quit
+            """, build: _ => new GameObject("Probe").AddComponent<PauseProbe>().Watch(p => paused ??= p));
+        var keys = input.Where(s => s.Contains(":key:")).Select(s => s[(s.IndexOf(":key:") + 5)..]);
+        Assert.Equal(new[] { "Right", "Enter", "Shift+Tab", "Space", "Escape", "F11", "?", "Alt+Enter" }, keys);
+        Assert.Contains(log, l => l.Contains("script line 9") && l.Contains("Frobnicate"));
+        var wheels = input.Where(s => s.Contains(":wheel:")).Select(s => s[(s.IndexOf(":wheel:") + 7)..]);
+        Assert.Equal(new[] { "-2@360,640", "1.5@30,40" }, wheels); // without a point: the screen's centre
+        Assert.True(paused);
+    }
+
+    sealed class PauseProbe : Behaviour
+    {
+        Action<bool>? seen;
+        public PauseProbe Watch(Action<bool> a) { seen = a; return this; }
+        protected internal override void OnApplicationPause(bool paused) => seen?.Invoke(paused);
     }
 
     [Fact]

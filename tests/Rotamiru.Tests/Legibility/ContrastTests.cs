@@ -62,6 +62,10 @@ public sealed class ContrastTests
             GameData.game_data.stage_data.StageOpen(2, true);
             w.World.Scenes.LoadScene(GameScenes.Home);
             yield return ("home", Look());
+            var keys = KeyHelp.Build();
+            keys.layer!.SetActive(true);
+            yield return ("key list", Look());
+            keys.layer.SetActive(false);
             w.World.Scenes.LoadScene(GameScenes.Menu);
             yield return ("menu top", Look());
             w.World.FindObjectOfType<SceneMain.Menu>()!.scroll!.verticalNormalizedPosition = 0;
@@ -69,6 +73,10 @@ public sealed class ContrastTests
 
             var play = w.Start(stages, 2);
             yield return ("play", Look());
+            w.World.SetApplicationPaused(true);
+            yield return ("pause", Look());
+            w.World.SetApplicationPaused(false);
+            w.Tap(play.pause_screen!);
             w.Tap(play.btn_config!);
             yield return ("settings", Look());
             w.Tap(play.popup_config!.btn_close!);

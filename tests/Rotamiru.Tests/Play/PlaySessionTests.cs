@@ -71,7 +71,7 @@ public sealed class PlaySessionTests : IDisposable
         var play = w.Start(PlayWorld.Stages(2));
         w.World.SetApplicationPaused(true);
         w.Jump(100);                        // real time since the start is well past the result time below
-        w.World.SetApplicationPaused(false);
+        w.ComeBack();
         w.Solve();
         w.Seconds(1.5);
         Assert.Equal(3, GameData.game_data.stage_data.status["0"].star);
@@ -171,13 +171,13 @@ public sealed class PlaySessionTests : IDisposable
         Assert.False(play.sw.IsRunning);
         w.Jump(50);
         Assert.Equal(0, play.current_star);
-        w.World.SetApplicationPaused(false);
+        w.ComeBack();
         Assert.True(play.sw.IsRunning);
 
         w.Tap(play.btn_config!);
         Assert.False(play.sw.IsRunning);
         w.World.SetApplicationPaused(true);
-        w.World.SetApplicationPaused(false);
+        w.ComeBack();
         Assert.True(play.sw.IsRunning);
     }
 
@@ -224,7 +224,7 @@ public sealed class PlaySessionTests : IDisposable
         var play = w.Play;
         int plays = GameData.game_data.play_count;
         w.World.SetApplicationPaused(true);
-        w.World.SetApplicationPaused(false);
+        w.ComeBack();
         Assert.Equal(running, play.sw.IsRunning);
         if (!running)
         {

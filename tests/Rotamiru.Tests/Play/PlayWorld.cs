@@ -109,6 +109,14 @@ public sealed class PlayWorld : IDisposable
         World.Frame(Step);
     }
 
+    /// <summary>The game comes back from the background and the player clicks the pause screen away if it shows.</summary>
+    public void ComeBack()
+    {
+        World.SetApplicationPaused(false);
+        Frames(1);
+        if (World.FindObjectOfType<SceneMain.Play>()?.pause_screen is { IsShown: true } pause) Tap(pause.gameObject);
+    }
+
     /// <summary>A tap through the input queue at the object's centre, the release one frame later.</summary>
     public void Tap(Component c) => Tap(c.gameObject);
 

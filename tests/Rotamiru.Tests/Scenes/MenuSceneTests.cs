@@ -22,6 +22,25 @@ public sealed class MenuSceneTests
         w.Find($"{Content}/Stage{number:00}").GetComponent<MenuScrollObject>()!;
 
     [Fact]
+    public void The_wheel_scrolls_the_list_under_the_mouse_a_stage_a_notch_and_stops_at_the_top()
+    {
+        using var w = AtMenu();
+        var content = w.Find(Content).transform;
+        var view = w.Find(Content).Parent!.transform.ScreenRect();
+        float top = content.ScreenRect().y;
+        w.World.Input.Scroll(view.center, new Vector2(0, -2));  // towards the player: further down the list
+        w.Frames(2);
+        float moved = top - content.ScreenRect().y;
+        Assert.InRange(moved, 200, 280);
+        w.World.Input.Scroll(view.center, new Vector2(0, 5));   // back up, and past the top: held at the top
+        w.Seconds(1);
+        Assert.Equal(top, content.ScreenRect().y, 1);
+        w.World.Input.Scroll(new Vector2(view.center.X, 20), new Vector2(0, -2)); // over the header: not the list
+        w.Frames(2);
+        Assert.Equal(top, content.ScreenRect().y, 1);
+    }
+
+    [Fact]
     public void A_fresh_save_opens_the_first_stage_and_shows_every_other_locked_without_stars()
     {
         using var w = AtMenu();
