@@ -20,6 +20,7 @@ public sealed class KeyHelp : DontDestroyOnLoadObject, IPointerClickHandler
         ("Space / Enter", "タイルを回す"),
         ("Tab / Shift+Tab", "ボタンをえらぶ"),
         ("Enter", "えらんだボタンを押す"),
+        ("Esc", "もどる・とじる"),
         ("ホイール", "ステージ一覧をスクロール"),
         ("F11 / Alt+Enter", "全画面の切りかえ"),
         ("F1 / ?", "このキー一覧"),
