@@ -223,7 +223,8 @@ public sealed class HouseAdPresenterTests : IDisposable
     {
         using var server = ServeOurCampaign();
         presenter.baseUrl = server.BaseUrl + "/";
-        presenter.fadeInSpeed = presenter.fadeOutSpeed = 1.0f;
+        presenter.fadeInSpeed = 1.0f;
+        presenter.fadeOutSpeed = 2.0f; // above 1 the step would turn negative and never end: it ends at once too
         presenter.SendAdRequest();
         Until(() => presenter.adImage!.sprite is not null, "the picture");
         Frames();
@@ -231,7 +232,7 @@ public sealed class HouseAdPresenterTests : IDisposable
         Assert.True(Shown);
 
         Tap(Image.Find("Close")!);
-        Assert.Equal(0f, Alpha); // default speed: gone in the fade's first frame, hidden in the next
+        Assert.Equal(0f, Alpha); // gone in the fade's first frame, hidden in the next
         Frames();
         Assert.False(Shown);
         Assert.Empty(opener.Opened);

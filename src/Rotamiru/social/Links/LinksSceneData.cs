@@ -24,6 +24,8 @@ public static class LinksSceneData
         review.app_link = CommonResourceSceneData.CreateAppLink();
         review.btn = reviewGo.GetComponent<Button>();
         review.index = 0;
+        // Its look from the first frame; PushReview sets it again when it starts.
+        review.btn!.image!.sprite = sprites.btn_review.Length > 0 ? sprites.btn_review[0].normal : null;
 
         var rewardGo = Link(row, "Reward", 100, "ごほうび", audio);
         var reward = CommonResourceSceneData.ButtonSet("button_reward");
@@ -38,6 +40,7 @@ public static class LinksSceneData
         rakuten.badge.raycastTarget = false;
         var number = SceneKit.Fill("Number", badge);
         rakuten.number = SceneKit.Label(number, "", 28, Color.white);
+        badge.SetActive(false); // until the button has read the count
 
         links.link_object.Add(reviewGo);
         links.link_object.Add(rewardGo);
