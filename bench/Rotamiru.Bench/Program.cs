@@ -30,8 +30,10 @@ public static class Program
                 return GameAllocations.Run(args);
             case "soak":
                 return Soak.Run(args);
+            case "paint":
+                return PaintBench.Run(args);
             default:
-                Console.Error.WriteLine($"unknown harness '{which}' (alloc, alloc-game, frame, startup, headless, kill, soak)");
+                Console.Error.WriteLine($"unknown harness '{which}' (alloc, alloc-game, frame, startup, headless, kill, soak, paint)");
                 return 2;
         }
     }

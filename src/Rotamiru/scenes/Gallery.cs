@@ -98,6 +98,24 @@ public class GalleryItem : MenuScrollViewContent
 
     [NotCopied] int item;
     [NotCopied] string? shownImage;
+    [NotCopied] Action? draw;
+
+    protected override void OnEnable()
+    {
+        draw ??= OpenDrawing;
+        (button as ButtonExtention)?.onLongPress.AddListener(draw);
+    }
+
+    protected override void OnDisable()
+    {
+        if (draw is not null) (button as ButtonExtention)?.onLongPress.RemoveListener(draw);
+    }
+
+    /// <summary>A long press draws with this item's picture as the model.</summary>
+    void OpenDrawing()
+    {
+        if (gallery?.PictureAt(item) is { } stage) Drawing.Open(GameScenes.Gallery, stage.image);
+    }
 
     public int ItemNo => item;
 

@@ -25,16 +25,7 @@ static class GallerySceneBuilder
         TitleSceneData.Background(canvas);
         var gallery = canvas.AddComponent<Gallery>();
 
-        var header = SceneKit.Node("Header", canvas, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(720, HeaderHeight));
-        var backGo = SceneKit.Node("Back", header, new Vector2(0f, 0f), new Vector2(24, 30), new Vector2(112, 112));
-        gallery.btn_back = SceneKit.Button(backGo, SceneKit.Sprite("Images/button_back"), SceneKit.Sprite("Images/button_back_pressed"));
-        var se = backGo.AddComponent<PushSE>();
-        se.audio_container = audio;
-        se.index = CommonResourceSceneData.SeButton;
-        var plate = SceneKit.Node("Plate", header, new Vector2(0.5f, 0f), new Vector2(0, 36), new Vector2(340, 100));
-        SceneKit.Picture(plate, SceneKit.Sprite("Images/panel_header", new Vector4(68, 36, 68, 50)), sliced: true).raycastTarget = false;
-        var plateText = SceneKit.Node("Text", plate, new Vector2(0.5f, 0.5f), new Vector2(0, -5), new Vector2(300, 70));
-        SceneKit.Title(plateText, "ギャラリー", 40, Color.white);
+        (_, gallery.btn_back) = ScreenHeader.Build(canvas, "ギャラリー", HeaderHeight, audio);
 
         var (strip, content) = Strip(canvas);
         gallery.strip = strip;

@@ -12,6 +12,8 @@ public static class GameScenes
     public const string Play = "Play";
     /// <summary>The cleared stages' pictures, from the stage menu.</summary>
     public const string Gallery = "Gallery";
+    /// <summary>"らくがき", from Home and from a long press in the gallery.</summary>
+    public const string Drawing = "Drawing";
 
     public static void RegisterAll(SceneManager scenes)
     {
@@ -20,5 +22,6 @@ public static class GameScenes
         scenes.Register(Menu, MenuSceneBuilder.Build);
         scenes.Register(Play, PlaySceneBuilder.Build);
         scenes.Register(Gallery, GallerySceneBuilder.Build);
+        scenes.Register(Drawing, DrawingSceneBuilder.Build);
     }
 }

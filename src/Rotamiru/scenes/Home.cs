@@ -30,8 +30,10 @@ public class Home : Behaviour
     public Button? btn_help;
     /// <summary>The help panel (scene data); it also opens by itself on the game's very first start.</summary>
     public Help? help;
+    /// <summary>"らくがき": the drawing screen.</summary>
+    public Button? btn_rakugaki;
 
-    Action? pushStart, pushDev, pushHelp;
+    Action? pushStart, pushDev, pushHelp, pushRakugaki;
 
     protected override void Awake() => Log.Info("テストHome");
 
@@ -43,6 +45,8 @@ public class Home : Behaviour
         btn_start?.onClick.AddListener(pushStart);
         btn_deb_button?.onClick.AddListener(pushDev);
         btn_help?.onClick.AddListener(pushHelp);
+        pushRakugaki ??= PushRakugaki;
+        btn_rakugaki?.onClick.AddListener(pushRakugaki);
     }
 
     protected override void OnDisable()
@@ -50,6 +54,7 @@ public class Home : Behaviour
         if (pushStart is not null) btn_start?.onClick.RemoveListener(pushStart);
         if (pushDev is not null) btn_deb_button?.onClick.RemoveListener(pushDev);
         if (pushHelp is not null) btn_help?.onClick.RemoveListener(pushHelp);
+        if (pushRakugaki is not null) btn_rakugaki?.onClick.RemoveListener(pushRakugaki);
     }
 
     protected override void Start() => StartCoroutine(StartRoutine());
@@ -74,6 +79,8 @@ public class Home : Behaviour
     }
 
     public void PushHelp() => help?.gameObject.SetActive(true);
+
+    public void PushRakugaki() => Drawing.Open(GameScenes.Home, null);
 
     public void PushStart() => SceneController.LoadScene(GameScenes.Menu, null, 3, LoadSceneMode.Single);
 

@@ -31,6 +31,10 @@ static class HomeSceneBuilder
         var helpSet = CommonResourceSceneData.ButtonSet("button_blue", CommonResourceSceneData.PillButtonBorder);
         var helpButton = SceneKit.Button(helpGo, helpSet.normal, helpSet.pressed, "あそびかた", 34);
         ButtonSe(helpGo, audio);
+        var drawGo = SceneKit.Node("Rakugaki", canvas, new Vector2(0.5f, 0.755f), new Vector2(118, 0), new Vector2(220, 96));
+        var drawSet = CommonResourceSceneData.ButtonSet("button_orange", CommonResourceSceneData.PillButtonBorder);
+        var drawButton = SceneKit.Button(drawGo, drawSet.normal, drawSet.pressed, "らくがき", 34);
+        ButtonSe(drawGo, audio);
 
         var devGo = SceneKit.Node("Developer", canvas, new Vector2(0f, 0f), Vector2.Zero, new Vector2(140, 140));
         var dev = devGo.AddComponent<Button>();
@@ -45,6 +49,7 @@ static class HomeSceneBuilder
         home.btn_start = start;
         home.btn_deb_button = dev;
         home.btn_help = helpButton;
+        home.btn_rakugaki = drawButton;
         home.help = HelpSceneData.Build(HelpSortingOrder);
     }
 

@@ -1,0 +1,135 @@
+using Rotamiru.Engine;
+using Rotamiru.Engine.UI;
+using SceneMain;
+
+namespace Rotamiru.Scenes;
+
+/// <summary>
+/// Scene data of the "Drawing" scene (らくがき): a header with back, the title and the model picture; the paper, most
+/// of the screen; under it the palette (one touch group, so a finger slides across the colours), the colour in use,
+/// three pen sizes, undo, clear and 保存, and the line that says where a save went.
+/// </summary>
+static class DrawingSceneBuilder
+{
+    public const float HeaderHeight = 130;
+    public static readonly Vector2 PaperSize = new(680, 800);
+
+    static readonly Color Brown = SceneKit.Rgb(0x5A4A3A);
+
+    /// <summary>The palette, left to right; white paints over mistakes.</summary>
+    public static readonly Color[] Colours =
+    [
+        SceneKit.Rgb(0x222222), SceneKit.Rgb(0xE53935), SceneKit.Rgb(0xFB8C00), SceneKit.Rgb(0xFDD835), SceneKit.Rgb(0x43A047),
+        SceneKit.Rgb(0x29B6F6), SceneKit.Rgb(0x3949AB), SceneKit.Rgb(0xEC6FA8), SceneKit.Rgb(0x8D5A3B), SceneKit.Rgb(0xFFFFFF),
+    ];
+
+    /// <summary>Pen sizes in canvas units: fine, medium, bold.</summary>
+    public static readonly float[] PenSizes = [5, 12, 26];
+
+    public static void Build(Scene scene)
+    {
+        var audio = CommonResourceSceneData.CreateAudioContainer();
+        var canvas = SceneKit.Canvas("Canvas");
+        TitleSceneData.Background(canvas);
+        var drawing = canvas.AddComponent<Drawing>();
+
+        var (header, back) = ScreenHeader.Build(canvas, "らくがき", HeaderHeight, audio);
+        drawing.btn_back = back;
+
+        var modelFrame = SceneKit.Node("Model", header, new Vector2(1f, 0f), new Vector2(-24, 10), new Vector2(110, 110));
+        SceneKit.Picture(modelFrame, SceneKit.Sprite("Images/popup_panel", CommonResourceSceneData.PopupPanelBorder), sliced: true).raycastTarget = false;
+        var modelGo = SceneKit.Node("Picture", modelFrame, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90, 90));
+        drawing.model = modelGo.AddComponent<RawImage>();
+        drawing.model.raycastTarget = false;
+
+        var paperBack = SceneKit.Node("PaperFrame", canvas, new Vector2(0.5f, 0f), new Vector2(0, HeaderHeight - 8), PaperSize + new Vector2(16, 16));
+        SceneKit.Picture(paperBack, SceneKit.Sprite("Images/white"), SceneKit.Rgb(0xC9B9A6)).raycastTarget = false;
+        var paper = SceneKit.Node("Paper", canvas, new Vector2(0.5f, 0f), new Vector2(0, HeaderHeight), PaperSize);
+        var raw = paper.AddComponent<RawImage>();
+        var paint = paper.AddComponent<Paint.Canvas>();
+        paint.paint_canvas = raw;
+        drawing.canvas = paint;
+
+        float y = HeaderHeight + PaperSize.Y + 20;
+        Palette(canvas, drawing, y);
+        Tools(canvas, drawing, audio, y + 84);
+
+        var msg = SceneKit.Node("Message", canvas, new Vector2(0.5f, 0f), new Vector2(0, y + 180), new Vector2(680, 64));
+        drawing.message = SceneKit.Label(msg, "", 22, Brown);
+    }
+
+    static void Palette(GameObject canvas, Drawing drawing, float y)
+    {
+        var row = SceneKit.Node("Palette", canvas, new Vector2(0.5f, 0f), new Vector2(0, y), new Vector2(680, 70));
+        // The group takes the presses between the swatches too.
+        SceneKit.Picture(row, null, SceneKit.Rgb(0xFFFFFF, 0f));
+        row.AddComponent<CustomButtonGroup>();
+        // A flat swatch; under the finger it becomes a rounded, pressed one.
+        var normal = SceneKit.Sprite("Images/white");
+        var pressed = SceneKit.Sprite("Images/button_grey_pressed", CommonResourceSceneData.PillButtonBorder);
+        var buttons = new CustomButton[Colours.Length];
+        float w = 680f / Colours.Length;
+        for (int i = 0; i < Colours.Length; i++)
+        {
+            // A thin edge, so that the white swatch shows on the cream screen.
+            var edge = SceneKit.Node("Edge" + i, row, new Vector2(0f, 0.5f), new Vector2(i * w + 1, 0), new Vector2(w - 2, 68));
+            SceneKit.Picture(edge, null, SceneKit.Rgb(0xB8A894)).raycastTarget = false;
+            var go = SceneKit.Node("Colour" + i, row, new Vector2(0f, 0.5f), new Vector2(i * w + 3, 0), new Vector2(w - 6, 62));
+            var img = SceneKit.Picture(go, normal, Colours[i]);
+            img.type = Image.Type.Sliced;
+            img.pixelsPerUnitMultiplier = 2.5f;
+            var b = go.AddComponent<CustomButton>();
+            b.pressedSprite = pressed;
+            buttons[i] = b;
+        }
+        drawing.palette = buttons;
+        drawing.colors = Colours;
+    }
+
+    static void Tools(GameObject canvas, Drawing drawing, Container.AudioContainer audio, float y)
+    {
+        var row = SceneKit.Node("Tools", canvas, new Vector2(0.5f, 0f), new Vector2(0, y), new Vector2(680, 84));
+
+        var chosenGo = SceneKit.Node("Chosen", row, new Vector2(0f, 0.5f), new Vector2(0, 0), new Vector2(60, 60));
+        drawing.chosen = SceneKit.Picture(chosenGo, SceneKit.Sprite("Images/white"));
+        drawing.chosen.raycastTarget = false;
+
+        var sizeButtons = new Button[PenSizes.Length];
+        var set = CommonResourceSceneData.ButtonSet("button_blue", CommonResourceSceneData.PillButtonBorder);
+        for (int i = 0; i < PenSizes.Length; i++)
+        {
+            var go = SceneKit.Node("Size" + i, row, new Vector2(0f, 0.5f), new Vector2(72 + i * 88, 0), new Vector2(80, 80));
+            sizeButtons[i] = SceneKit.Button(go, set.normal, set.pressed);
+            sizeButtons[i].image!.pixelsPerUnitMultiplier = 2f;
+            var dot = SceneKit.Node("Dot", go, new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(PenSizes[i] + 4, PenSizes[i] + 4));
+            SceneKit.Picture(dot, SceneKit.Sprite("Images/white")).raycastTarget = false;
+            Se(go, audio);
+        }
+        drawing.size_buttons = sizeButtons;
+        drawing.sizes = PenSizes;
+        var mark = SceneKit.Node("Mark", row, new Vector2(0.5f, 1f), new Vector2(0, 4), new Vector2(56, 8));
+        SceneKit.Picture(mark, SceneKit.Sprite("Images/white"), SceneKit.Rgb(0xE0782E)).raycastTarget = false;
+        drawing.size_mark = mark;
+
+        drawing.btn_undo = Tool(row, "Undo", "もどす", "button_grey", 340, audio);
+        drawing.btn_clear = Tool(row, "Clear", "けす", "button_grey", 452, audio);
+        drawing.btn_save = Tool(row, "Save", "保存", "button_green", 564, audio);
+    }
+
+    static Button Tool(GameObject row, string name, string caption, string picture, float x, Container.AudioContainer audio)
+    {
+        var go = SceneKit.Node(name, row, new Vector2(0f, 0.5f), new Vector2(x, 0), new Vector2(108, 80));
+        var set = CommonResourceSceneData.ButtonSet(picture, CommonResourceSceneData.PillButtonBorder);
+        var b = SceneKit.Button(go, set.normal, set.pressed, caption, 30);
+        b.image!.pixelsPerUnitMultiplier = 1.5f;
+        Se(go, audio);
+        return b;
+    }
+
+    static void Se(GameObject button, Container.AudioContainer audio)
+    {
+        var se = button.AddComponent<PushSE>();
+        se.audio_container = audio;
+        se.index = CommonResourceSceneData.SeButton;
+    }
+}
