@@ -4,18 +4,19 @@ using System.Globalization;
 namespace Rotamiru.Bench;
 
 /// <summary>
-/// Simulated frames per second of the game in <c>--headless</c> mode (what the end-to-end tests run on): a play
-/// session on the largest board (taps on the tiles every other frame, the star clock running) against the same
-/// number of frames on the home screen, in turns (A B A B …). Frames are counted between two scene dumps of the
-/// script, timed by their arrival on the output.
-/// <code>dotnet run -c Release --project bench/Rotamiru.Bench -- headless [--rounds 5] [--frames 6000]</code>
+/// Simulated frames per second of the game in <c>--headless</c> mode (what the end-to-end tests run on), in play on
+/// the largest board: one <c>tap</c> line per frame on the tiles in turn (each tap's release falls on the next tap's
+/// frame), the star clock running. Cold: the first <c>--frames</c> frames in play of a fresh process, JIT and all.
+/// Warm: the same number again in the same process, straight after. Beside them the home screen at rest, in turns
+/// (A B A B …). Frames are counted between scene dumps of the script, timed by their arrival on the output.
+/// <code>dotnet run -c Release --project bench/Rotamiru.Bench -- headless [--rounds 5] [--frames 3000]</code>
 /// </summary>
 static class HeadlessSpeed
 {
     public static int Run(string[] args)
     {
         int rounds = Args.Int(args, "--rounds", 5);
-        int frames = Args.Int(args, "--frames", 6000);
+        int frames = Args.Int(args, "--frames", 3000);
         var game = GameProcess.Find();
         var work = Directory.CreateTempSubdirectory("rotamiru-headless-").FullName;
         var dataDir = Window.PrepareDataDir(Path.Combine(work, "data"));
@@ -28,27 +29,30 @@ static class HeadlessSpeed
         {
             foreach (var l in Window.ToPlay) w.WriteLine(l);
             w.WriteLine("dump -");
-            for (int i = 0; i < frames / 2; i++) w.WriteLine($"tap {tiles[i % tiles.Count]}");
-            w.WriteLine("dump -");
+            for (int round = 0; round < 2; round++)
+            {
+                for (int i = 0; i < frames; i++) w.WriteLine($"tap {tiles[i % tiles.Count]}");
+                w.WriteLine("dump -");
+            }
             w.WriteLine("quit");
         }
         File.WriteAllLines(home, ["until Home/Canvas/Start 120", "wait 1", "dump -", $"frames {frames}", "dump -", "quit"]);
 
-        var playFps = new List<double>();
+        var cold = new List<double>();
+        var warm = new List<double>();
         var homeFps = new List<double>();
-        var ratios = new List<double>();
         for (int r = 0; r < rounds; r++)
         {
             var p = Fps(game, dataDir, play);
             var h = Fps(game, dataDir, home);
-            playFps.Add(p); homeFps.Add(h); ratios.Add(p / h);
-            Console.WriteLine($"  round {r + 1}: play {Window.F(p, "0")} frames/s, home {Window.F(h, "0")} frames/s, play/home {Window.F(p / h, "0.00")}");
+            cold.Add(p[0]); warm.Add(p[1]); homeFps.Add(h[0]);
+            Console.WriteLine($"  round {r + 1}: play cold {Window.F(p[0], "0")} frames/s, warm {Window.F(p[1], "0")}; home at rest {Window.F(h[0], "0")}");
         }
         try { Directory.Delete(work, recursive: true); } catch { }
         Console.WriteLine($"headless_home_fps: {Window.F(Window.Median(homeFps), "0")} (spread {Window.Spread(homeFps, "0")})");
-        Console.WriteLine($"headless_play_vs_home: {Window.F(Window.Median(ratios), "0.00")} (spread {Window.Spread(ratios, "0.00")})");
-        Console.WriteLine($"headless_play_fps_spread: {Window.Spread(playFps, "0")}");
-        Console.WriteLine($"headless_play_fps: {Window.F(Window.Median(playFps), "0")}");
+        Console.WriteLine($"headless_play_cold_fps: {Window.F(Window.Median(cold), "0")} (spread {Window.Spread(cold, "0")}; goal >= 10000)");
+        Console.WriteLine($"headless_play_warm_fps_spread: {Window.Spread(warm, "0")} (goal: median >= 20000)");
+        Console.WriteLine($"headless_play_warm_fps: {Window.F(Window.Median(warm), "0")}");
         return 0;
     }
 
@@ -71,8 +75,8 @@ static class HeadlessSpeed
         return centres;
     }
 
-    // Frames between the two dumps over the real time between their arrival.
-    static double Fps(string game, string dataDir, string script)
+    // Frames between each pair of consecutive dumps over the real time between their arrival.
+    static double[] Fps(string game, string dataDir, string script)
     {
         var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { game, "--headless", "--seed", "1", "--data-dir", dataDir, "--script", script }) psi.ArgumentList.Add(a);
@@ -91,7 +95,7 @@ static class HeadlessSpeed
         }
         p.WaitForExit();
         if (marks.Count < 2) throw new InvalidOperationException("the run printed fewer than two dumps");
-        // The dump itself takes time; it is counted in both runs alike.
-        return (marks[1].frame - marks[0].frame) / (marks[1].t - marks[0].t);
+        // The dump itself takes time; it is counted in every segment alike.
+        return [.. Enumerable.Range(1, marks.Count - 1).Select(i => (marks[i].frame - marks[i - 1].frame) / (marks[i].t - marks[i - 1].t))];
     }
 }

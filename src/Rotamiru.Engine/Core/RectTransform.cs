@@ -45,107 +45,120 @@ public sealed class RectTransform : Component
         return this;
     }
 
+    // ---- the cached layout
+    // Size, rectangle and matrices are kept with the inputs they came from: the public fields above, the parent (and
+    // the number of its own last change) and, for a root, the screen or root layout. A query compares those inputs,
+    // from the root down, and works out again only what changed, so a hit test costs one pass up the parent chain
+    // instead of the whole chain again at every level.
+    Vector2 kAnchorMin, kAnchorMax, kPivot, kPosition, kSizeDelta, kScale, kRootSize;
+    float kRotation;
+    bool kValid, kRoot, kInverseValid, kInvertible;
+    GameObject? kParent;
+    int kParentStamp;
+    Matrix3x2 kRootToScreen, kLocal, kToScreen, kInverse;
+    Vector2 kSize;
+    Rect kRect;
+    // Bumped whenever this rectangle's size, rectangle or matrices are worked out again.
+    int stamp;
+
+    /// <summary>Brings the cached layout up to date with the fields, the parent chain and the screen.</summary>
+    void Refresh()
+    {
+        var parentGo = gameObject.Parent;
+        RectTransform? pt = parentGo?.transform;
+        pt?.Refresh();
+        bool root = false;
+        Vector2 rootSize = default;
+        Matrix3x2 rootToScreen = Matrix3x2.Identity;
+        if (pt is null) rootSize = RootSize(out rootToScreen, out root);
+        if (kValid && ReferenceEquals(parentGo, kParent)
+            && (pt is null ? root == kRoot && rootSize == kRootSize && rootToScreen == kRootToScreen : pt.stamp == kParentStamp)
+            && anchorMin == kAnchorMin && anchorMax == kAnchorMax && pivot == kPivot && anchoredPosition == kPosition
+            && sizeDelta == kSizeDelta && rotation == kRotation && localScale == kScale)
+            return;
+
+        kValid = true;
+        kParent = parentGo;
+        kParentStamp = pt?.stamp ?? 0;
+        kRoot = root; kRootSize = rootSize; kRootToScreen = rootToScreen;
+        kAnchorMin = anchorMin; kAnchorMax = anchorMax; kPivot = pivot; kPosition = anchoredPosition;
+        kSizeDelta = sizeDelta; kRotation = rotation; kScale = localScale;
+        kInverseValid = false;
+        stamp++;
+
+        if (root)
+        {
+            kSize = rootSize;
+            kRect = new Rect(0, 0, rootSize.X, rootSize.Y);
+            kLocal = Matrix3x2.Identity;
+            kToScreen = rootToScreen;
+            return;
+        }
+        // Top level without a root layout: the screen's rectangle, its origin at the top left.
+        var parentRect = pt?.kRect ?? new Rect(0, 0, rootSize.X, rootSize.Y);
+        var ps = new Vector2(parentRect.width, parentRect.height);
+        kSize = ps * (anchorMax - anchorMin) + sizeDelta;
+        kRect = new Rect(-pivot.X * kSize.X, -pivot.Y * kSize.Y, kSize.X, kSize.Y);
+        var pos = new Vector2(parentRect.x, parentRect.y) + ps * Vector2.Lerp(anchorMin, anchorMax, pivot) + anchoredPosition;
+        // Counterclockwise on screen with y down is a negative angle in this matrix convention.
+        var rad = -rotation * MathF.PI / 180f;
+        kLocal = Matrix3x2.CreateScale(localScale) * Matrix3x2.CreateRotation(rad) * Matrix3x2.CreateTranslation(pos);
+        kToScreen = pt is null ? kLocal : kLocal * pt.kToScreen;
+    }
+
+    Vector2 RootSize(out Matrix3x2 toScreen, out bool isRootLayout)
+    {
+        foreach (var c in gameObject.components)
+            if (c is IRootLayout rl) { rl.GetRootLayout(out var s, out toScreen); isRootLayout = true; return s; }
+        toScreen = Matrix3x2.Identity;
+        isRootLayout = false;
+        var scr = gameObject.engine.Screen;
+        return new Vector2(scr.width, scr.height);
+    }
+
     /// <summary>Size of the parent's rectangle (root: the screen, or the root layout such as a canvas).</summary>
     Vector2 ParentSize()
     {
         var p = gameObject.Parent;
         if (p is not null) return p.transform.size;
-        return RootSize(out _);
-    }
-
-    Vector2 RootSize(out Matrix3x2 toScreen)
-    {
-        foreach (var c in gameObject.components)
-            if (c is IRootLayout rl) { rl.GetRootLayout(out var s, out toScreen); return s; }
-        toScreen = Matrix3x2.Identity;
-        var scr = gameObject.engine.Screen;
-        return new Vector2(scr.width, scr.height);
-    }
-
-    bool IsRootLayout
-    {
-        get
-        {
-            if (gameObject.Parent is not null) return false;
-            foreach (var c in gameObject.components) if (c is IRootLayout) return true;
-            return false;
-        }
+        return RootSize(out _, out _);
     }
 
     /// <summary>Own size in layout units.</summary>
-    public Vector2 size
-    {
-        get
-        {
-            if (IsRootLayout) return RootSize(out _);
-            var ps = ParentSize();
-            return ps * (anchorMax - anchorMin) + sizeDelta;
-        }
-    }
+    public Vector2 size { get { Refresh(); return kSize; } }
 
     /// <summary>Own rectangle relative to the pivot, in local units (x, y of the top-left corner).</summary>
-    public Rect rect
-    {
-        get
-        {
-            var s = size;
-            var p = IsRootLayout ? Vector2.Zero : pivot;
-            return new Rect(-p.X * s.X, -p.Y * s.Y, s.X, s.Y);
-        }
-    }
+    public Rect rect { get { Refresh(); return kRect; } }
 
     /// <summary>Local matrix: from own local space (origin at the pivot) to the parent's local space (origin at the parent's pivot).</summary>
-    public Matrix3x2 LocalMatrix()
-    {
-        Vector2 pos;
-        var parentGo = gameObject.Parent;
-        if (parentGo is null)
-        {
-            if (IsRootLayout) return Matrix3x2.Identity;
-            var ps = ParentSize();
-            // The screen's rectangle has its origin at the top left.
-            pos = ps * Vector2.Lerp(anchorMin, anchorMax, pivot) + anchoredPosition;
-        }
-        else
-        {
-            var pr = parentGo.transform.rect;
-            var ps = new Vector2(pr.width, pr.height);
-            pos = new Vector2(pr.x, pr.y) + ps * Vector2.Lerp(anchorMin, anchorMax, pivot) + anchoredPosition;
-        }
-        // Counterclockwise on screen with y down is a negative angle in this matrix convention.
-        var rad = -rotation * MathF.PI / 180f;
-        return Matrix3x2.CreateScale(localScale) * Matrix3x2.CreateRotation(rad) * Matrix3x2.CreateTranslation(pos);
-    }
+    public Matrix3x2 LocalMatrix() { Refresh(); return kLocal; }
 
     /// <summary>From own local space (origin at the pivot) to screen pixels.</summary>
-    public Matrix3x2 LocalToScreen()
-    {
-        var m = LocalMatrix();
-        var g = gameObject.Parent;
-        if (g is null)
-        {
-            RootSize(out var toScreen);
-            return IsRootLayout ? toScreen : m;
-        }
-        return m * g.transform.LocalToScreen();
-    }
+    public Matrix3x2 LocalToScreen() { Refresh(); return kToScreen; }
 
     public bool ScreenToLocal(Vector2 screen, out Vector2 local)
     {
-        if (!Matrix3x2.Invert(LocalToScreen(), out var inv)) { local = default; return false; }
-        local = Vector2.Transform(screen, inv);
+        Refresh();
+        if (!kInverseValid)
+        {
+            kInvertible = Matrix3x2.Invert(kToScreen, out kInverse);
+            kInverseValid = true;
+        }
+        if (!kInvertible) { local = default; return false; }
+        local = Vector2.Transform(screen, kInverse);
         return true;
     }
 
     /// <summary>True if the screen point lies inside this rectangle (rotation and scale respected).</summary>
     public bool ContainsScreenPoint(Vector2 screen)
-        => ScreenToLocal(screen, out var l) && rect.Contains(l);
+        => ScreenToLocal(screen, out var l) && kRect.Contains(l);
 
     /// <summary>The four corners in screen pixels: top-left, top-right, bottom-right, bottom-left (as laid out, before rotation).</summary>
     public void GetWorldCorners(Span<Vector2> corners)
     {
-        var r = rect;
-        var m = LocalToScreen();
+        Refresh();
+        var r = kRect;
+        var m = kToScreen;
         corners[0] = Vector2.Transform(new Vector2(r.xMin, r.yMin), m);
         corners[1] = Vector2.Transform(new Vector2(r.xMax, r.yMin), m);
         corners[2] = Vector2.Transform(new Vector2(r.xMax, r.yMax), m);

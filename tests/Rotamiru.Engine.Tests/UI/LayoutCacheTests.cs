@@ -1,0 +1,97 @@
+using Rotamiru.Engine.UI;
+
+namespace Rotamiru.Engine.Tests.UI;
+
+/// <summary>Rectangles and matrices are kept between queries: every change above a child must still move its hit
+/// rectangle, with the cache already filled by an earlier query.</summary>
+public class LayoutCacheTests
+{
+    // Canvas (400 × 800) > Outer at (100, 100) 200 × 200 > Inner stretched over Outer > Child 20 × 20 at Inner's top left.
+    sealed class Tree
+    {
+        public readonly UIWorld W = new(400, 800);
+        public readonly GameObject Canvas, Outer, Inner, Child, Other;
+        public Tree()
+        {
+            Canvas = W.Canvas();
+            Outer = UIWorld.Box("Outer", Canvas, 100, 100, 200, 200);
+            Inner = new GameObject("Inner", Outer);
+            Inner.transform.Stretch();
+            Child = UIWorld.ImageBox("Child", Inner, 0, 0, 20, 20).gameObject;
+            Other = UIWorld.Box("Other", Canvas, 300, 500, 50, 50);
+        }
+    }
+
+    public static TheoryData<string, float, float, float, float> Changes => new()
+    {
+        { "move the grandparent", 150, 100, 20, 20 },
+        { "grow the parent", 100, 100, 20, 20 },
+        { "grow the grandparent with the parent stretched", 100, 100, 20, 20 },
+        { "turn the grandparent half round", 80, 80, 20, 20 },
+        { "scale the grandparent", 100, 100, 40, 40 },
+        { "move the parent under another object", 300, 500, 20, 20 },
+        { "scale the canvas", 50, 50, 10, 10 },
+        { "resize the screen", 100, 100, 20, 20 },
+        { "pivot of the grandparent", 0, 0, 20, 20 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_change_above_a_child_moves_its_hit_rectangle(string change, float x, float y, float w, float h)
+    {
+        var t = new Tree();
+        var child = t.Child.transform;
+        Assert.Equal(new Rect(100, 100, 20, 20), child.ScreenRect());
+        Assert.True(child.ContainsScreenPoint(new Vector2(110, 110)));
+
+        var outer = t.Outer.transform;
+        switch (change)
+        {
+            case "move the grandparent": outer.anchoredPosition += new Vector2(50, 0); break;
+            case "grow the parent": t.Inner.transform.sizeDelta = new Vector2(40, 40); t.Inner.transform.anchoredPosition = new Vector2(20, 20); break;
+            case "grow the grandparent with the parent stretched": outer.sizeDelta = new Vector2(300, 300); outer.pivot = Vector2.Zero; break;
+            case "turn the grandparent half round": outer.rotation = 180; break;
+            case "scale the grandparent": outer.localScale = new Vector2(2, 2); outer.pivot = Vector2.Zero; break;
+            case "move the parent under another object": t.Inner.SetParent(t.Other); break;
+            case "scale the canvas":
+                var scaler = t.Canvas.AddComponent<CanvasScaler>();
+                scaler.referenceResolution = new Vector2(800, 1600);
+                break;
+            case "resize the screen": t.W.World.Screen.width = 500; break;
+            case "pivot of the grandparent": outer.pivot = new Vector2(0.5f, 0.5f); break;
+        }
+
+        var r = child.ScreenRect();
+        Assert.Equal(x, r.x, 2);
+        Assert.Equal(y, r.y, 2);
+        Assert.Equal(w, r.width, 2);
+        Assert.Equal(h, r.height, 2);
+        Assert.True(child.ContainsScreenPoint(r.center));
+        Assert.Same(t.Child, EventSystem.Raycast(t.W.World, r.center));
+    }
+
+    [Fact]
+    public void Switching_on_a_sibling_in_a_layout_moves_the_child_and_the_screen_size_reaches_a_stretched_child()
+    {
+        var t = new Tree();
+        var list = t.Inner.AddComponent<VerticalLayoutGroup>();
+        list.childControlHeight = false;
+        list.childForceExpandHeight = false;
+        var before = new GameObject("Before", t.Inner);
+        before.transform.sizeDelta = new Vector2(20, 30);
+        before.transform.SetAsFirstSibling();
+        before.SetActive(false);
+        t.W.Frames(2);
+        Assert.Equal(100, t.Child.transform.ScreenRect().y, 2);
+
+        before.SetActive(true);
+        t.W.Frames(2);
+        Assert.Equal(130, t.Child.transform.ScreenRect().y, 2);
+
+        var full = new GameObject("Full", t.Canvas);
+        full.transform.Stretch();
+        Assert.Equal(400, full.transform.ScreenRect().width);
+        t.W.World.Screen.width = 640;
+        Assert.Equal(640, full.transform.ScreenRect().width);
+    }
+}
