@@ -98,6 +98,11 @@ public sealed class BoardFinish : Behaviour
         return false;
     }
 
+    /// <summary>The world's sparkle picture, made once and shared by every play scene.</summary>
+    public static Texture2D Sparkle(World world) => world.Services.GetOrAdd(() => new SparkleArt(SparkleTexture())).texture;
+
+    sealed record SparkleArt(Texture2D texture);
+
     /// <summary>A soft four-pointed sparkle, white, <paramref name="size"/> pixels square.</summary>
     public static Texture2D SparkleTexture(int size = 64)
     {

@@ -138,7 +138,7 @@ public static class PlaySceneData
         finish.seams.blocksRaycasts = false;
         finish.flash = SceneKit.Picture(SceneKit.Fill("Flash", go), null, new Color(1, 1, 1, 0));
         finish.flash.raycastTarget = false;
-        var sparkle = BoardFinish.SparkleTexture();
+        var sparkle = BoardFinish.Sparkle(World.Current);
         var sparkles = new RawImage[SparkleSpots.Length];
         for (int i = 0; i < sparkles.Length; i++)
         {

@@ -78,6 +78,7 @@ public class PlayBoardTests
         var tiles = play.slice_group!.list;
         var finish = play.board_finish!;
         Assert.Equal(2, finish.seams!.transform.childCount); // one seam across, one down
+        Assert.All(finish.sparkles, s => Assert.Same(BoardFinish.Sparkle(w.World), s.texture)); // one picture for every play
         foreach (var t in tiles) t.QuarterTurns = 0;
         tiles[3].QuarterTurns = 3;
         double start = w.World.Time.realtimeSinceStartup + 2 * PlayWorld.Step; // the tap lands on its second frame
