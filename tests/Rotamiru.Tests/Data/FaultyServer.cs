@@ -11,7 +11,7 @@ public sealed class FaultyServer : IDisposable
 {
     public enum Fault { Status500, Truncated, Garbage, NeverAnswers, Endless }
 
-    readonly HttpListener listener = new();
+    readonly HttpListener listener;
     readonly string folder;
     readonly CancellationTokenSource stop = new();
     readonly List<string> requests = new();
@@ -22,12 +22,25 @@ public sealed class FaultyServer : IDisposable
     public FaultyServer(string folder)
     {
         this.folder = folder;
-        var t = new TcpListener(IPAddress.Loopback, 0);
-        t.Start();
-        Port = ((IPEndPoint)t.LocalEndpoint).Port;
-        t.Stop();
-        listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
-        listener.Start();
+        for (int attempt = 0; ; attempt++)
+        {
+            var t = new TcpListener(IPAddress.Loopback, 0);
+            t.Start();
+            Port = ((IPEndPoint)t.LocalEndpoint).Port;
+            t.Stop();
+            var l = new HttpListener();
+            l.Prefixes.Add($"http://127.0.0.1:{Port}/");
+            try
+            {
+                l.Start();
+                listener = l;
+                break;
+            }
+            catch (HttpListenerException) when (attempt < 5)
+            {
+                l.Close(); // another process took the free port in between: pick another
+            }
+        }
         _ = Task.Run(Loop);
     }
 
