@@ -119,7 +119,8 @@ public sealed class LinkButtonTests
             Assert.Equal(0, state.RootElement.GetProperty("unclaimed").GetArrayLength());
             Assert.Equal(3, state.RootElement.GetProperty("claimed").GetInt32());
         }
-        w.Tap("Persistent/RewardPortal/Panel/Close");
+        w.World.Input.Key("Escape"); // the back key closes it, as とじる does
+        w.Frames(2);
         Assert.Null(w.World.Scenes.FindByPath("Persistent/RewardPortal"));
     }
 }

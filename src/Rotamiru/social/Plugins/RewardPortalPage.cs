@@ -59,6 +59,7 @@ public sealed class RewardPortalPage : Behaviour
         var closeGo = SceneKit.Node("Close", panel, new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(300, 96));
         var grey = CommonResourceSceneData.ButtonSet("button_grey", CommonResourceSceneData.PillButtonBorder);
         SceneKit.Button(closeGo, grey.normal, grey.pressed, "とじる", 34).onClick.AddListener(page.Close);
+        closeGo.AddComponent<BackControl>().order = BackControl.OverlayOrder;
         return page;
     }
 
