@@ -13,6 +13,7 @@ static class ScreenHeader
         var header = SceneKit.Node("Header", canvas, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(720, height));
         var backGo = SceneKit.Node("Back", header, new Vector2(0f, 0f), new Vector2(24, top), new Vector2(button, button));
         var back = SceneKit.Button(backGo, SceneKit.Sprite("Images/button_back"), SceneKit.Sprite("Images/button_back_pressed"));
+        backGo.AddComponent<BackControl>();   // the back key presses it
         var se = backGo.AddComponent<PushSE>();
         se.audio_container = audio;
         se.index = CommonResourceSceneData.SeButton;

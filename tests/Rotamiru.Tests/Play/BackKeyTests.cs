@@ -69,10 +69,14 @@ public sealed class BackKeyTests
     }
 
     [Fact]
-    public void The_mouse_back_button_leaves_the_menu_for_home_and_on_home_the_back_key_does_nothing()
+    public void The_back_key_closes_the_help_and_then_does_nothing_on_home_and_the_mouse_back_button_leaves_the_menu()
     {
         using var w = new GameWorld();
         w.UntilScene("Home");
+        var helpClose = w.Find("Home/HelpCanvas/Help/Panel/Close");
+        Assert.True(helpClose.activeInHierarchy);           // the first start opens the help by itself
+        Back(() => w.Seconds(1), w.World);
+        Assert.False(helpClose.activeInHierarchy);
         Back(() => w.Seconds(1), w.World);
         Assert.Equal("Home", w.Scene);
         Assert.False(w.Scope.Logged("Scene Change Menu"));
