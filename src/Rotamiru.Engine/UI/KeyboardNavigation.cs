@@ -8,7 +8,8 @@ public sealed class ArrowTarget : Behaviour { }
 /// Keyboard use of the UI, part of the <see cref="EventSystem"/>. Tab and Shift+Tab move a focus through the
 /// selectables a tap could reach now (active, interactable, first under the pointer at their centre), in reading
 /// order; the arrow keys move it over the reachable <see cref="ArrowTarget"/>s (over the selectables when there are
-/// none), to the nearest one that way; the first arrow press only shows the focus. Enter (and Space on an arrow
+/// none), to the nearest one that way; the first arrow press only shows the focus; left and right step a focused
+/// slider instead. Enter (and Space on an arrow
 /// target) presses the focused object with a tap at its centre one frame later, so overlays, fades and groups
 /// that block touches block it too. A pointer press hides the focus ring; the focus itself stays.
 /// </summary>
@@ -85,6 +86,14 @@ public sealed class KeyboardNavigation
 
     void Arrow(Vector2 direction)
     {
+        // Left and right step a focused horizontal slider by a tenth; up and down still move on.
+        if (Focused is { } f && ringShown && direction.Y == 0 && f.GetComponent<Slider>() is { direction: Slider.Direction.LeftToRight or Slider.Direction.RightToLeft } slider
+            && Reachable(f))
+        {
+            float step = slider.direction == Slider.Direction.RightToLeft ? -direction.X : direction.X;
+            slider.normalizedValue = MathF.Round((slider.normalizedValue + 0.1f * step) * 10f) / 10f;
+            return;
+        }
         Collect(arrows: true);
         if (candidates.Count == 0) Collect(arrows: false);
         if (candidates.Count == 0) return;

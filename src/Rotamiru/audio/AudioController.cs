@@ -40,6 +40,44 @@ public class AudioController : DontDestroyOnLoadObject
 
     bool warnedNoMixer;
 
+    // The desktop's volumes; a change is written a moment after the slider stops (and when the game goes away).
+    [NotCopied] SoundSettings volumes = new();
+    [NotCopied] string? volumesPath;
+    [NotCopied] double volumesChangedAt = -1;
+    const double VolumeSaveDelay = 0.5;
+
+    /// <summary>The volume (0…1) music or effects play at, under the on/off setting.</summary>
+    public float GetVolume(SoundType type) => type == SoundType.BGM ? volumes.music_volume : volumes.effect_volume;
+
+    /// <summary>Sets the music or effect volume: at once for what plays, in the settings file shortly after.</summary>
+    public void SetVolume(SoundType type, float value)
+    {
+        if (type == SoundType.None) return;
+        value = SoundSettings.Clamp(value);
+        if (type == SoundType.BGM) volumes.music_volume = value;
+        else volumes.effect_volume = value;
+        foreach (var s in list)
+            if (s.type == type && s.source is { } source) source.volume = value;
+        volumesChangedAt = time.realtimeSinceStartup;
+    }
+
+    void SaveVolumes()
+    {
+        if (volumesChangedAt < 0 || volumesPath is null) return;
+        volumesChangedAt = -1;
+        volumes.Save(volumesPath);
+    }
+
+    protected override void Update()
+    {
+        if (volumesChangedAt >= 0 && time.realtimeSinceStartup - volumesChangedAt >= VolumeSaveDelay) SaveVolumes();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) SaveVolumes();
+    }
+
     /// <summary>0 (silent) … 1 (full), clamped; sets the mixer's "MasterVolume" from −80 dB to 0 dB.</summary>
     public float masterVolume
     {
@@ -55,6 +93,8 @@ public class AudioController : DontDestroyOnLoadObject
     {
         base.Awake();
         instance = this;
+        volumesPath = SoundSettings.DefaultPath;
+        volumes = SoundSettings.Load(volumesPath);
     }
 
     protected override void OnEnable()
@@ -69,6 +109,7 @@ public class AudioController : DontDestroyOnLoadObject
 
     protected override void OnDestroy()
     {
+        SaveVolumes();
         if (instance == this) instance = null;
     }
 
@@ -91,6 +132,7 @@ public class AudioController : DontDestroyOnLoadObject
         free ??= Add();
         var source = free.source!;
         free.type = type;
+        source.volume = GetVolume(type);
         source.clip = clip;
         source.loop = loop;
         source.Play();

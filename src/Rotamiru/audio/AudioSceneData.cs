@@ -39,4 +39,30 @@ public static class AudioSceneData
         toggle.index = index;
         return toggle;
     }
+
+    /// <summary>
+    /// A labelled volume bar under <paramref name="parent"/> at <paramref name="top"/>: the caption on the left, the
+    /// bar (the time bar's pictures) on the right, pressed or dragged to set the level.
+    /// </summary>
+    public static VolumeSlider BuildVolumeSlider(GameObject parent, string name, string caption, AudioController.SoundType type, float top, float width)
+    {
+        const float height = 56, captionWidth = 150;
+        var row = SceneKit.Node(name, parent, new Vector2(0.5f, 0), new Vector2(0, top), new Vector2(width, height));
+        SceneKit.Title(SceneKit.Node("Caption", row, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(captionWidth, height)), caption, 30,
+            SceneKit.Rgb(0x6B5D50), Engine.UI.TextAnchor.MiddleLeft);
+        var bar = SceneKit.Node("Bar", row, new Vector2(1, 0.5f), Vector2.Zero, new Vector2(width - captionWidth, 40));
+        var back = SceneKit.Picture(bar, SceneKit.Sprite("Images/time_bar_back", VolumeBarBorder), sliced: true);
+        var fill = SceneKit.Fill("Fill", bar);
+        SceneKit.Picture(fill, SceneKit.Sprite("Images/time_bar_fill", VolumeBarBorder), sliced: true).raycastTarget = false;
+        var slider = bar.AddComponent<Engine.UI.Slider>();
+        slider.fillRect = fill.transform;
+        slider.targetGraphic = back;
+        slider.transition = Engine.UI.Selectable.Transition.None;
+        var volume = row.AddComponent<VolumeSlider>();
+        volume.slider = slider;
+        volume.type = type;
+        return volume;
+    }
+
+    static readonly Vector4 VolumeBarBorder = new(20, 19, 20, 19);
 }

@@ -260,7 +260,7 @@ public static class PlaySceneData
 
     static Popup ConfigPopup(Play play, GameObject parent, Kit kit, AppLink links)
     {
-        var popup = PopupSceneData.Build(parent, "ConfigPopup", false, false, new Vector2(600, 420), [new(PopupButtonRole.Close)]);
+        var popup = PopupSceneData.Build(parent, "ConfigPopup", false, false, new Vector2(600, 560), [new(PopupButtonRole.Close)]);
         var panel = PopupSceneData.Panel(popup)!;
         var title = SceneKit.Node("Title", panel, new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(360, 72));
         SceneKit.Title(title, "設定", 48, SceneKit.Rgb(0x2F6FA8));
@@ -272,10 +272,16 @@ public static class PlaySceneData
         play.btn_config_hint = kit.Captioned(bar, "Hint", "button_hint", "ヒント", 1, size: cell);
         var share = kit.Captioned(bar, "Share", "button_share", "シェア", 2, size: cell);
         play.twitter_config = ShareOn(share, links);
+        // Beside the on/off toggle, the desktop's own levels for music and effects.
+        AudioSceneData.BuildVolumeSlider(panel, "MusicVolume", MusicVolumeCaption, AudioController.SoundType.BGM, 352, 480);
+        AudioSceneData.BuildVolumeSlider(panel, "EffectVolume", EffectVolumeCaption, AudioController.SoundType.SE, 432, 480);
         return popup;
     }
 
     // ---------------------------------------------------------------- pieces
+
+    public const string MusicVolumeCaption = "BGM";
+    public const string EffectVolumeCaption = "効果音";
 
     public const string PauseTitle = "一時停止中";
     public const string PauseMessage = "クリックするか、キーを押すと\nつづきから遊べます。";
