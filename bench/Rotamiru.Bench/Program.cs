@@ -32,8 +32,12 @@ public static class Program
                 return Soak.Run(args);
             case "paint":
                 return PaintBench.Run(args);
+            case "kill-swap":
+                return KillSwap.Run(args);
+            case "badcontent":
+                return BadContent.Run(args);
             default:
-                Console.Error.WriteLine($"unknown harness '{which}' (alloc, alloc-game, frame, startup, headless, kill, soak, paint)");
+                Console.Error.WriteLine($"unknown harness '{which}' (alloc, alloc-game, frame, startup, headless, kill, kill-swap, soak, paint, badcontent)");
                 return 2;
         }
     }
