@@ -11,6 +11,22 @@ public static class WorldLocal
     public static T Get<T>() where T : class, new() =>
         World.HasCurrent ? World.Current.Services.GetOrAdd(static () => new T()) : Loose<T>.Value;
 
+    /// <summary>The instance of <paramref name="world"/>, made on first use.</summary>
+    public static T Get<T>(World world) where T : class, new() => world.Services.GetOrAdd(static () => new T());
+
+    /// <summary>One object per world that others look up by type (a scene's controller, say): the current world's,
+    /// or null. A new world has none until its own one registers.</summary>
+    public static class Instance<T> where T : class
+    {
+        sealed class Slot { public T? value; }
+
+        public static T? Current
+        {
+            get => Get<Slot>().value;
+            set => Get<Slot>().value = value;
+        }
+    }
+
     static class Loose<T> where T : class, new()
     {
         public static readonly T Value = new();

@@ -70,8 +70,8 @@ public class AdManager : DontDestroyOnLoadObject
     /// <summary>Screens up to this height in pixels get no banner changes.</summary>
     const int BannerMinScreenHeight = 960;
 
-    /// <summary>The one manager, set when it is created.</summary>
-    public static AdManager? instance { get; private set; }
+    /// <summary>The current world's manager, set when it is created.</summary>
+    public static AdManager? instance { get => WorldLocal.Instance<AdManager>.Current; private set => WorldLocal.Instance<AdManager>.Current = value; }
 
     /// <summary>Scene data.</summary>
     public AdUnitIdContainer unit_id_container { get; internal set; } = new();

@@ -29,8 +29,8 @@ public class AudioController : DontDestroyOnLoadObject
     const int InitialSources = 4;
     const float SilentDecibels = -80f;
 
-    /// <summary>The one controller, set when it is created.</summary>
-    public static AudioController? instance { get; private set; }
+    /// <summary>The current world's controller, set when it is created.</summary>
+    public static AudioController? instance { get => WorldLocal.Instance<AudioController>.Current; private set => WorldLocal.Instance<AudioController>.Current = value; }
 
     /// <summary>The pool, in the order the sources were made.</summary>
     [NotCopied] public List<Sound> list = new();

@@ -9,7 +9,7 @@ namespace Rotamiru;
 /// </summary>
 public class SceneController : DontDestroyOnLoadObject
 {
-    public static SceneController? instance { get; private set; }
+    public static SceneController? instance { get => WorldLocal.Instance<SceneController>.Current; private set => WorldLocal.Instance<SceneController>.Current = value; }
 
     protected override void Awake()
     {

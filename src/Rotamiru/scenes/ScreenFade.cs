@@ -12,7 +12,7 @@ namespace Rotamiru;
 /// </summary>
 public class ScreenFade : DontDestroyOnLoadObject
 {
-    public static ScreenFade? instance { get; private set; }
+    public static ScreenFade? instance { get => WorldLocal.Instance<ScreenFade>.Current; private set => WorldLocal.Instance<ScreenFade>.Current = value; }
 
     /// <summary>The overlay's group: alpha 0 invisible, 1 fully covering; its blocks-input flag stops touches.</summary>
     public CanvasGroup? canvas_group;

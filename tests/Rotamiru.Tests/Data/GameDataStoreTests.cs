@@ -34,6 +34,8 @@ public sealed class GameDataStoreTests : IDisposable
         GameData.stage_list = new Parameter.StageDataList { stage = { new Parameter.StageData { stage_id = 1 } } };
         GameData.current_stage = GameData.stage_list.stage[0];
         GameData.download_progress.total = 3;
+        SceneController.Init();
+        Assert.NotNull(SceneController.instance);
         Config.ContentBaseUrl = "http://127.0.0.1:1/";
         Config.param = new Parameter.AdConfig { trap_wait = [[]] };
 
@@ -45,6 +47,7 @@ public sealed class GameDataStoreTests : IDisposable
         Assert.Null(Config.ContentBaseUrl);
         Assert.Empty(Config.param.trap_wait);
         Assert.Equal(GameData.SaveState.Saving, GameData.save_state);
+        Assert.Null(SceneController.instance);
 
         scope.World.MakeCurrent();
         Assert.Equal(7, GameData.game_data.play_count);
