@@ -13,6 +13,21 @@ public sealed class DrawingSceneTests
     static Vector2 Centre(GameWorld w, string path) => w.Find(path).transform.ScreenRect().center;
 
     [Fact]
+    public void The_first_start_shows_how_to_play_once_and_the_back_key_closes_it()
+    {
+        using var w = new GameWorld();
+        w.UntilScene("Home");
+        var help = w.Find(GameWorld.HelpPath);
+        Assert.True(help.activeInHierarchy);
+        Assert.True(GameData.game_data.already_done_tutorial);
+        w.World.Input.Key("Escape"); w.Frames(1);
+        Assert.False(help.activeInHierarchy);
+        Assert.Equal("Home", w.Scene);
+        w.Tap("Home/Canvas/HowTo");
+        Assert.True(help.activeInHierarchy);
+    }
+
+    [Fact]
     public void Sliding_over_the_palette_picks_the_colour_under_the_finger_and_a_save_goes_to_the_pictures_folder()
     {
         using var w = new GameWorld();
@@ -48,7 +63,8 @@ public sealed class DrawingSceneTests
 
         w.Tap(Tools + "Undo");
         Assert.Empty(canvas.log);
-        w.Tap("Drawing/Canvas/Header/Back");
+        // The back key leaves, as the back button does.
+        w.World.Input.Key("Escape"); w.Frames(1);
         w.UntilScene("Home");
     }
 
@@ -73,5 +89,7 @@ public sealed class DrawingSceneTests
         w.Until(() => w.Find("Drawing/Canvas/Header/Model/Picture").GetComponent<RawImage>()!.texture is not null, "the model");
         w.Tap("Drawing/Canvas/Header/Back");
         w.UntilScene("Gallery");
+        w.World.Input.Key("Escape"); w.Frames(1);
+        w.UntilScene("Menu");
     }
 }
