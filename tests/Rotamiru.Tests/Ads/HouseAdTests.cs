@@ -268,6 +268,23 @@ public sealed class HouseAdPresenterTests : IDisposable
         if (file.EndsWith("_only") || file == "number_app") Assert.Contains(log.Lines, l => l.text.Contains(" = ")); // the dump
     }
 
+    [Fact]
+    public void A_service_that_never_answers_is_a_time_out_warning_after_60_seconds_of_real_time()
+    {
+        using var server = new FaultyServer(folder);
+        server.Faults["silent"] = FaultyServer.Fault.NeverAnswers;
+        presenter.baseUrl = server.BaseUrl + "/silent";
+        presenter.SendAdRequest();
+        Frames(3);
+        clock.Advance(59.8);
+        Frames();
+        Assert.DoesNotContain(log.Lines, l => l.level == LogLevel.Warning);
+        clock.Advance(0.2);
+        Frames();
+        Assert.True(log.Has("AdRequestCompletedCallback: Connection time out!", LogLevel.Warning));
+        Assert.False(Shown);
+    }
+
     public static TheoryData<string, string> BadPictures() => new()
     {
         { "missing.png", "could not be downloaded (HTTP/1.1 404)" },

@@ -76,9 +76,13 @@ public sealed class NetworkManager
             var engine = World.Current;
             return engine.Services.GetOrAdd(() => new NetworkManager(() => engine.Time.realtimeSinceStartup));
         }
-        var clock = new System.Diagnostics.Stopwatch();
-        clock.Start();
-        return m_pInstance ??= new NetworkManager(() => clock.Elapsed.TotalSeconds);
+        return m_pInstance ??= Loose();
+
+        static NetworkManager Loose()
+        {
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            return new NetworkManager(() => clock.Elapsed.TotalSeconds);
+        }
     }
 
     public int State => m_nState;
