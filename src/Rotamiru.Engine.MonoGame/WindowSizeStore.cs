@@ -50,25 +50,16 @@ internal static class WindowSizeStore
     {
         var (width, height, fullscreen) = state;
         if (string.IsNullOrEmpty(path) || width < MinSide || height < MinSide) return;
-        try
-        {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            var tmp = path + ".tmp";
-            using (var stream = File.Create(tmp))
-            using (var writer = new Utf8JsonWriter(stream))
+        // Through a temporary file of this process, flushed and moved over the old one.
+        if (!FileStore.WriteAtomic(path, stream =>
             {
+                using var writer = new Utf8JsonWriter(stream);
                 writer.WriteStartObject();
                 writer.WriteNumber("width", width);
                 writer.WriteNumber("height", height);
                 writer.WriteBoolean("fullscreen", fullscreen);
                 writer.WriteEndObject();
-            }
-            File.Move(tmp, path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
-        {
-            Log.Warning($"Window size cannot be saved to '{path}' ({e.Message})");
-        }
+            }))
+            Log.Warning($"Window size cannot be saved to '{path}'");
     }
 }

@@ -46,27 +46,18 @@ public sealed class SoundSettings
     /// <summary>0…1 in whole hundredths (a slider's drag leaves no long fractions in the file).</summary>
     public static float Clamp(float v) => float.IsNaN(v) ? 1f : MathF.Round(Math.Clamp(v, 0f, 1f) * 100f) / 100f;
 
-    /// <summary>Writes the file through a temporary one; a failure is logged and the game goes on.</summary>
+    /// <summary>Writes the file through a temporary one of this process (<see cref="FileStore.WriteAtomic"/>); a failure
+    /// is logged and the game goes on.</summary>
     public void Save(string path)
     {
-        try
-        {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            var tmp = path + ".tmp";
-            using (var stream = File.Create(tmp))
-            using (var w = new Utf8JsonWriter(stream))
+        if (!FileStore.WriteAtomic(path, stream =>
             {
+                using var w = new Utf8JsonWriter(stream);
                 w.WriteStartObject();
                 w.WriteNumber("music_volume", Math.Round(Clamp(music_volume), 2));
                 w.WriteNumber("effect_volume", Math.Round(Clamp(effect_volume), 2));
                 w.WriteEndObject();
-            }
-            File.Move(tmp, path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
-        {
-            Log.Warning($"Sound settings cannot be saved to '{path}' ({e.Message})");
-        }
+            }))
+            Log.Warning($"Sound settings cannot be saved to '{path}'");
     }
 }
