@@ -77,7 +77,7 @@ public static class PlaySceneData
         play.popup_giveup = Offer(popups, "GiveupPopup", true, new Vector2(660, 500), [new(PopupButtonRole.Yes), new(PopupButtonRole.No)]);
         play.popup_no_image = Offer(popups, "NoPicturePopup", false, new Vector2(660, 420), [new(PopupButtonRole.Yes, "ステージ一覧へ")]);
         play.qaLayer = QandASceneData.Build(popups).gameObject;
-        play.pause_screen = BuildPauseScreen(ExpandingCanvas(PauseCanvasName, PauseSortingOrder));
+        play.pause_screen = BuildPauseScreen(ExpandingCanvas(PauseCanvasName, PauseSortingOrder), kit);
 
         root.SetActive(true);
         return play;
@@ -286,18 +286,23 @@ public static class PlaySceneData
     public const string PauseTitle = "一時停止中";
     public const string PauseMessage = "クリックするか、キーを押すと\nつづきから遊べます。";
 
-    /// <summary>A dimmed cover over the whole play scene with a panel that says how to go on; hidden until a pause.</summary>
-    static PauseScreen BuildPauseScreen(GameObject canvas)
+    public const string PauseResumeCaption = "つづける";
+
+    /// <summary>A cover over the whole play scene with a panel that says how to go on and a button that does;
+    /// hidden until a pause.</summary>
+    static PauseScreen BuildPauseScreen(GameObject canvas, Kit kit)
     {
         var root = SceneKit.Fill("PauseScreen", canvas);
         SceneKit.Picture(root, null, SceneKit.Rgb(0x1E2433, 0.97f));
-        var panel = SceneKit.Node("Panel", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 320));
+        var panel = SceneKit.Node("Panel", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 420));
         SceneKit.Picture(panel, SceneKit.Sprite("Images/popup_panel", CommonResourceSceneData.PopupPanelBorder), sliced: true).raycastTarget = false;
         var title = SceneKit.Node("Title", panel, new Vector2(0.5f, 0), new Vector2(0, 56), new Vector2(520, 80));
         SceneKit.Title(title, PauseTitle, 52, SceneKit.Rgb(0x2F6FA8));
-        var msg = SceneKit.Node("Message", panel, new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(520, 120));
+        var msg = SceneKit.Node("Message", panel, new Vector2(0.5f, 0), new Vector2(0, 146), new Vector2(520, 100));
         SceneKit.Label(msg, PauseMessage, 34, Body);
+        var button = kit.Pill(panel, "Resume", "button_green", PauseResumeCaption, new Vector2(0.5f, 1), new Vector2(0, -44), new Vector2(280, 100));
         var screen = root.AddComponent<PauseScreen>();
+        screen.btn_resume = button;
         root.SetActive(false);
         return screen;
     }

@@ -28,8 +28,24 @@ public sealed class KeyHelp : DontDestroyOnLoadObject, IPointerClickHandler
 
     /// <summary>The dimmed layer with the panel; inactive while the list is closed.</summary>
     public GameObject? layer;
+    /// <summary>The panel's close button (a click anywhere or a key does the same).</summary>
+    public Button? btn_close;
 
     [NotCopied] int openedAtFrame = -1;
+    [NotCopied] Action? closeHook;
+
+    protected override void OnEnable()
+    {
+        closeHook ??= Close;
+        btn_close?.onClick.AddListener(closeHook);
+    }
+
+    protected override void OnDisable()
+    {
+        if (closeHook is not null) btn_close?.onClick.RemoveListener(closeHook);
+    }
+
+    void Close() => layer?.SetActive(false);
 
     public bool IsOpen => layer is { activeSelf: true };
 
@@ -46,12 +62,14 @@ public sealed class KeyHelp : DontDestroyOnLoadObject, IPointerClickHandler
         if (time.frameCount != openedAtFrame) layer.SetActive(false);
     }
 
-    public void OnPointerClick(PointerEventData eventData) => layer?.SetActive(false);
+    public void OnPointerClick(PointerEventData eventData) => Close();
 
     /// <summary>Scene data: a canvas above the fade, a dim over the whole screen and a panel listing the keys.</summary>
     public static KeyHelp Build()
     {
         var canvas = SceneKit.Canvas("KeyHelp", SortingOrder);
+        // Held inactive while building, so the list wakes with its fields filled.
+        canvas.SetActive(false);
         var layer = SceneKit.Fill("Layer", canvas);
         SceneKit.Picture(layer, null, SceneKit.Rgb(0x000000, 0.6f));
         const float row = 64, top = 120;
@@ -67,9 +85,15 @@ public sealed class KeyHelp : DontDestroyOnLoadObject, IPointerClickHandler
             SceneKit.Label(SceneKit.Node("Action", line, new Vector2(1, 0.5f), Vector2.Zero, new Vector2(300, row)), Keys[i].action, 30,
                 SceneKit.Rgb(0x4A3B2C), TextAnchor.MiddleLeft);
         }
+        var closeGo = SceneKit.Node("Close", panel, new Vector2(1, 0), new Vector2(-16, 16), new Vector2(88, 88));
+        var set = CommonResourceSceneData.ButtonSet("button_close");
+        var close = SceneKit.Button(closeGo, set.normal, set.pressed);
+        closeGo.AddComponent<BackControl>().order = BackControl.OverlayOrder;
         var help = canvas.AddComponent<KeyHelp>();
         help.layer = layer;
+        help.btn_close = close;
         layer.SetActive(false);
+        canvas.SetActive(true);
         return help;
     }
 }

@@ -90,6 +90,7 @@ public sealed class KeyboardPlayTests : IDisposable
     [Theory]
     [InlineData("key")]
     [InlineData("click")]
+    [InlineData("button")]
     public void Losing_focus_covers_the_board_and_the_clock_waits_for_a_click_or_key_that_does_nothing_else(string how)
     {
         var play = w.Start(PlayWorld.Stages(1));
@@ -111,7 +112,8 @@ public sealed class KeyboardPlayTests : IDisposable
         Assert.False(Nav.RingVisible);
 
         if (how == "key") Key(KeyNames.Space);
-        else w.Tap(play.pause_screen.gameObject);
+        else if (how == "click") w.Tap(play.pause_screen.gameObject);
+        else w.Tap(play.pause_screen.btn_resume!);
         Assert.False(play.pause_screen.IsShown);
         Assert.True(play.sw.IsRunning);
         Assert.Equal(turns, focused.QuarterTurns);
@@ -144,6 +146,9 @@ public sealed class KeyboardPlayTests : IDisposable
         Assert.Contains("Tab / Shift+Tab", texts);
         Assert.Contains("F11 / Alt+Enter", texts);
         w.Tap(help.layer);
+        Assert.False(help.IsOpen);
+        Key(KeyNames.F1);
+        w.Tap(help.btn_close!);
         Assert.False(help.IsOpen);
     }
 }

@@ -168,5 +168,7 @@ public sealed class ScreenWalker : IDisposable
             return w.AdCreative("AdMobInterstitial");
         }),
         ("rewarded video", w => { w.ToPlay(); w.Ads.maioVideo!.OnShowAd(null); w.Seconds(1); return w.AdCreative("MaioVideo"); }),
+        ("pause screen", w => { w.ToPlay(); w.World.SetApplicationPaused(true); w.Seconds(1); return w.Play.pause_screen!.gameObject; }),
+        ("key list", w => { w.World.Input.Key(KeyNames.F1); w.Seconds(1); return w.World.FindObjectOfType<KeyHelp>()!.gameObject; }),
     ];
 }
