@@ -145,6 +145,21 @@ public class WebRequestTests : IClassFixture<LoopbackServerFixture>
         Assert.True(r.isDone);
         Assert.True(r.isNetworkError);
     }
+
+    [Theory]
+    [InlineData("http://127.0.0.1:8080/a", "http://127.0.0.1:8080/b", true, null)]
+    [InlineData("http://127.0.0.1:8080/a", "http://localhost:8080/b", true, "refused: only http://127.0.0.1:8080")]
+    [InlineData("http://127.0.0.1:8080/a", "http://127.0.0.1:9090/b", true, "refused")]
+    [InlineData("http://127.0.0.1:8080/a", "https://127.0.0.1:8080/b", true, "refused")]
+    [InlineData("http://127.0.0.1:8080/a", "http://cdn.example/b", false, null)]
+    [InlineData("https://a.example/a", "http://a.example/b", false, "from https to http refused")]
+    [InlineData("http://a.example/a", "file:///etc/passwd", false, "redirect to a file address refused")]
+    public void Redirects_go_only_where_the_request_allows(string first, string to, bool sameOrigin, string? refusal)
+    {
+        var why = HttpClientTransport.RedirectRefusal(new Uri(first), new Uri(first), new Uri(to), new HttpRequestLimits(sameOriginRedirects: sameOrigin));
+        if (refusal is null) Assert.Null(why);
+        else Assert.Contains(refusal, why);
+    }
 }
 
 public sealed class LoopbackServerFixture : IDisposable
