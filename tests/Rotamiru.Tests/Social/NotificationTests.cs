@@ -62,6 +62,49 @@ public sealed class NotificationModuleTests
         Assert.Equal(expected, new NotificationData { day = day, hours = hours, minutes = minutes, seconds = seconds }.Delay());
 }
 
+/// <summary>The desktop plugin over a bus whose answers the test releases, so the order of events is the test's.</summary>
+public sealed class DesktopNotificationsTests
+{
+    sealed class HeldBus : INotificationBus
+    {
+        public readonly List<TaskCompletionSource<uint?>> Asked = new();
+        public readonly List<uint> Closed = new();
+
+        public Task<uint?> Notify(string title, string text, string tint)
+        {
+            var answer = new TaskCompletionSource<uint?>(TaskCreationOptions.RunContinuationsAsynchronously);
+            lock (Asked) Asked.Add(answer);
+            return answer.Task;
+        }
+
+        public void Close(uint id) { lock (Closed) Closed.Add(id); }
+    }
+
+    [Fact]
+    public void A_notification_whose_id_comes_back_after_the_player_returned_is_withdrawn_all_the_same()
+    {
+        var data = Directory.CreateTempSubdirectory("rotamiru-notify-").FullName;
+        try
+        {
+            var bus = new HeldBus();
+            var plugin = new DesktopNotifications(data, new Rotamiru.Engine.Tests.Core.TestWorld().World, bus);
+            plugin.Schedule(TimeSpan.FromSeconds(-1), "ロタミル", "due", PushNotificationModule.IconTint);
+            plugin.Tick();
+            var asked = Assert.Single(bus.Asked);
+
+            plugin.CancelAll();                 // back in the game before the service answered
+            asked.SetResult(7);
+            var sw = Stopwatch.StartNew();
+            while (bus.Closed.Count == 0 && sw.Elapsed < TimeSpan.FromSeconds(20)) { plugin.Tick(); Thread.Sleep(1); }
+            Assert.Equal([7u], bus.Closed);
+
+            plugin.CancelAll();                 // and it is not closed a second time
+            Assert.Equal([7u], bus.Closed);
+        }
+        finally { Directory.Delete(data, true); }
+    }
+}
+
 /// <summary>
 /// A private session bus (dbus-daemon) with a small recording notification service: what the game shows on it,
 /// what it withdraws, and what happens with no bus and with a bus that has no service.

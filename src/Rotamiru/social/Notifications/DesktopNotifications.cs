@@ -36,6 +36,9 @@ public sealed class DesktopNotifications : INotificationPlugin
     readonly Func<DateTime> utcNow;
     readonly ConcurrentQueue<uint> shownIds = new();
     readonly State state;
+    // A show still waiting for the service's answer when CancelAll runs is withdrawn as soon as its id comes back.
+    readonly object cancelGate = new();
+    int cancels;
 
     /// <param name="world">Its real clock is the time notifications wait on (simulated in headless runs and tests).</param>
     public DesktopNotifications(string dataFolder, World world, INotificationBus bus)
@@ -66,7 +69,11 @@ public sealed class DesktopNotifications : INotificationPlugin
 
     public void CancelAll()
     {
-        while (shownIds.TryDequeue(out var id)) state.shown.Add(id);
+        lock (cancelGate)
+        {
+            cancels++;
+            while (shownIds.TryDequeue(out var id)) state.shown.Add(id);
+        }
         if (state.pending.Count == 0 && state.shown.Count == 0) return;
         foreach (var id in state.shown) bus.Close(id);
         state.pending.Clear();
@@ -95,8 +102,15 @@ public sealed class DesktopNotifications : INotificationPlugin
 
     async Task Show(Entry e)
     {
+        int asked;
+        lock (cancelGate) asked = cancels;
         var id = await bus.Notify(e.title, e.text, e.tint).ConfigureAwait(false);
-        if (id is { } shown) shownIds.Enqueue(shown);
+        if (id is not { } shown) return;
+        lock (cancelGate)
+        {
+            if (cancels == asked) { shownIds.Enqueue(shown); return; }
+        }
+        bus.Close(shown);   // the player came back while it was on its way
     }
 
     static string Hex(Color c) =>
