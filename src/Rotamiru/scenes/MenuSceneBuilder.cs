@@ -49,7 +49,7 @@ static class MenuSceneBuilder
         var plate = SceneKit.Node("Plate", header, new Vector2(0.5f, 0f), new Vector2(0, 36), new Vector2(340, 100));
         SceneKit.Picture(plate, SceneKit.Sprite("Images/panel_header", new Vector4(68, 36, 68, 50)), sliced: true).raycastTarget = false;
         var plateText = SceneKit.Node("Text", plate, new Vector2(0.5f, 0.5f), new Vector2(0, -5), new Vector2(300, 70));
-        SceneKit.Title(plateText, "ステージ選択", 40, SceneKit.Rgb(0x7E1F3A));
+        SceneKit.Title(plateText, "ステージ選択", 40, CommonResourceSceneData.PlateInk);
 
         var counter = SceneKit.Node("Counter", header, new Vector2(1f, 0f), new Vector2(-24, 36), new Vector2(150, 100));
         var counterBack = SceneKit.Picture(counter, sprites.img_menu_item_label[1], sliced: true);

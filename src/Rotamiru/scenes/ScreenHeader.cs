@@ -20,7 +20,7 @@ static class ScreenHeader
         var plate = SceneKit.Node("Plate", header, new Vector2(0.5f, 0f), new Vector2(0, top + 4), new Vector2(320, button - 10));
         SceneKit.Picture(plate, SceneKit.Sprite("Images/panel_header", new Vector4(68, 36, 68, 50)), sliced: true).raycastTarget = false;
         var plateText = SceneKit.Node("Text", plate, new Vector2(0.5f, 0.5f), new Vector2(0, -5), new Vector2(280, 64));
-        SceneKit.Title(plateText, title, 40, Color.white);
+        SceneKit.Title(plateText, title, 40, CommonResourceSceneData.PlateInk);
         return (header, back);
     }
 }

@@ -38,6 +38,9 @@ public static class CommonResourceSceneData
         ["Images/button_grey"] = SceneKit.Rgb(0x353B46),
     };
 
+    /// <summary>Ink of a title on the pink header plate ("panel_header").</summary>
+    public static readonly Color PlateInk = SceneKit.Rgb(0x7E1F3A);
+
     /// <summary>The caption colour that reads on a button with this picture (white on anything not listed).</summary>
     public static Color CaptionInk(Sprite? face) =>
         face?.name is { } name && CaptionInks.TryGetValue(name, out var ink) ? ink : Color.white;

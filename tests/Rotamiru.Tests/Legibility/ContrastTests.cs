@@ -15,11 +15,20 @@ public sealed class ContrastTests
     // The title's white rim and shadow are its outline, drawn under the name, not texts of their own.
     static readonly string[] NotOurs = ["Persistent/AdTestNetworks", "Home/Canvas/Title/Rim", "Home/Canvas/Title/Shadow"];
 
+    // Screens the layout walk does not list yet, read here too.
+    static readonly (string name, Func<ScreenWalker, GameObject> reach)[] MoreStates =
+    [
+        ("gallery", w => { w.To(GameScenes.Gallery); return w.SceneRoot; }),
+        ("drawing", w => { w.To(GameScenes.Drawing); return w.SceneRoot; }),
+    ];
+
+    static IEnumerable<(string name, Func<ScreenWalker, GameObject> reach)> States => ScreenWalker.States.Concat(MoreStates);
+
     public static TheoryData<string, string> Cases()
     {
         var cases = new TheoryData<string, string>();
         foreach (var p in DeviceProfile.All)
-            foreach (var (state, _) in ScreenWalker.States) cases.Add(p.Name, state);
+            foreach (var (state, _) in States) cases.Add(p.Name, state);
         return cases;
     }
 
@@ -28,7 +37,7 @@ public sealed class ContrastTests
     public void Every_text_is_legible_on_what_lies_behind_it(string device, string state)
     {
         using var w = new ScreenWalker(DeviceProfile.Find(device)!);
-        ScreenWalker.States.Single(s => s.name == state).reach(w);
+        States.Single(s => s.name == state).reach(w);
         var findings = ContrastProbe.Measure(w.World, w.Profile.Dpi, NotOurs);
         Assert.NotEmpty(findings);
         var failures = findings.Where(f => f.ratio < f.required)

@@ -75,6 +75,12 @@ public sealed class ScreenWalker : IDisposable
         UntilScene(GameScenes.Menu);
     }
 
+    public void To(string scene)
+    {
+        SceneController.LoadScene(scene, null, 3, LoadSceneMode.Single);
+        UntilScene(scene);
+    }
+
     public void ToPlay(int stage = 0)
     {
         GameData.current_stage = Util.DeepCopy(GameData.stage_list.stage[stage]);
@@ -109,7 +115,7 @@ public sealed class ScreenWalker : IDisposable
         TestAdLayer.Of(World).Root.Children.FirstOrDefault(c => c.name == name && c.activeInHierarchy)
         ?? throw new InvalidOperationException("no " + name + " on the screen");
 
-    GameObject SceneRoot => World.Scenes.ActiveScene.RootObjects.First();
+    public GameObject SceneRoot => World.Scenes.ActiveScene.RootObjects.First();
 
     /// <summary>Every state the table walks, by name: the way there from a fresh start, and the layer in front
     /// (a screen's scene, a popup, an ad) whose controls the player can use then.</summary>
