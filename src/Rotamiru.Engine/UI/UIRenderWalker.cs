@@ -10,9 +10,11 @@ namespace Rotamiru.Engine.UI;
 /// </summary>
 public static class UIRenderWalker
 {
-    /// <summary>Draws every active canvas (ordered by sort order) and its graphics in tree order.</summary>
+    /// <summary>Draws the world-space layer (<see cref="WorldSprites"/>), then every active canvas (ordered by sort
+    /// order) and its graphics in tree order.</summary>
     public static void Render(World engine, IUIRenderer renderer)
     {
+        WorldSprites.Render(engine, renderer);
         var canvases = UIState.Of(engine).renderCanvases;
         UIState.CollectCanvases(engine, canvases);
         for (int i = 0; i < canvases.Count; i++) Draw(canvases[i].gameObject, renderer, 1f);

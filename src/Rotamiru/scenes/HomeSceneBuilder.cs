@@ -20,7 +20,9 @@ static class HomeSceneBuilder
         var sprites = CommonResourceSceneData.CreateSpriteContainer();
         var audio = CommonResourceSceneData.CreateAudioContainer();
         var canvas = SceneKit.Canvas("Canvas");
-        TitleSceneData.Background(canvas);
+        // The background moves, in the world-space layer below the interface.
+        HomeBackground.Build();
+        VersionLabel.Build();
         TitleSceneData.Title(canvas, sprites);
 
         var startGo = SceneKit.Node("Start", canvas, new Vector2(0.5f, 0.64f), Vector2.Zero, new Vector2(440, 140));
