@@ -30,6 +30,8 @@ public static class Program
                 return GameAllocations.Run(args);
             case "soak":
                 return Soak.Run(args);
+            case "rest":
+                return AtRest.Run(args);
             case "paint":
                 return PaintBench.Run(args);
             case "kill-swap":
@@ -37,7 +39,7 @@ public static class Program
             case "badcontent":
                 return BadContent.Run(args);
             default:
-                Console.Error.WriteLine($"unknown harness '{which}' (alloc, alloc-game, frame, startup, headless, kill, kill-swap, soak, paint, badcontent)");
+                Console.Error.WriteLine($"unknown harness '{which}' (alloc, alloc-game, frame, startup, headless, kill, kill-swap, soak, paint, badcontent, rest)");
                 return 2;
         }
     }

@@ -49,6 +49,10 @@ public sealed class DesktopHostOptions
     public int StatsEveryFrames { get; set; } =
         int.TryParse(Environment.GetEnvironmentVariable("ROTAMIRU_FRAME_STATS"), out var n) && n > 0 ? n : 0;
 
+    /// <summary>Draw every frame, also one that would show what the screen already shows (benchmarks compare the
+    /// two). Defaults to the ROTAMIRU_DRAW_EVERY_FRAME environment variable being 1.</summary>
+    public bool DrawEveryFrame { get; set; } = Environment.GetEnvironmentVariable("ROTAMIRU_DRAW_EVERY_FRAME") == "1";
+
     /// <summary>Draws on top of the UI into the logical screen (debug overlays).</summary>
     public Action<IUIRenderer>? DrawOverlay { get; set; }
 }

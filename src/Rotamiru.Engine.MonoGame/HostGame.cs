@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input.Touch;
+using Rotamiru.Engine.Rendering;
 using Rotamiru.Engine.UI;
 using ETexture = Rotamiru.Engine.Texture2D;
 using NVector2 = System.Numerics.Vector2;
@@ -26,6 +27,17 @@ internal sealed class HostGame : Game
     bool drewFrame;
     bool inDraw;
     bool capturedThisFrame;
+    // At rest: each frame is recorded first; one that draws what the screen already shows is neither drawn nor
+    // presented. Anything that may have spoilt the shown frame (a resize, a focus change) draws again, and so does a
+    // frame every RestRedrawSeconds at the longest.
+    const double RestRedrawSeconds = 5;
+    DrawList recording = new(), shown = new();
+    bool redrawWanted = true;
+    double lastDrawnAt;
+    (int w, int h) shownSize;
+    readonly FramePacer restPacer = new(60);
+    /// <summary>Frames recorded and found the same as the one on screen, so not drawn.</summary>
+    public long FramesAtRest { get; private set; }
     bool exiting;
     int frameFailures;
     readonly FrameMeter? meter;
@@ -100,6 +112,7 @@ internal sealed class HostGame : Game
     public void SetFullscreen(bool on)
     {
         if (on == fullscreen) return;
+        redrawWanted = true;
         resizing = true;
         try
         {
@@ -213,6 +226,33 @@ internal sealed class HostGame : Game
         Exit();
     }
 
+    protected override bool BeginDraw()
+    {
+        recording.SetScreen(engine.Screen.width, engine.Screen.height);
+        recording.Clear();
+        try
+        {
+            UIRenderWalker.Render(engine, recording);
+            options.DrawOverlay?.Invoke(recording);
+        }
+        catch (Exception e) { Log.Exception(e, "Drawing the UI failed"); }
+        var size = (BackBufferWidth, BackBufferHeight);
+        // A hook that reads the back buffer wants every frame drawn.
+        if (drewFrame && !redrawWanted && !options.DrawEveryFrame && options.AfterDraw is null && size == shownSize
+            && clockSeconds - lastDrawnAt < RestRedrawSeconds && recording.SameAs(shown))
+        {
+            FramesAtRest++;
+            // Nothing is presented, so nothing waits for the display: without a pacer the loop would spin.
+            if (pacer is null) restPacer.Wait();
+            return false;
+        }
+        (recording, shown) = (shown, recording);
+        redrawWanted = false;
+        lastDrawnAt = clockSeconds;
+        shownSize = size;
+        return base.BeginDraw();
+    }
+
     protected override void Draw(XGameTime gameTime)
     {
         // Straight into the back buffer, the viewport mapping the logical screen onto its letterboxed area: no
@@ -245,11 +285,7 @@ internal sealed class HostGame : Game
     {
         var renderer = Renderer!;
         renderer.Begin(Math.Max(1, engine.Screen.width), Math.Max(1, engine.Screen.height), area);
-        try
-        {
-            UIRenderWalker.Render(engine, renderer);
-            options.DrawOverlay?.Invoke(renderer);
-        }
+        try { shown.ReplayTo(renderer); }
         catch (Exception e) { Log.Exception(e, "Drawing the UI failed"); }
         renderer.End();
     }
@@ -309,6 +345,7 @@ internal sealed class HostGame : Game
 
     void OnClientSizeChanged(object? sender, EventArgs e)
     {
+        redrawWanted = true;
         if (resizing) return;
         var b = Window.ClientBounds;
         if (b.Width <= 0 || b.Height <= 0) return; // minimised
@@ -341,12 +378,14 @@ internal sealed class HostGame : Game
     protected override void OnActivated(object sender, EventArgs args)
     {
         base.OnActivated(sender, args);
+        redrawWanted = true;
         if (options.PauseOnFocusLoss) engine.SetApplicationPaused(false);
     }
 
     protected override void OnDeactivated(object sender, EventArgs args)
     {
         base.OnDeactivated(sender, args);
+        redrawWanted = true;
         if (exiting) return; // the window going away is not the player switching apps
         input.CancelAll(engine);
         if (options.PauseOnFocusLoss) engine.SetApplicationPaused(true);
@@ -355,6 +394,7 @@ internal sealed class HostGame : Game
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         exiting = true;
+        Log.Info($"Window: {host.FrameCount} frames drawn, {FramesAtRest} at rest not drawn");
         SaveSize();
         base.OnExiting(sender, args);
     }
