@@ -3,6 +3,7 @@ using Rotamiru.Engine.Automation;
 using AD;
 using Rotamiru.Ads.Networks;
 using Rotamiru.Engine.UI;
+using Rotamiru.Hosting;
 using Rotamiru.Scenes;
 using Rotamiru.Social.Plugins;
 using Rotamiru.Tests.Data;
@@ -11,19 +12,18 @@ using SceneMain;
 namespace Rotamiru.Tests.Play;
 
 /// <summary>
-/// The play scene as the game runs it, headless: the boot scene's persistent pieces (audio, fade overlay, ad manager
-/// on fake networks, scene controller), fake social, reward and analytics clients, and a stage list whose pictures
-/// come from a resource folder of the test's own (the game's pictures, sounds and questions linked in).
-/// Static stores are process-wide: users run in the "GameData" collection.
+/// The play scene as the game runs it, headless, started by the game's own start-up (<see cref="GameApp.CreateSession"/>:
+/// services, hooks, scenes) with fake ad networks, fake social, reward and analytics clients, and a stage list whose
+/// pictures come from a resource folder of the test's own (the game's pictures, sounds and questions linked in). Its
+/// boot scene builds only the boot's persistent pieces (audio, fade overlay, ad manager), so no content download or
+/// configuration from the content files comes in; ads and the questionnaire start switched off.
 /// </summary>
 public sealed class PlayWorld : IDisposable
 {
     public const double Step = 1 / 60.0;
 
     public readonly DataScope Scope = new();
-    public readonly ManualClock Clock = new();
-    HeadlessHost? hostValue;
-    public HeadlessHost Host => hostValue ??= new HeadlessHost(World, Clock);
+    public readonly HeadlessHost Host;
     public readonly World World;
     public readonly FakeAdMob AdMob = new();
     public readonly FakeFive Five = new();
@@ -31,40 +31,40 @@ public sealed class PlayWorld : IDisposable
     public readonly FakeSocialPoster Social = new();
     public readonly FakeRewardClient Reward = new();
     public readonly FakeAnalyticsClient Analytics = new();
-    public readonly SimulatedAudioOutput Audio;
+    public SimulatedAudioOutput Audio => (SimulatedAudioOutput)World.Services.Require<IAudioOutput>();
+    public ManualClock Clock => (ManualClock)World.Time.RealClock;
     public readonly RecordingUrlOpener Urls = new();
     readonly string resources;
 
     public PlayWorld(int width = 720, int height = 1280, float dpi = 320, int seed = 5)
     {
-        GameRandom.InitState(seed);
-        World = new World(Clock, new ScreenInfo { width = width, height = height, dpi = dpi });
-        EventSystem.Install(World);
-        World.Services.Set<IAdMobSdk>(AdMob);
-        World.Services.Set<IFiveSdk>(Five);
-        World.Services.Set<IMaioSdk>(Maio);
-        World.Services.Set<ISocialPoster>(Social);
-        World.Services.Set<IRewardClient>(Reward);
-        World.Services.Set<IAnalyticsClient>(Analytics);
-        Audio = new SimulatedAudioOutput(Clock);
-        World.Services.Set<IAudioOutput>(Audio);
         resources = LinkedResources(Scope.DataDir);
-        World.Services.Set(new ResourceStore(resources));
-        World.Services.Set<IUrlOpener>(Urls);
-
-        GameData.Init();
+        var device = new DeviceProfile("test", width, height, dpi, DeviceInfo.deviceModel);
+        var session = GameApp.CreateSession(new GameOptions { Headless = true, DataDir = Scope.DataDir, Seed = seed, Device = device }, new GameApp.Overrides
+        {
+            Services = world =>
+            {
+                world.Services.Set<IAdMobSdk>(AdMob);
+                world.Services.Set<IFiveSdk>(Five);
+                world.Services.Set<IMaioSdk>(Maio);
+                world.Services.Set<ISocialPoster>(Social);
+                world.Services.Set<IRewardClient>(Reward);
+                world.Services.Set<IAnalyticsClient>(Analytics);
+                world.Services.Set(new ResourceStore(resources));
+                world.Services.Set<IUrlOpener>(Urls);
+            },
+            Scenes = scenes => scenes.Register(GameScenes.Boot, _ =>
+            {
+                var audio = new GameObject("AudioController").AddComponent<AudioController>();
+                audio.mixer = new AudioMixer("MasterMixer");
+                ScreenFadeSceneData.Build();
+                AdSceneData.Build();
+            }),
+        });
+        World = session.World;
+        Host = session.Host!;
         Config.app_config = new Parameter.AppConfig { trap_count = 0, interstitial_count = 0, question_num = 0, qa_trap_count = 0 };
         Config.param = new Parameter.AdConfig();
-        SceneController.Init();
-        GameScenes.RegisterAll(World.Scenes);
-        World.Scenes.Register("TestBoot", _ =>
-        {
-            var audio = new GameObject("AudioController").AddComponent<AudioController>();
-            audio.mixer = new AudioMixer("MasterMixer");
-            ScreenFadeSceneData.Build();
-            AdSceneData.Build();
-        });
-        World.Scenes.LoadSceneNow("TestBoot");
         Frames(1);
     }
 
