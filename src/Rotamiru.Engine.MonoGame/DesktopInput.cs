@@ -17,13 +17,16 @@ internal sealed class DesktopInput
     static readonly string[] altNames = watchedKeys.Select(k => "Alt+" + k.name).ToArray();
     const float WheelUnitsPerNotch = 120f;
 
-    readonly bool[] keyWasDown = new bool[watchedKeys.Length];
+    static readonly Dictionary<Keys, int> keyIndex = watchedKeys.Select((k, i) => (k.key, i)).ToDictionary(x => x.key, x => x.i);
+
+    // Keys come from the window's event stream, so a press shorter than a frame still counts.
+    readonly HashSet<Keys> held = new();
+    readonly List<string> pending = new();
     readonly List<int> heldTouches = new();
     bool mouseHeld;
     bool mouseWasDown;
     bool backWasDown;
     NVector2 mouseLast;
-    int questionMarks;
     int wheelLast, wheelLastH;
     bool wheelKnown;
 
@@ -43,8 +46,21 @@ internal sealed class DesktopInput
     /// <summary>A character typed in the window: "?" is a key of its own wherever the keyboard layout puts it.</summary>
     public void OnTextInput(char c)
     {
-        if (c is '?' or '？') questionMarks++;
+        if (c is '?' or '？') pending.Add(KeyNames.Question);
     }
+
+    /// <summary>A key went down (or repeats while held: only the arrows repeat, to keep moving the focus).</summary>
+    public void OnKeyDown(Keys key)
+    {
+        bool repeat = !held.Add(key);
+        if (!keyIndex.TryGetValue(key, out var i)) return;
+        if (repeat && key is not (Keys.Left or Keys.Right or Keys.Up or Keys.Down)) return;
+        bool shift = held.Contains(Keys.LeftShift) || held.Contains(Keys.RightShift);
+        bool alt = held.Contains(Keys.LeftAlt) || held.Contains(Keys.RightAlt);
+        pending.Add(alt ? altNames[i] : shift && key == Keys.Tab ? shiftNames[i] : watchedKeys[i].name);
+    }
+
+    public void OnKeyUp(Keys key) => held.Remove(key);
 
     /// <param name="pointScale">Back-buffer pixels per window coordinate (above 1 on high-density displays).</param>
     public void Poll(World engine, in Letterbox box, NVector2 pointScale, bool windowActive)
@@ -52,8 +68,9 @@ internal sealed class DesktopInput
         var input = engine.Input;
         bool touching = PollTouch(input, box);
         PollMouse(input, box, pointScale, windowActive && !touching);
-        if (windowActive) PollKeys(input);
-        else { Array.Clear(keyWasDown); questionMarks = 0; }
+        if (windowActive) for (int i = 0; i < pending.Count; i++) input.Key(pending[i]);
+        else held.Clear();
+        pending.Clear();
     }
 
     bool PollTouch(InputQueue input, in Letterbox box)
@@ -127,20 +144,6 @@ internal sealed class DesktopInput
             input.Pointer(0, PointerPhase.Up, p);
         }
         mouseLast = p;
-    }
-
-    void PollKeys(InputQueue input)
-    {
-        var k = Keyboard.GetState();
-        bool shift = k.IsKeyDown(Keys.LeftShift) || k.IsKeyDown(Keys.RightShift);
-        bool alt = k.IsKeyDown(Keys.LeftAlt) || k.IsKeyDown(Keys.RightAlt);
-        for (int i = 0; i < watchedKeys.Length; i++)
-        {
-            bool down = k.IsKeyDown(watchedKeys[i].key);
-            if (down && !keyWasDown[i]) input.Key(alt ? altNames[i] : shift && watchedKeys[i].key == Keys.Tab ? shiftNames[i] : watchedKeys[i].name);
-            keyWasDown[i] = down;
-        }
-        for (; questionMarks > 0; questionMarks--) input.Key(KeyNames.Question);
     }
 
     // The wheel's (and a touchpad's two-finger) scroll goes to the list under the mouse, in notches.

@@ -156,6 +156,8 @@ internal sealed class HostGame : Game
         Window.ClientSizeChanged += OnClientSizeChanged;
         Window.FileDrop += OnFileDrop;
         Window.TextInput += (_, e) => input.OnTextInput(e.Character);
+        Window.KeyDown += (_, e) => input.OnKeyDown(e.Key);
+        Window.KeyUp += (_, e) => input.OnKeyUp(e.Key);
         if (fullscreenAtStart) SetFullscreen(true);
     }
 
