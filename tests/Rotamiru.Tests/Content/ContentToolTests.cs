@@ -237,12 +237,24 @@ public sealed class ContentToolTests : IDisposable
         Assert.StartsWith("http://127.0.0.1:", server.BaseUrl);
 
         // Loopback only: the port is not open on the machine's other addresses.
-        var other = Dns.GetHostAddresses(Dns.GetHostName()).FirstOrDefault(a => a.AddressFamily == AddressFamily.InterNetwork && !IPAddress.IsLoopback(a));
+        var other = OtherAddress();
         if (other is not null)
         {
             using var tcp = new TcpClient();
             await Assert.ThrowsAnyAsync<SocketException>(() => tcp.ConnectAsync(other, server.Port));
         }
         lock (lines) Assert.Contains(lines, l => l.StartsWith("GET /download_list.bin?q=20300101000000000 200"));
+    }
+
+    /// <summary>One of the machine's own IPv4 addresses other than loopback; none where the host name does not resolve
+    /// (a container without its name in /etc/hosts).</summary>
+    static IPAddress? OtherAddress()
+    {
+        try
+        {
+            return Dns.GetHostAddresses(Dns.GetHostName())
+                .FirstOrDefault(a => a.AddressFamily == AddressFamily.InterNetwork && !IPAddress.IsLoopback(a));
+        }
+        catch (SocketException) { return null; }
     }
 }

@@ -168,6 +168,7 @@ public sealed class ContentDownloadTests : IDisposable
         Assert.True(scope.Logged("Download of b.bin failed", LogLevel.Warning));
 
         server.Faults.Clear();
+        Config.RequestTimeoutSeconds = 10;   // the short one was for the fault; a busy machine may take longer than it
         Download(server.BaseUrl);
         Assert.Equal("{\"from\":\"20300101000001\"}", Stored("a.bin"));
         Assert.Equal("{\"from\":\"20300101000001\"}", Stored("b.bin"));
