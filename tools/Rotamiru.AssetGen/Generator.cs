@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Rotamiru.AssetGen;
@@ -7,6 +8,15 @@ public static class Generator
 {
     /// <summary>Writes everything under <paramref name="outDir"/> (Images/, Sounds/, ASSETS.md) and returns what it wrote.</summary>
     public static List<AssetInfo> Run(string outDir, TextWriter? log = null)
+    {
+        // The same bytes on every machine: numbers in ASSETS.md never follow the user's locale ("1,500 s").
+        var culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        try { return Write(outDir, log); }
+        finally { CultureInfo.CurrentCulture = culture; }
+    }
+
+    static List<AssetInfo> Write(string outDir, TextWriter? log)
     {
         var written = new List<AssetInfo>();
         string images = Path.Combine(outDir, "Images");

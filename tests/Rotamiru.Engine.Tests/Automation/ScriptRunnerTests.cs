@@ -14,7 +14,7 @@ public class ScriptRunnerTests
         {
             foreach (var p in e.Input.Pointers) input.Add($"{e.Time.frameCount}:{p.phase}:{p.position.X:0},{p.position.Y:0}");
             foreach (var k in e.Input.Keys) input.Add($"{e.Time.frameCount}:key:{k}");
-            foreach (var s in e.Input.Scrolls) input.Add($"{e.Time.frameCount}:wheel:{s.delta.Y:0.#}@{s.position.X:0},{s.position.Y:0}");
+            foreach (var s in e.Input.Scrolls) input.Add(FormattableString.Invariant($"{e.Time.frameCount}:wheel:{s.delta.Y:0.#}@{s.position.X:0},{s.position.Y:0}"));
         };
         build?.Invoke(w.World);
         var log = new List<string>();
