@@ -20,7 +20,30 @@ public sealed class ContrastTests
     [
         ("gallery", w => { w.To(GameScenes.Gallery); return w.SceneRoot; }),
         ("drawing", w => { w.To(GameScenes.Drawing); return w.SceneRoot; }),
+        ("own picture sizes", w => Drop(w, "mine.png", Picture()).popup_size!.gameObject),
+        ("own picture refused", w => Drop(w, "notes.png", "not a picture"u8.ToArray()).popup_message!.gameObject),
     ];
+
+    static OwnPictureDrop Drop(ScreenWalker w, string name, byte[] bytes)
+    {
+        var file = Path.Combine(w.Scope.DataDir, name);
+        File.WriteAllBytes(file, bytes);
+        w.World.Input.DropFile(file);
+        var drop = w.World.FindObjectOfType<OwnPictureDrop>()!;
+        // The picture is read off the main thread.
+        w.Until(() => drop.popup_size!.gameObject.activeInHierarchy || drop.popup_message!.gameObject.activeInHierarchy, "the dropped file's answer");
+        w.Seconds(1);
+        return drop;
+    }
+
+    static byte[] Picture()
+    {
+        var t = new Texture2D(96, 64);
+        for (int y = 0; y < 64; y++)
+            for (int x = 0; x < 96; x++) t.SetPixel(x, y, new Color(x / 96f, y / 64f, 0.5f, 1));
+        t.Apply();
+        return t.EncodeToPNG();
+    }
 
     static IEnumerable<(string name, Func<ScreenWalker, GameObject> reach)> States => ScreenWalker.States.Concat(MoreStates);
 
@@ -37,7 +60,8 @@ public sealed class ContrastTests
     public void Every_text_is_legible_on_what_lies_behind_it(string device, string state)
     {
         using var w = new ScreenWalker(DeviceProfile.Find(device)!);
-        States.Single(s => s.name == state).reach(w);
+        var front = States.Single(s => s.name == state).reach(w);
+        Assert.True(front.activeInHierarchy, $"{front.Path} is not on the screen");
         var findings = ContrastProbe.Measure(w.World, w.Profile.Dpi, NotOurs);
         Assert.NotEmpty(findings);
         var failures = findings.Where(f => f.ratio < f.required)
