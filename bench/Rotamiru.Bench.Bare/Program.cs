@@ -11,7 +11,9 @@ namespace Rotamiru.Bench.Bare;
 /// textured quads (tiling the window once) and text glyphs (FontStashSharp, the game's font) every frame, no vsync.
 /// <code>Rotamiru.Bench.Bare --quads Q --glyphs G [--frames 1800] [--every 600] [--width 720 --height 1280] [--font TTF]
 ///     [--via-target] [--coverage C]     (draw through an off-screen target as the game does; quads covering the window C times)
-/// Rotamiru.Bench.Bare --first-frame    (prints the time from process start to the first presented frame, then exits)</code>
+/// Rotamiru.Bench.Bare --first-frame    (prints the time from process start to the first presented frame, then exits)
+/// Rotamiru.Bench.Bare --replay LIST    (draws the game's recorded draw list every frame instead: its pictures, quads,
+///                                       texts and clips in order, through one plain SpriteBatch)</code>
 /// Prints "frame_stats:" lines in the game's format.
 /// </summary>
 public static class Program
@@ -34,6 +36,7 @@ sealed class BareOptions
     /// <summary>How many times the quads cover the window (1: they tile it once; 2.5: twice, then half of it again).</summary>
     public double Coverage = 1;
     public string? Font;
+    public string? Replay;
 
     public BareOptions(string[] args)
     {
@@ -50,6 +53,7 @@ sealed class BareOptions
                 case "--height": Height = Int(); break;
                 case "--font": Font = args[++i]; break;
                 case "--first-frame": FirstFrame = true; break;
+                case "--replay": Replay = args[++i]; break;
                 case "--via-target": ViaTarget = true; break;
                 case "--coverage": Coverage = Math.Max(0.05, double.Parse(args[++i], CultureInfo.InvariantCulture)); break;
                 default: throw new ArgumentException("unknown option " + args[i]);
@@ -79,6 +83,7 @@ sealed class BareGame : Game
     RenderTarget2D? target;
     Texture2D? texture;
     SpriteFontBase? font;
+    Replay? replay;
     Rectangle[] cells = [];
     Vector2[] lineOrigins = [];
     string[] lines = [];
@@ -117,6 +122,11 @@ sealed class BareGame : Game
                 pixels[y * 256 + x] = ((x / 32 + y / 32) & 1) == 0 ? new Color(200, 120, 80, 255) : new Color(80, 160, 220, 200);
         texture.SetData(pixels);
 
+        if (o.Replay is not null)
+        {
+            replay = new Replay(GraphicsDevice, o.Replay, o.Font);
+            return;
+        }
         if (o.Font is not null)
         {
             var system = new FontSystem();
@@ -177,6 +187,13 @@ sealed class BareGame : Game
 
     protected override void Draw(GameTime gameTime)
     {
+        if (replay is not null)
+        {
+            GraphicsDevice.Clear(Color.Black);
+            replay.Draw(batch!);
+            base.Draw(gameTime);
+            return;
+        }
         if (target is not null) GraphicsDevice.SetRenderTarget(target);
         GraphicsDevice.Clear(Color.Black);
         var b = batch!;
@@ -216,9 +233,111 @@ sealed class BareGame : Game
             double n = inWindow;
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
                 "frame_stats: frames {0}-{1} work_ms {2:0.0000} cpu_ms {3:0.0000} alloc_bytes {4:0.0} quads {5} glyphs {6}",
-                firstFrame, frames, workTicks * 1000.0 / Stopwatch.Frequency / n, cpu.TotalMilliseconds / n, alloc / n, cells.Length, o.Glyphs));
+                firstFrame, frames, workTicks * 1000.0 / Stopwatch.Frequency / n, cpu.TotalMilliseconds / n, alloc / n,
+                replay?.Quads ?? cells.Length, replay?.Glyphs ?? o.Glyphs));
             inWindow = 0; workTicks = 0;
         }
         if (frames >= o.Frames) Exit();
+    }
+}
+
+/// <summary>The game's draw list for one frame, drawn as it was recorded with one SpriteBatch: a batch per clip, the
+/// quads as rotated and scaled sprites, the texts through FontStashSharp at their pixel sizes.</summary>
+sealed class Replay
+{
+    abstract record Call;
+    sealed record Quad(Texture2D Texture, Rectangle Source, Vector2 Position, float Rotation, Vector2 Scale, Color Color) : Call;
+    sealed record Text(SpriteFontBase Font, string Line, Vector2 Position, float Rotation, Vector2 Scale, Color Color) : Call;
+    sealed record Clip(Rectangle Area) : Call;
+    sealed record Pop : Call;
+
+    readonly List<Call> calls = new();
+    readonly RasterizerState scissor = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    readonly Stack<Rectangle> clips = new();
+    public int Quads, Glyphs;
+
+    public Replay(GraphicsDevice device, string path, string? fontFile)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        var textures = new Dictionary<string, Texture2D>();
+        var white = new Texture2D(device, 1, 1);
+        white.SetData(new[] { Color.White });
+        var fonts = new FontSystem();
+        if (fontFile is not null) fonts.AddFont(File.ReadAllBytes(fontFile));
+        foreach (var line in File.ReadLines(path))
+        {
+            var p = line.Split(' ', 2);
+            var rest = p.Length > 1 ? p[1] : "";
+            float[] N(int n) => rest.Split(' ').Take(n).Select(x => float.Parse(x, inv)).ToArray();
+            Color Col(float[] v, int at) => new(v[at], v[at + 1], v[at + 2], v[at + 3]);
+            switch (p[0])
+            {
+                case "texture":
+                    var t = rest.Split(' ', 2);
+                    using (var f = File.OpenRead(t[1])) textures[t[0]] = Texture2D.FromStream(device, f);
+                    break;
+                case "quad":
+                {
+                    var id = rest[..rest.IndexOf(' ')];
+                    var tex = id == "-" ? white : textures[id];
+                    rest = rest[(id.Length + 1)..];
+                    var v = N(16);
+                    var src = new Rectangle((int)MathF.Round(v[0] * tex.Width), (int)MathF.Round(v[1] * tex.Height),
+                        Math.Max(1, (int)MathF.Round(v[2] * tex.Width)), Math.Max(1, (int)MathF.Round(v[3] * tex.Height)));
+                    var tl = new Vector2(v[4], v[5]); var tr = new Vector2(v[6], v[7]); var bl = new Vector2(v[10], v[11]);
+                    var across = tr - tl; var down = bl - tl;
+                    calls.Add(new Quad(tex, src, tl, MathF.Atan2(across.Y, across.X),
+                        new Vector2(across.Length() / src.Width, down.Length() / src.Height), Col(v, 12)));
+                    Quads++;
+                    break;
+                }
+                case "text":
+                {
+                    var v = N(10);
+                    var text = System.Text.Json.JsonSerializer.Deserialize<string>(rest[(rest.IndexOf('"'))..]) ?? "";
+                    // Counter-clockwise on screen in the game; SpriteBatch turns clockwise.
+                    calls.Add(new Text(fonts.GetFont(v[0]), text, new Vector2(v[1], v[2]), -v[3], new Vector2(v[4], v[5]), Col(v, 6)));
+                    Glyphs += text.Count(c => !char.IsWhiteSpace(c));
+                    break;
+                }
+                case "clip":
+                {
+                    var v = N(4);
+                    calls.Add(new Clip(new Rectangle((int)v[0], (int)v[1], (int)MathF.Ceiling(v[2]), (int)MathF.Ceiling(v[3]))));
+                    break;
+                }
+                case "pop": calls.Add(new Pop()); break;
+            }
+        }
+        Quads += Glyphs;
+    }
+
+    public void Draw(SpriteBatch b)
+    {
+        var device = b.GraphicsDevice;
+        var full = new Rectangle(0, 0, device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
+        clips.Clear();
+        device.ScissorRectangle = full;
+        b.Begin(SpriteSortMode.Deferred, BlendState.NonPremultiplied, SamplerState.LinearClamp, null, scissor);
+        foreach (var call in calls)
+        {
+            switch (call)
+            {
+                case Quad q: b.Draw(q.Texture, q.Position, q.Source, q.Color, q.Rotation, Vector2.Zero, q.Scale, SpriteEffects.None, 0); break;
+                case Text t: t.Font.DrawText(b, t.Line, t.Position, t.Color, t.Rotation, Vector2.Zero, t.Scale); break;
+                case Clip c:
+                    b.End();
+                    clips.Push(device.ScissorRectangle);
+                    device.ScissorRectangle = Rectangle.Intersect(device.ScissorRectangle, c.Area);
+                    b.Begin(SpriteSortMode.Deferred, BlendState.NonPremultiplied, SamplerState.LinearClamp, null, scissor);
+                    break;
+                case Pop:
+                    b.End();
+                    device.ScissorRectangle = clips.Count > 0 ? clips.Pop() : full;
+                    b.Begin(SpriteSortMode.Deferred, BlendState.NonPremultiplied, SamplerState.LinearClamp, null, scissor);
+                    break;
+            }
+        }
+        b.End();
     }
 }

@@ -13,6 +13,11 @@ namespace Rotamiru.Bench;
 /// the GL driver rasterises on the CPU, so pixels cost CPU time; the two ratios tell the game's own overhead apart
 /// from the cost of what it asks to be drawn. Also reports the managed bytes the game allocates per frame on the
 /// window's thread.
+/// <para>The honest baseline: the game writes the draw list of one frame in play (its pictures, quads, texts and clips
+/// in order; a screenshot with <c>ROTAMIRU_DRAW_LIST=1</c>) and the bare program replays that list every frame with a
+/// plain SpriteBatch (<c>--replay</c>): the same work drawn without the engine and the game. The last figure is the
+/// game's CPU time per frame over that replay's. Beside it: the game's own time per frame on the main thread
+/// (update and recording the draw list, before the GL driver is called), coverage and draw calls in play.</para>
 /// <code>xvfb-run -a -s "-screen 0 1024x1400x24" dotnet run -c Release --project bench/Rotamiru.Bench -- frame [--rounds 5] [--frames 1200]</code>
 /// </summary>
 static class FrameCost
@@ -28,7 +33,12 @@ static class FrameCost
         var work = Directory.CreateTempSubdirectory("rotamiru-frame-").FullName;
         var dataDir = Window.PrepareDataDir(Path.Combine(work, "data"));
         var script = Path.Combine(work, "play.txt");
-        File.WriteAllLines(script, [.. Window.ToPlay, "dump -", $"frames {frames + every}", "quit"]);
+        var shot = Path.Combine(work, "play.png");
+        File.WriteAllLines(script, [.. Window.ToPlay, $"screenshot {shot}", "wait 1", "dump -", $"frames {frames + every}", "quit"]);
+        var env = Window.Env(every);
+        env["ROTAMIRU_DRAW_LIST"] = "1";
+        var replayRatios = new List<double>(); var replayCpu = new List<double>();
+        var gameOwn = new List<double>(); var coverages = new List<double>(); var drawCalls = new List<double>();
         var logPath = Path.Combine(dataDir, "rotamiru.log");
 
         var cpuRatios = new List<double>();
@@ -41,11 +51,21 @@ static class FrameCost
         {
             // A: the game.
             if (File.Exists(logPath)) File.Delete(logPath);
-            var output = Window.Dotnet(game, ["--data-dir", dataDir, "--no-vsync", "--seed", "1", "--script", script], 600, Window.Env(every));
+            var output = Window.Dotnet(game, ["--data-dir", dataDir, "--no-vsync", "--seed", "1", "--script", script], 600, env);
             var inPlay = Window.FirstDumpFrame(output);
             var g = Window.ParseStats(File.ReadAllLines(logPath)).Where(s => s.first > inPlay).ToList();
             if (g.Count == 0) throw new InvalidOperationException("no frame_stats window of the game fell inside the play scene");
             double gc = g.Average(s => s.cpu_ms), gw = g.Average(s => s.work_ms), ga = g.Average(s => s.alloc_bytes);
+            gameOwn.Add(g.Average(s => s.game_ms)); coverages.Add(g.Average(s => s.coverage)); drawCalls.Add(g.Average(s => s.draws));
+
+            // C: the bare program replaying the game's own draw list.
+            var replayOut = Window.Dotnet(bare, ["--replay", shot + ".drawlist",
+                "--frames", (frames + every).ToString(CultureInfo.InvariantCulture), "--every", every.ToString(CultureInfo.InvariantCulture)], 600, Window.Env(0));
+            var rp = Window.ParseStats(replayOut.Split('\n')).Skip(1).ToList();
+            double rc = rp.Count > 0 ? rp.Average(s => s.cpu_ms) : double.NaN;
+            replayCpu.Add(rc); replayRatios.Add(gc / rc);
+            Console.WriteLine($"  round {r + 1}: replay of the game's draw list: cpu {Window.F(rc)} ms; game {Window.F(gc)} ms (ratio {Window.F(gc / rc)}); " +
+                              $"game's own main-thread time {Window.F(gameOwn[^1])} ms, {Window.F(drawCalls[^1], "0.0")} draw calls, coverage {Window.F(coverages[^1], "0.00")}");
             int glyphs = (int)Math.Round(g.Average(s => s.glyphs));
             int quads = (int)Math.Round(g.Average(s => s.quads)) - glyphs;
 
@@ -80,8 +100,11 @@ static class FrameCost
         Console.WriteLine($"window_alloc_bytes_per_frame (play scene, window thread): median {Window.F(Window.Median(gameAlloc), "0.0")} ({Window.Spread(gameAlloc, "0.0")})");
         Console.WriteLine($"frame_cpu_ratio_same_pixels: {Window.F(Window.Median(samePixelRatios))} (spread {Window.Spread(samePixelRatios, "0.000")}; bare through a target with the game's coverage: median {Window.F(Window.Median(samePixelCpu))} ms)");
         Console.WriteLine($"frame_work_ratio: {Window.F(Window.Median(workRatios))} (spread {Window.Spread(workRatios, "0.000")})");
-        Console.WriteLine($"frame_cpu_ratio_spread: {Window.Spread(cpuRatios, "0.000")} (goal: median <= 1.3)");
-        Console.WriteLine($"frame_cpu_ratio: {Window.F(Window.Median(cpuRatios))}");
+        Console.WriteLine($"frame_cpu_ratio_same_counts: {Window.F(Window.Median(cpuRatios))} (spread {Window.Spread(cpuRatios, "0.000")}; bare drawing the same numbers of quads and glyphs)");
+        Console.WriteLine($"play_game_main_thread_ms: {Window.F(Window.Median(gameOwn))} (spread {Window.Spread(gameOwn, "0.000")}; goal <= 0.5)");
+        Console.WriteLine($"play_coverage_screens: {Window.F(Window.Median(coverages), "0.00")} (goal <= 1.3); play_draw_calls: {Window.F(Window.Median(drawCalls), "0.0")} (goal <= 10)");
+        Console.WriteLine($"frame_cpu_ratio_spread: {Window.Spread(replayRatios, "0.000")} (game / replay of its own draw list, median {Window.F(Window.Median(replayCpu))} ms; goal: median <= 1.1)");
+        Console.WriteLine($"frame_cpu_ratio: {Window.F(Window.Median(replayRatios))}");
         return 0;
     }
 }

@@ -60,9 +60,10 @@ static partial class Window
         ["ROTAMIRU_FRAME_STATS"] = statsEvery.ToString(CultureInfo.InvariantCulture),
     };
 
-    public sealed record Stats(long first, long last, double work_ms, double cpu_ms, double alloc_bytes, double quads, double glyphs, double coverage);
+    public sealed record Stats(long first, long last, double work_ms, double cpu_ms, double alloc_bytes, double quads, double glyphs, double coverage,
+        double draws = double.NaN, double game_ms = double.NaN);
 
-    [GeneratedRegex(@"frame_stats: frames (\d+)-(\d+) work_ms ([\d.]+) cpu_ms ([\d.]+) alloc_bytes ([\d.]+) quads ([\d.]+) glyphs ([\d.]+)(?: draws [\d.]+)?(?: coverage ([\d.]+))?")]
+    [GeneratedRegex(@"frame_stats: frames (\d+)-(\d+) work_ms ([\d.]+) cpu_ms ([\d.]+) alloc_bytes ([\d.]+) quads ([\d.]+) glyphs ([\d.]+)(?: draws ([\d.]+))?(?: coverage ([\d.]+))?(?: game_ms ([\d.]+))?")]
     private static partial Regex StatsLine();
 
     public static List<Stats> ParseStats(IEnumerable<string> lines)
@@ -74,7 +75,8 @@ static partial class Window
             if (!m.Success) continue;
             double D(int i) => double.Parse(m.Groups[i].Value, CultureInfo.InvariantCulture);
             all.Add(new Stats(long.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), long.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture),
-                D(3), D(4), D(5), D(6), D(7), m.Groups[8].Success ? D(8) : 1.0));
+                D(3), D(4), D(5), D(6), D(7), m.Groups[9].Success ? D(9) : 1.0,
+                m.Groups[8].Success ? D(8) : double.NaN, m.Groups[10].Success ? D(10) : double.NaN));
         }
         return all;
     }

@@ -101,6 +101,8 @@ public sealed class DesktopHost : IScreenCapture
             var dir = Path.GetDirectoryName(Path.GetFullPath(pngPath));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             File.WriteAllBytes(pngPath, shot.EncodeToPNG());
+            // For the frame benchmark: the same frame's draw list, which the bare program replays.
+            if (Environment.GetEnvironmentVariable("ROTAMIRU_DRAW_LIST") == "1") game?.WriteDrawList(pngPath + ".drawlist");
             Log.Info($"Screenshot saved: {pngPath}");
             return true;
         }

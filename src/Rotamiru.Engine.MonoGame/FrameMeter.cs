@@ -10,7 +10,7 @@ namespace Rotamiru.Engine.MonoGame;
 /// </summary>
 internal sealed class FrameMeter(int every)
 {
-    long frameStart, workTicks, allocStart, quads, glyphs, draws;
+    long frameStart, workTicks, gameTicks, allocStart, quads, glyphs, draws;
     double coverage;
     long firstFrame;
     TimeSpan cpuStart;
@@ -26,6 +26,10 @@ internal sealed class FrameMeter(int every)
         frameStart = Stopwatch.GetTimestamp();
     }
 
+    /// <summary>The game's own part of the frame is over: update and recording the draw list, before the GL driver
+    /// is called to draw and present it.</summary>
+    public void GameDone() => gameTicks += Stopwatch.GetTimestamp() - frameStart;
+
     public void EndFrame(long engineFrame, int quadCount, int glyphCount, int drawCalls, double screensCovered)
     {
         workTicks += Stopwatch.GetTimestamp() - frameStart;
@@ -37,9 +41,9 @@ internal sealed class FrameMeter(int every)
         var cpu = Process.GetCurrentProcess().TotalProcessorTime - cpuStart;
         double n = frames;
         Log.Info(string.Format(CultureInfo.InvariantCulture,
-            "frame_stats: frames {0}-{1} work_ms {2:0.0000} cpu_ms {3:0.0000} alloc_bytes {4:0.0} quads {5:0.0} glyphs {6:0.0} draws {7:0.0} coverage {8:0.00}",
+            "frame_stats: frames {0}-{1} work_ms {2:0.0000} cpu_ms {3:0.0000} alloc_bytes {4:0.0} quads {5:0.0} glyphs {6:0.0} draws {7:0.0} coverage {8:0.00} game_ms {9:0.0000}",
             firstFrame, engineFrame, workTicks * 1000.0 / Stopwatch.Frequency / n, cpu.TotalMilliseconds / n, alloc / n,
-            quads / n, glyphs / n, draws / n, coverage / n));
-        frames = 0; workTicks = 0; quads = glyphs = draws = 0; coverage = 0;
+            quads / n, glyphs / n, draws / n, coverage / n, gameTicks * 1000.0 / Stopwatch.Frequency / n));
+        frames = 0; workTicks = 0; gameTicks = 0; quads = glyphs = draws = 0; coverage = 0;
     }
 }

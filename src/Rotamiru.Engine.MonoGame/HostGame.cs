@@ -249,6 +249,7 @@ internal sealed class HostGame : Game
             return false;
         }
         (recording, shown) = (shown, recording);
+        meter?.GameDone();
         redrawWanted = false;
         lastDrawnAt = clockSeconds;
         shownSize = size;
@@ -331,6 +332,9 @@ internal sealed class HostGame : Game
         shot.Apply();
         return shot;
     }
+
+    /// <summary>Writes the draw list of the frame on screen (see <see cref="DrawList.Write"/>).</summary>
+    public void WriteDrawList(string path) => shown.Write(path);
 
     /// <summary>The back buffer as composed for presenting (letterbox bars included); valid while drawing.</summary>
     public ETexture? CaptureBackBuffer()

@@ -109,6 +109,49 @@ public sealed class DrawList : IUIRenderer
         }
     }
 
+    /// <summary>Writes the calls as text, one a line, for the bare benchmark program to replay: <c>texture ID FILE</c> once
+    /// for each picture (written as a PNG file into <c>PATH.textures/</c>), then <c>quad ID|- u v w h x0 y0 x1 y1 x2 y2
+    /// x3 y3 r g b a</c>, <c>text SIZE x y ROTATION sx sy r g b a "TEXT"</c>, <c>clip x y w h</c> and <c>pop</c>.</summary>
+    public void Write(string path)
+    {
+        var folder = path + ".textures";
+        Directory.CreateDirectory(folder);
+        var ids = new Dictionary<Texture2D, int>(ReferenceEqualityComparer.Instance);
+        var lines = new List<string>(count + 16);
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        string F(float v) => v.ToString("0.###", inv);
+        string C(Color c) => $"{F(c.r)} {F(c.g)} {F(c.b)} {F(c.a)}";
+        for (int i = 0; i < count; i++)
+        {
+            ref var c = ref calls[i];
+            switch (c.kind)
+            {
+                case Kind.Quad:
+                    string id = "-";
+                    if (c.texture is { } t)
+                    {
+                        if (!ids.TryGetValue(t, out var n))
+                        {
+                            n = ids.Count;
+                            ids[t] = n;
+                            var file = Path.Combine(folder, $"t{n}.png");
+                            File.WriteAllBytes(file, t.EncodeToPNG());
+                            lines.Add($"texture {n} {file}");
+                        }
+                        id = n.ToString(inv);
+                    }
+                    lines.Add($"quad {id} {F(c.uv.x)} {F(c.uv.y)} {F(c.uv.width)} {F(c.uv.height)} {F(c.a.X)} {F(c.a.Y)} {F(c.b.X)} {F(c.b.Y)} {F(c.c.X)} {F(c.c.Y)} {F(c.d.X)} {F(c.d.Y)} {C(c.color)}");
+                    break;
+                case Kind.Text:
+                    lines.Add($"text {F(c.pixelSize)} {F(c.a.X)} {F(c.a.Y)} {F(c.rotation)} {F(c.b.X)} {F(c.b.Y)} {C(c.color)} {System.Text.Json.JsonSerializer.Serialize(c.text)}");
+                    break;
+                case Kind.PushClip: lines.Add($"clip {F(c.uv.x)} {F(c.uv.y)} {F(c.uv.width)} {F(c.uv.height)}"); break;
+                case Kind.PopClip: lines.Add("pop"); break;
+            }
+        }
+        File.WriteAllLines(path, lines);
+    }
+
     /// <summary>True when <paramref name="other"/> holds the same calls: the same pictures at the same version, the
     /// same texts, places, colours and clips, in the same order.</summary>
     public bool SameAs(DrawList other)

@@ -63,4 +63,21 @@ public class DrawListTests
         Assert.Equal("11", into.Calls[^1].text);
         Assert.Same(Picture, into.Calls[0].texture);
     }
+
+    [Fact]
+    public void The_written_list_names_each_picture_once_and_keeps_the_calls_in_order()
+    {
+        var dir = Directory.CreateTempSubdirectory("drawlist-").FullName;
+        try
+        {
+            var path = Path.Combine(dir, "frame.drawlist");
+            Record("").Write(path);
+            var lines = File.ReadAllLines(path);
+            Assert.Equal(["texture", "quad", "clip", "quad", "pop", "text"], lines.Select(l => l.Split(' ')[0]));
+            Assert.Single(Directory.GetFiles(path + ".textures"));
+            Assert.EndsWith(" \"11\"", lines[^1]);
+            Assert.StartsWith("quad - ", lines[3]);
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
 }
