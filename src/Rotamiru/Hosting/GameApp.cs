@@ -98,10 +98,10 @@ public static class GameApp
     public static Session CreateSession(GameOptions options, Overrides? overrides = null)
     {
         NameTheGame();
-        GameRandom.InitState(options.Seed ?? Environment.TickCount);
         DeviceInfo.deviceModel = options.Device.Model;
         IRealClock clock = options.Headless ? new ManualClock() : new StopwatchClock();
         var engine = new World(clock, options.Device.ToScreen());
+        GameRandom.InitState(options.Seed ?? Environment.TickCount);
 
         if (options.Headless)
         {

@@ -26,6 +26,26 @@ public class WorldLocalTests
     }
 
     [Fact]
+    public void Each_world_draws_from_its_own_seeded_random()
+    {
+        var a = new World(new ManualClock());
+        GameRandom.InitState(7);
+        int first = GameRandom.Range(0, 1_000_000);
+        int second = GameRandom.Range(0, 1_000_000);
+
+        var b = new World(new ManualClock());
+        GameRandom.InitState(7);
+        Assert.Equal(first, GameRandom.Range(0, 1_000_000));
+        a.MakeCurrent();
+        GameRandom.InitState(7);
+        GameRandom.Range(0, 1_000_000);
+        b.MakeCurrent();
+        for (int i = 0; i < 5; i++) GameRandom.Range(0, 1_000_000);   // draws in b leave a's sequence alone
+        a.MakeCurrent();
+        Assert.Equal(second, GameRandom.Range(0, 1_000_000));
+    }
+
+    [Fact]
     public void A_world_log_sink_hears_only_lines_written_while_its_world_is_current()
     {
         var heard = new List<string>();

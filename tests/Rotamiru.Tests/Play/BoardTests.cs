@@ -10,9 +10,10 @@ sealed class BoardWorld
     public readonly ImageSliceGroup Board;
     public readonly List<string> Logs = new();
 
-    public BoardWorld(float w, float h, int texW, int texH, int n, Action? push = null, int screenW = 720, int screenH = 1280)
+    public BoardWorld(float w, float h, int texW, int texH, int n, Action? push = null, int screenW = 720, int screenH = 1280, int? seed = null)
     {
         World = new UIWorld(screenW, screenH);
+        if (seed is int s) GameRandom.InitState(s);
         var canvas = World.Canvas();
         Board = BoardSceneData.BuildBoard(canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(w, h));
         int thread = Environment.CurrentManagedThreadId;
@@ -344,19 +345,16 @@ public class BoardTests
     }
 }
 
-/// <summary>Reseeds the process-wide game random, so it runs apart from tests that draw from it.</summary>
-[Collection("GameData")]
 public class BoardRandomTests
 {
     [Fact]
     public void Starting_turns_come_from_the_seeded_game_random_and_are_fresh_for_each_board()
     {
-        string Build() => new BoardWorld(600, 600, 600, 600, 6).Turns;
-        GameRandom.InitState(1234);
-        var first = Build();
-        var second = Build();
-        GameRandom.InitState(1234);
-        Assert.Equal(first, Build());
+        var b = new BoardWorld(600, 600, 600, 600, 6, seed: 1234);
+        var first = b.Turns;
+        b.Board.Init(new Texture2D(600, 600), 6, null);   // the next board of the same world
+        var second = b.Turns;
+        Assert.Equal(first, new BoardWorld(600, 600, 600, 600, 6, seed: 1234).Turns);
         Assert.NotEqual(first, second);
         Assert.All("0123", q => Assert.True(first.Contains(q)));
     }
