@@ -80,7 +80,12 @@ public class Help : Behaviour
 /// </summary>
 public class PageStack : Behaviour
 {
-    protected override void LateUpdate()
+    // Also on enabling: the panel is shown mid-frame, and its first frame must not draw every page on one spot.
+    protected override void OnEnable() => Arrange();
+
+    protected override void LateUpdate() => Arrange();
+
+    void Arrange()
     {
         var go = gameObject;
         float w = transform.size.X;

@@ -71,6 +71,17 @@ public sealed class HelpTests
         world.Tap(h.right!.rectTransform.ScreenRect().center);
         Assert.Equal(1, h.page_cnt);
     }
+    [Fact]
+    public void Pages_stand_apart_as_soon_as_the_panel_shows_before_any_frame()
+    {
+        var root = new GameObject("Help", world.Canvas());
+        root.SetActive(false);
+        var holder = UIWorld.Box("Pages", root, 0, 0, 300, 400);
+        holder.AddComponent<PageStack>();
+        var pages = Enumerable.Range(0, 3).Select(i => new GameObject("P" + i, holder)).ToArray();
+        root.SetActive(true);
+        Assert.Equal(new[] { 0f, 340f, 680f }, pages.Select(p => p.transform.anchoredPosition.X));
+    }
 }
 
 public sealed class LayoutXmlTests
