@@ -7,13 +7,16 @@ namespace Rotamiru.Scenes;
 
 /// <summary>
 /// Scene data of the "Menu" scene: a header with the back button, the title plate and the cleared counter; below
-/// it the scroll list of stages, ending above the banner's place at the bottom.
+/// it the scroll list of stages, then a footer with the gallery button above the banner's place at the bottom.
 /// </summary>
 static class MenuSceneBuilder
 {
     public const float HeaderHeight = 170;
     /// <summary>Kept free at the bottom for the banner (50 dp is at most 100 canvas units on every profile).</summary>
     public const float BannerSpace = 112;
+    /// <summary>The strip between the list and the banner's place that holds the gallery button: floating over the
+    /// list, it covered the padlock or stars of the row under it.</summary>
+    public const float FooterHeight = 108;
     public static readonly Vector2 ItemSize = new(640, 150);
     public const int StarSlots = 3;
 
@@ -61,8 +64,8 @@ static class MenuSceneBuilder
         menu.txt_stage_num = SceneKit.Title(num, "", 38, Brown);
 
         menu.scroll = ScrollList(canvas, audio);
-        // Floats over the list's lower right, above the banner's place.
-        var galleryGo = SceneKit.Node("Gallery", canvas, new Vector2(1f, 1f), new Vector2(-20, -(BannerSpace + 12)), new Vector2(210, 84));
+        // In the footer below the list, above the banner's place.
+        var galleryGo = SceneKit.Node("Gallery", canvas, new Vector2(1f, 1f), new Vector2(-40, -(BannerSpace + 12)), new Vector2(210, 84));
         var gallerySet = CommonResourceSceneData.ButtonSet("button_orange", CommonResourceSceneData.PillButtonBorder);
         menu.btn_gallery = SceneKit.Button(galleryGo, gallerySet.normal, gallerySet.pressed, "ギャラリー", 34);
         Se(galleryGo, audio);
@@ -77,7 +80,7 @@ static class MenuSceneBuilder
         rt.anchorMin = Vector2.Zero;
         rt.anchorMax = Vector2.One;
         rt.pivot = new Vector2(0.5f, 0f);
-        rt.sizeDelta = new Vector2(0, -(HeaderHeight + BannerSpace));
+        rt.sizeDelta = new Vector2(0, -(HeaderHeight + FooterHeight + BannerSpace));
         rt.anchoredPosition = new Vector2(0, HeaderHeight);
         // Takes drags that start between the items.
         SceneKit.Picture(view, null, SceneKit.Rgb(0xFFFFFF, 0f));

@@ -31,6 +31,19 @@ public sealed class LayoutTests
         Assert.True(problems.Count == 0, $"{device} / {state}:\n  " + string.Join("\n  ", problems));
     }
 
+    [Theory]
+    [InlineData("phone")]
+    [InlineData("tablet")]
+    [InlineData("small")]
+    public void The_menus_gallery_button_sits_below_the_stage_list_not_over_a_row(string device)
+    {
+        using var w = new ScreenWalker(DeviceProfile.Find(device)!);
+        w.ToMenu();
+        var list = w.World.FindObjectOfType<SceneMain.Menu>()!.scroll!.transform.ScreenRect();
+        var gallery = w.World.FindObjectOfType<SceneMain.Menu>()!.btn_gallery!.transform.ScreenRect();
+        Assert.True(gallery.yMin >= list.yMax - 0.5f, $"gallery {Show(gallery)} over the list {Show(list)}");
+    }
+
     /// <summary>What is wrong with the screen as it stands, one line per fault: the controls of
     /// <paramref name="front"/> (the layer the player uses now), and every text shown.</summary>
     public static List<string> Check(World world, DeviceProfile profile, GameObject front)
