@@ -1,6 +1,7 @@
 using Rotamiru.Hosting;
 using Rotamiru.Scenes;
 using Rotamiru.Tests.Screens;
+using SceneMain;
 
 namespace Rotamiru.Tests.Legibility;
 
@@ -18,6 +19,15 @@ public sealed class ContrastTests
     // Screens the layout walk does not list yet, read here too.
     static readonly (string name, Func<ScreenWalker, GameObject> reach)[] MoreStates =
     [
+        ("help credits", w =>
+        {
+            // The last help page (the first is the layout walk's "home help"; those between share its inks).
+            var help = w.World.FindObjectOfType<Home>()!;
+            help.PushHelp();
+            w.Seconds(1);
+            for (int i = 1; i < help.help!.page.Length; i++) { help.help.NextPage(); w.Seconds(0.5); }
+            return help.help.page[^1];
+        }),
         ("gallery", w => { w.To(GameScenes.Gallery); return w.SceneRoot; }),
         ("drawing", w => { w.To(GameScenes.Drawing); return w.SceneRoot; }),
         ("own picture sizes", w => Drop(w, "mine.png", Picture()).popup_size!.gameObject),
