@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using FontStashSharp;
+using StbImageSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -12,6 +13,9 @@ namespace Rotamiru.Bench.Bare;
 /// <code>Rotamiru.Bench.Bare --quads Q --glyphs G [--frames 1800] [--every 600] [--width 720 --height 1280] [--font TTF]
 ///     [--via-target] [--coverage C]     (draw through an off-screen target as the game does; quads covering the window C times)
 /// Rotamiru.Bench.Bare --first-frame    (prints the time from process start to the first presented frame, then exits)
+///     [--work RESOURCES]                (and first does the work no start can avoid: decodes the pictures of
+///                                        RESOURCES/Images on the thread pool and uploads and draws them, opens the
+///                                        audio device, reads a small file and writes it back atomically)
 /// Rotamiru.Bench.Bare --replay LIST    (draws the game's recorded draw list every frame instead: its pictures, quads,
 ///                                       texts and clips in order, through one plain SpriteBatch)</code>
 /// Prints "frame_stats:" lines in the game's format.
@@ -21,6 +25,8 @@ public static class Program
     public static int Main(string[] args)
     {
         var o = new BareOptions(args);
+        // Started first, as the game starts its warm-up: the pictures decode while the window is made.
+        if (o.Work is not null) StartWork.Begin(o.Work);
         using var game = new BareGame(o);
         game.Run();
         return 0;
@@ -37,6 +43,7 @@ sealed class BareOptions
     public double Coverage = 1;
     public string? Font;
     public string? Replay;
+    public string? Work;
 
     public BareOptions(string[] args)
     {
@@ -54,6 +61,7 @@ sealed class BareOptions
                 case "--font": Font = args[++i]; break;
                 case "--first-frame": FirstFrame = true; break;
                 case "--replay": Replay = args[++i]; break;
+                case "--work": Work = args[++i]; break;
                 case "--via-target": ViaTarget = true; break;
                 case "--coverage": Coverage = Math.Max(0.05, double.Parse(args[++i], CultureInfo.InvariantCulture)); break;
                 default: throw new ArgumentException("unknown option " + args[i]);
@@ -84,6 +92,7 @@ sealed class BareGame : Game
     Texture2D? texture;
     SpriteFontBase? font;
     Replay? replay;
+    Texture2D[] work = [];
     Rectangle[] cells = [];
     Vector2[] lineOrigins = [];
     string[] lines = [];
@@ -113,6 +122,7 @@ sealed class BareGame : Game
     protected override void LoadContent()
     {
         batch = new SpriteBatch(GraphicsDevice);
+        if (o.Work is not null) work = StartWork.Finish(GraphicsDevice);
         if (o.ViaTarget)
             target = new RenderTarget2D(GraphicsDevice, o.Width, o.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         texture = new Texture2D(GraphicsDevice, 256, 256);
@@ -198,6 +208,7 @@ sealed class BareGame : Game
         GraphicsDevice.Clear(Color.Black);
         var b = batch!;
         b.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp);
+        for (int i = 0; i < work.Length; i++) b.Draw(work[i], new Rectangle(i % 8 * 90, i / 8 * 90, 80, 80), Color.White);
         for (int i = 0; i < cells.Length; i++) b.Draw(texture, cells[i], Color.White);
         if (font is not null)
             for (int i = 0; i < lines.Length; i++) font.DrawText(b, lines[i], lineOrigins[i], Color.White);
@@ -339,5 +350,45 @@ sealed class Replay
             }
         }
         b.End();
+    }
+}
+
+/// <summary>What every start of a real game has to do, done the plain way: pictures decoded on four workers, the
+/// audio device opened with one silent sound, a small file read and written back through a temporary file.</summary>
+static class StartWork
+{
+    static Task<List<ImageResult>>? decoding;
+
+    public static void Begin(string resources)
+    {
+        var files = Directory.GetFiles(Path.Combine(resources, "Images"), "*.png");
+        decoding = Task.Run(() =>
+        {
+            var done = new System.Collections.Concurrent.ConcurrentBag<ImageResult>();
+            Parallel.ForEach(files, new ParallelOptions { MaxDegreeOfParallelism = 4 },
+                f => done.Add(ImageResult.FromMemory(File.ReadAllBytes(f), ColorComponents.RedGreenBlueAlpha)));
+            return done.ToList();
+        });
+        var folder = Path.Combine(Path.GetTempPath(), "rotamiru-bare-start");
+        Directory.CreateDirectory(folder);
+        var save = Path.Combine(folder, "save.bin");
+        var bytes = File.Exists(save) ? File.ReadAllBytes(save) : new byte[2048];
+        var temp = save + ".tmp";
+        File.WriteAllBytes(temp, bytes);
+        File.Move(temp, save, overwrite: true);
+    }
+
+    public static Texture2D[] Finish(GraphicsDevice device)
+    {
+        var silence = new Microsoft.Xna.Framework.Audio.SoundEffect(new byte[4410 * 4], 44100, Microsoft.Xna.Framework.Audio.AudioChannels.Stereo);
+        silence.Play(0f, 0f, 0f);
+        var pictures = decoding!.GetAwaiter().GetResult();
+        var textures = new Texture2D[pictures.Count];
+        for (int i = 0; i < pictures.Count; i++)
+        {
+            textures[i] = new Texture2D(device, pictures[i].Width, pictures[i].Height);
+            textures[i].SetData(pictures[i].Data);
+        }
+        return textures;
     }
 }

@@ -4,11 +4,14 @@ using System.Text.Json;
 namespace Rotamiru.Bench;
 
 /// <summary>
-/// Start-up in the window: from starting the process to the home screen accepting taps (its start button active,
-/// the persistent fade overlay not blocking touches; the scene dump taken in that frame arrives on the output),
-/// with the content folder filled and no content server; against the bare MonoGame program from starting its
-/// process to its first presented frame. Game and bare start in turn (A B A B …); both are timed the same way, by
-/// this harness's stopwatch from just before the process starts to the line that marks the moment.
+/// Start-up in the window: from starting the process to the home screen accepting taps (its start button active and
+/// no fade blocking touches at all, at any alpha: the first of the scene dumps the script takes every frame from the
+/// moment the button is up that shows so), with the content folder filled and no content server. Against two bare
+/// MonoGame programs, each from starting its process to its first presented frame: the floor (a window and one frame,
+/// nothing else) and one that also does the work no start avoids (decodes the pictures the game decodes at start,
+/// on four workers, and draws them; opens the audio device; reads and writes a small file). The figure is the game
+/// over the second. Programs start in turn (A B C A B C …); all are timed the same way, by this harness's stopwatch
+/// from just before the process starts to the line that marks the moment.
 /// <code>xvfb-run -a -s "-screen 0 1024x1400x24" dotnet run -c Release --project bench/Rotamiru.Bench -- startup [--rounds 10]</code>
 /// </summary>
 static class Startup
@@ -29,36 +32,40 @@ static class Startup
         File.WriteAllText(Path.Combine(dataDir, "window.json"), $"{{\"width\":{Window.Width},\"height\":{Window.Height}}}");
         foreach (var f in Directory.GetFiles(BuiltInContent.Folder, "*.bin")) File.Copy(f, Path.Combine(res, Path.GetFileName(f)), overwrite: true);
         var script = Path.Combine(work, "home.txt");
-        File.WriteAllLines(script, ["until Home/Canvas/Start 120", "dump -", "frames 2", "tap Home/HelpCanvas/Help/Panel/Close", "tap Home/Canvas/Start", "until Menu 30", "quit"]);
+        var lines = new List<string> { "until Home/Canvas/Start 120", "dump -" };
+        for (int i = 0; i < 180; i++) { lines.Add("frames 1"); lines.Add("dump -"); }
+        lines.AddRange(["tap Home/HelpCanvas/Help/Panel/Close", "tap Home/Canvas/Start", "until Menu 30", "quit"]);
+        File.WriteAllLines(script, lines);
+        var resources = Path.Combine(Path.GetDirectoryName(game)!, "Resources");
 
         // One start that is not timed: the save file and the disk caches are in place for all that follow.
-        Timed(game, ["--data-dir", dataDir, "--script", script], IsDump);
+        Timed(game, ["--data-dir", dataDir, "--script", script], AcceptsTaps);
 
         var gameMs = new List<double>();
-        var bareMs = new List<double>();
-        var ratios = new List<double>();
+        var bareMs = new List<double>(); var workMs = new List<double>();
+        var ratios = new List<double>(); var floorRatios = new List<double>();
+        static bool FirstFrame(string l) => l.StartsWith("first_frame_ms:", StringComparison.Ordinal);
         for (int r = 0; r < rounds; r++)
         {
-            var (g, dump) = Timed(game, ["--data-dir", dataDir, "--script", script], IsDump);
-            CheckAcceptsTaps(dump);
-            var (b, _) = Timed(bare, ["--first-frame"], l => l.StartsWith("first_frame_ms:", StringComparison.Ordinal));
-            gameMs.Add(g); bareMs.Add(b); ratios.Add(g / b);
-            Console.WriteLine($"  round {r + 1}: game {Window.F(g, "0")} ms, bare {Window.F(b, "0")} ms, ratio {Window.F(g / b, "0.00")}");
+            var (g, _) = Timed(game, ["--data-dir", dataDir, "--script", script], AcceptsTaps);
+            var (b, _) = Timed(bare, ["--first-frame"], FirstFrame);
+            var (w, _) = Timed(bare, ["--first-frame", "--work", resources], FirstFrame);
+            gameMs.Add(g); bareMs.Add(b); workMs.Add(w); ratios.Add(g / w); floorRatios.Add(g / b);
+            Console.WriteLine($"  round {r + 1}: game {Window.F(g, "0")} ms, bare with the start's work {Window.F(w, "0")} ms (ratio {Window.F(g / w, "0.00")}), bare floor {Window.F(b, "0")} ms (ratio {Window.F(g / b, "0.00")})");
         }
         try { Directory.Delete(work, recursive: true); } catch { }
 
-        double gm = Window.Median(gameMs), bm = Window.Median(bareMs);
-        Console.WriteLine($"startup_game_ms: {Window.F(gm, "0")} (spread {Window.Spread(gameMs, "0")})");
-        Console.WriteLine($"startup_bare_ms: {Window.F(bm, "0")} (spread {Window.Spread(bareMs, "0")})");
-        Console.WriteLine($"startup_ratio_spread: {Window.Spread(ratios, "0.00")} (pairs; goal: median <= 1.5)");
+        Console.WriteLine($"startup_game_ms: {Window.F(Window.Median(gameMs), "0")} (spread {Window.Spread(gameMs, "0")})");
+        Console.WriteLine($"startup_bare_floor_ms: {Window.F(Window.Median(bareMs), "0")} (spread {Window.Spread(bareMs, "0")})");
+        Console.WriteLine($"startup_bare_work_ms: {Window.F(Window.Median(workMs), "0")} (spread {Window.Spread(workMs, "0")})");
+        Console.WriteLine($"startup_ratio_floor: {Window.F(Window.Median(floorRatios), "0.00")} (spread {Window.Spread(floorRatios, "0.00")}; reported)");
+        Console.WriteLine($"startup_ratio_spread: {Window.Spread(ratios, "0.00")} (game / bare with the start's work, pairs; goal: median <= 1.2)");
         Console.WriteLine($"startup_ratio: {Window.F(Window.Median(ratios), "0.00")}");
         return 0;
     }
 
     // --env NAME=VALUE (repeatable): runtime settings for both programs, for trying start-up settings out.
     static readonly List<(string, string)> ExtraEnv = new();
-
-    static bool IsDump(string line) => line.StartsWith("{\"frame\":", StringComparison.Ordinal);
 
     /// <summary>Milliseconds from just before the process starts to the first output line matching; the process then runs to its end.</summary>
     static (double ms, string line) Timed(string dll, string[] args, Func<string, bool> marks)
@@ -84,20 +91,21 @@ static class Startup
         return (ms, found);
     }
 
-    // The dump of that frame: the start button is there and active, and nothing persistent blocks touches.
-    static void CheckAcceptsTaps(string dump)
+    // A dump of a frame in which the home screen takes taps: its start button is active, and no fade blocks touches
+    // at all (an active fade that blocks raycasts counts at any alpha).
+    static bool AcceptsTaps(string line)
     {
-        using var doc = JsonDocument.Parse(dump);
+        if (!line.StartsWith("{\"frame\":", StringComparison.Ordinal)) return false;
+        using var doc = JsonDocument.Parse(line);
         bool start = false;
         foreach (var o in doc.RootElement.GetProperty("objects").EnumerateArray())
         {
             var path = o.GetProperty("path").GetString() ?? "";
             if (path == "Home/Canvas/Start" && o.GetProperty("active").GetBoolean()) start = true;
-            if (path.StartsWith("Persistent/", StringComparison.Ordinal) && o.TryGetProperty("blocksRaycasts", out var b)
-                && b.ValueKind == JsonValueKind.True && o.GetProperty("active").GetBoolean()
-                && o.TryGetProperty("alpha", out var a) && a.GetDouble() > 0.5 && path.Contains("Fade", StringComparison.OrdinalIgnoreCase))
-                throw new InvalidOperationException($"the home screen was dumped while {path} still blocks touches");
+            if (path.Contains("Fade", StringComparison.OrdinalIgnoreCase) && o.GetProperty("active").GetBoolean()
+                && o.TryGetProperty("blocksRaycasts", out var b) && b.ValueKind == JsonValueKind.True)
+                return false;
         }
-        if (!start) throw new InvalidOperationException("the home screen's start button is not active in the dump");
+        return start;
     }
 }
