@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Rotamiru.Engine.UI;
 using Rotamiru.Hosting;
+using Rotamiru.Scenes;
 
 namespace Rotamiru.Tests.Screens;
 
@@ -21,8 +22,14 @@ public sealed class SceneDumpTests
         var path = Environment.GetEnvironmentVariable("ROTAMIRU_SCREEN_DUMP");
         if (string.IsNullOrEmpty(path)) return;
         var sb = new StringBuilder();
+        // The scenes the layout table leaves to tests of their own are dumped too.
+        var states = ScreenWalker.States.Concat(
+        [
+            ("gallery", w => { w.ToScene(GameScenes.Gallery); return w.World.Scenes.ActiveScene.RootObjects.First(); }),
+            ("drawing", w => { w.ToScene(GameScenes.Drawing); return w.World.Scenes.ActiveScene.RootObjects.First(); }),
+        ]);
         foreach (var profile in DeviceProfile.All)
-            foreach (var (state, reach) in ScreenWalker.States)
+            foreach (var (state, reach) in states)
             {
                 using var w = new ScreenWalker(profile);
                 reach(w);

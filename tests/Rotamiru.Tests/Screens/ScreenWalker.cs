@@ -69,10 +69,12 @@ public sealed class ScreenWalker : IDisposable
         Seconds(1);
     }
 
-    public void ToMenu()
+    public void ToMenu() => ToScene(GameScenes.Menu);
+
+    public void ToScene(string scene)
     {
-        SceneController.LoadScene(GameScenes.Menu, null, 3, LoadSceneMode.Single);
-        UntilScene(GameScenes.Menu);
+        SceneController.LoadScene(scene, null, 3, LoadSceneMode.Single);
+        UntilScene(scene);
     }
 
     public void To(string scene)
