@@ -12,7 +12,10 @@ namespace Rotamiru.Scenes;
 static class DrawingSceneBuilder
 {
     public const float HeaderHeight = 130;
-    public static readonly Vector2 PaperSize = new(680, 800);
+    public const float PaperWidth = 680;
+    /// <summary>From the bottom: the banner's place, the save line, the tools and the palette; the paper takes the rest.</summary>
+    const float MessageBottom = MenuSceneBuilder.BannerSpace + 2, ToolsBottom = MessageBottom + 44, PaletteBottom = ToolsBottom + 92,
+        PaperBottom = PaletteBottom + 84;
 
     static readonly Color Brown = SceneKit.Rgb(0x5A4A3A);
 
@@ -42,25 +45,38 @@ static class DrawingSceneBuilder
         drawing.model = modelGo.AddComponent<RawImage>();
         drawing.model.raycastTarget = false;
 
-        var paperBack = SceneKit.Node("PaperFrame", canvas, new Vector2(0.5f, 0f), new Vector2(0, HeaderHeight - 8), PaperSize + new Vector2(16, 16));
+        var paperBack = Column("PaperFrame", canvas, HeaderHeight - 8, PaperBottom - 8, PaperWidth + 16);
         SceneKit.Picture(paperBack, SceneKit.Sprite("Images/white"), SceneKit.Rgb(0xC9B9A6)).raycastTarget = false;
-        var paper = SceneKit.Node("Paper", canvas, new Vector2(0.5f, 0f), new Vector2(0, HeaderHeight), PaperSize);
+        var paper = Column("Paper", canvas, HeaderHeight, PaperBottom, PaperWidth);
         var raw = paper.AddComponent<RawImage>();
         var paint = paper.AddComponent<Paint.Canvas>();
         paint.paint_canvas = raw;
         drawing.canvas = paint;
 
-        float y = HeaderHeight + PaperSize.Y + 20;
-        Palette(canvas, drawing, y);
-        Tools(canvas, drawing, audio, y + 84);
+        Palette(canvas, drawing);
+        Tools(canvas, drawing, audio);
 
-        var msg = SceneKit.Node("Message", canvas, new Vector2(0.5f, 0f), new Vector2(0, y + 180), new Vector2(680, 64));
+        var msg = SceneKit.Node("Message", canvas, new Vector2(0.5f, 1f), new Vector2(0, -MessageBottom), new Vector2(680, 40));
         drawing.message = SceneKit.Label(msg, "", 22, Brown);
     }
 
-    static void Palette(GameObject canvas, Drawing drawing, float y)
+    /// <summary>A column of the given width from <paramref name="top"/> below the screen's top to <paramref name="bottom"/>
+    /// above its bottom, so it grows with the screen's height.</summary>
+    static GameObject Column(string name, GameObject canvas, float top, float bottom, float width)
     {
-        var row = SceneKit.Node("Palette", canvas, new Vector2(0.5f, 0f), new Vector2(0, y), new Vector2(680, 70));
+        var go = new GameObject(name, canvas);
+        var rt = go.transform;
+        rt.anchorMin = new Vector2(0.5f, 0f);
+        rt.anchorMax = new Vector2(0.5f, 1f);
+        rt.pivot = new Vector2(0.5f, 0f);
+        rt.anchoredPosition = new Vector2(0, top);
+        rt.sizeDelta = new Vector2(width, -(top + bottom));
+        return go;
+    }
+
+    static void Palette(GameObject canvas, Drawing drawing)
+    {
+        var row = SceneKit.Node("Palette", canvas, new Vector2(0.5f, 1f), new Vector2(0, -PaletteBottom), new Vector2(680, 70));
         // The group takes the presses between the swatches too.
         SceneKit.Picture(row, null, SceneKit.Rgb(0xFFFFFF, 0f));
         row.AddComponent<CustomButtonGroup>();
@@ -86,9 +102,9 @@ static class DrawingSceneBuilder
         drawing.colors = Colours;
     }
 
-    static void Tools(GameObject canvas, Drawing drawing, Container.AudioContainer audio, float y)
+    static void Tools(GameObject canvas, Drawing drawing, Container.AudioContainer audio)
     {
-        var row = SceneKit.Node("Tools", canvas, new Vector2(0.5f, 0f), new Vector2(0, y), new Vector2(680, 84));
+        var row = SceneKit.Node("Tools", canvas, new Vector2(0.5f, 1f), new Vector2(0, -ToolsBottom), new Vector2(680, 84));
 
         var chosenGo = SceneKit.Node("Chosen", row, new Vector2(0f, 0.5f), new Vector2(0, 0), new Vector2(60, 60));
         drawing.chosen = SceneKit.Picture(chosenGo, SceneKit.Sprite("Images/white"));

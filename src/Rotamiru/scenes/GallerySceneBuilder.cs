@@ -12,7 +12,11 @@ namespace Rotamiru.Scenes;
 static class GallerySceneBuilder
 {
     public const float HeaderHeight = 170;
-    public static readonly Vector2 ItemSize = new(720, 860);
+    /// <summary>Item width (the strip's pitch); items are as tall as the strip, which fills the screen between the
+    /// header and the page dots.</summary>
+    public const float ItemWidth = 720;
+    /// <summary>From the bottom: the banner's place, then the page dots with their label.</summary>
+    const float DotsBottom = MenuSceneBuilder.BannerSpace + 56, StripBottom = MenuSceneBuilder.BannerSpace + 110;
     public const int PoolSize = 5;
 
     static readonly Color Brown = SceneKit.Rgb(0x5A4A3A);
@@ -41,14 +45,19 @@ static class GallerySceneBuilder
 
     static (InfiniteScroll, GameObject) Strip(GameObject canvas)
     {
-        var view = SceneKit.Node("Strip", canvas, new Vector2(0.5f, 0f), new Vector2(0, HeaderHeight), new Vector2(720, ItemSize.Y));
+        var view = new GameObject("Strip", canvas);
+        var vr = view.transform;
+        vr.anchorMin = new Vector2(0.5f, 0f);
+        vr.anchorMax = new Vector2(0.5f, 1f);
+        vr.pivot = new Vector2(0.5f, 0f);
+        vr.anchoredPosition = new Vector2(0, HeaderHeight);
+        vr.sizeDelta = new Vector2(ItemWidth, -(HeaderHeight + StripBottom));
         // Takes drags anywhere on the strip.
         SceneKit.Picture(view, null, SceneKit.Rgb(0xFFFFFF, 0f));
         view.AddComponent<RectMask2D>();
         var content = new GameObject("Content", view);
         var rt = content.transform;
-        rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(0f, 0.5f);
-        rt.sizeDelta = ItemSize;
+        ColumnOfWidth(rt);
         var scroll = view.AddComponent<FixedScrollView>();
         scroll.content = rt;
         scroll.viewport = view.transform;
@@ -60,18 +69,28 @@ static class GallerySceneBuilder
         return (strip, content);
     }
 
+    /// <summary>Left-aligned, <see cref="ItemWidth"/> wide and as tall as its parent.</summary>
+    static void ColumnOfWidth(RectTransform rt)
+    {
+        rt.anchorMin = Vector2.Zero;
+        rt.anchorMax = new Vector2(0f, 1f);
+        rt.pivot = new Vector2(0f, 0.5f);
+        rt.anchoredPosition = Vector2.Zero;
+        rt.sizeDelta = new Vector2(ItemWidth, 0);
+    }
+
     /// <summary>One item, kept inactive: a cream card with the title, the picture fitted inside its area, the frame
     /// around the picture, the cleared star and the hint that a long press draws on it.</summary>
     static GameObject ItemTemplate(GameObject canvas, SpriteContainer sprites)
     {
         var go = new GameObject("Item", canvas);
         var rt = go.transform;
-        rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(0f, 0.5f);
-        rt.sizeDelta = ItemSize;
+        ColumnOfWidth(rt);
         var item = go.AddComponent<GalleryItem>();
         item.sprite_container = sprites;
 
-        var card = SceneKit.Node("Card", go, new Vector2(0.5f, 0.5f), Vector2.Zero, ItemSize - new Vector2(60, 20));
+        var card = SceneKit.Fill("Card", go);
+        card.transform.sizeDelta = new Vector2(-60, -20);
         SceneKit.Picture(card, SceneKit.Sprite("Images/popup_panel", CommonResourceSceneData.PopupPanelBorder), sliced: true).raycastTarget = false;
 
         var titleGo = SceneKit.Node("Title", card, new Vector2(0.5f, 0f), new Vector2(0, 34), new Vector2(560, 60));
@@ -84,7 +103,10 @@ static class GallerySceneBuilder
         item.check.raycastTarget = false;
 
         // The area the picture is fitted into; it takes the presses.
-        var area = SceneKit.Node("Area", card, new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(600, 620));
+        // Between the title and the hint.
+        var area = SceneKit.Fill("Area", card);
+        area.transform.sizeDelta = new Vector2(-60, -190);
+        area.transform.anchoredPosition = new Vector2(0, 10);
         var hit = SceneKit.Picture(area, null, SceneKit.Rgb(0xFFFFFF, 0f));
         var button = area.AddComponent<ButtonExtention>();
         button.targetGraphic = hit;
@@ -110,7 +132,7 @@ static class GallerySceneBuilder
     /// <summary>The page dots: a row of small stars with the current one larger, its label "n / count" under it.</summary>
     static void Dots(GameObject canvas, Gallery gallery)
     {
-        var row = SceneKit.Node("Dots", canvas, new Vector2(0.5f, 0f), new Vector2(0, HeaderHeight + ItemSize.Y + 10), new Vector2(680, 40));
+        var row = SceneKit.Node("Dots", canvas, new Vector2(0.5f, 1f), new Vector2(0, -DotsBottom), new Vector2(680, 40));
         var layout = row.AddComponent<HorizontalLayoutGroup>();
         layout.spacing = 4;
         layout.childAlignment = TextAnchor.MiddleCenter;

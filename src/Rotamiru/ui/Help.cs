@@ -80,8 +80,12 @@ public class Help : Behaviour
 /// </summary>
 public class PageStack : Behaviour
 {
+    [NotCopied] GameObject? front;
+
     // Also on enabling: the panel is shown mid-frame, and its first frame must not draw every page on one spot.
     protected override void OnEnable() => Arrange();
+
+    protected override void OnDisable() => front = null;
 
     protected override void LateUpdate() => Arrange();
 
@@ -98,6 +102,18 @@ public class PageStack : Behaviour
             t.sizeDelta = Vector2.Zero;
             var at = new Vector2(i * (w + 40), 0);
             if (t.anchoredPosition != at) t.anchoredPosition = at;
+        }
+        // A page that comes to the front plays its flip-books from their first picture.
+        var first = go.childCount > 0 ? go.GetChild(0) : null;
+        if (first == front) return;
+        front = first;
+        if (first is null) return;
+        foreach (var anim in first.GetComponentsInChildren<GUIImageAnimation>())
+        {
+            // One that is only now being switched on starts from the beginning by itself.
+            if (!anim.isActiveAndEnabled) continue;
+            anim.Stop();
+            anim.Play(-1);
         }
     }
 }
