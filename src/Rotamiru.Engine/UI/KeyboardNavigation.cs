@@ -40,7 +40,39 @@ public sealed class KeyboardNavigation
     {
         focused = target;
         ringShown = target is not null;
-        if (target is not null) FocusRing.Ensure(world);
+        if (target is null) return;
+        FocusRing.Ensure(world);
+        ScrollIntoView(target);
+    }
+
+    /// <summary>The scroll view around <paramref name="go"/> whose content holds it, if any.</summary>
+    static ScrollRect? ScrollerOf(GameObject go)
+    {
+        for (var x = go.Parent; x is not null; x = x.Parent)
+            if (x.GetComponent<ScrollRect>() is { } s && s.isActiveAndEnabled && s.content is { } c && IsUnder(go, c.gameObject)) return s;
+        return null;
+    }
+
+    static bool IsUnder(GameObject go, GameObject root)
+    {
+        for (var x = go; x is not null; x = x.Parent) if (x == root) return true;
+        return false;
+    }
+
+    /// <summary>Moves a scroll view's content so the focused item lies inside its viewport (vertical lists).</summary>
+    static void ScrollIntoView(GameObject go)
+    {
+        var scroll = ScrollerOf(go);
+        if (scroll?.content is not { } content) return;
+        var view = (scroll.viewport ?? scroll.rectTransform).ScreenRect();
+        var item = go.transform.ScreenRect();
+        float scale = content.ScreenRect().height / MathF.Max(1e-3f, content.rect.height); // screen pixels per content unit
+        float dy = 0;
+        if (item.y < view.y) dy = view.y - item.y;
+        else if (item.yMax > view.yMax) dy = view.yMax - item.yMax;
+        if (dy == 0 || !(scale > 0)) return;
+        scroll.StopMovement();
+        content.anchoredPosition += new Vector2(0, dy / scale);
     }
 
     /// <summary>Before the frame's pointer samples: the keyboard's tap, down one frame and up the next.</summary>
@@ -142,8 +174,19 @@ public sealed class KeyboardNavigation
             if (!go.activeInHierarchy) continue;
             bool wanted = arrows ? go.GetComponent<ArrowTarget>() is { enabled: true }
                                  : go.GetComponent<Selectable>() is { } s && s.enabled && s.IsInteractable() && Visible(s);
-            if (wanted && Reachable(go)) candidates.Add(go);
+            // An item scrolled out of its list's view still counts while the list itself can be reached:
+            // focusing it scrolls it in.
+            if (wanted && (Reachable(go) || InReachableList(go))) candidates.Add(go);
         }
+    }
+
+    bool InReachableList(GameObject go)
+    {
+        var scroll = ScrollerOf(go);
+        if (scroll is null) return false;
+        var view = scroll.viewport ?? scroll.rectTransform;
+        var hit = EventSystem.Raycast(world, view.ScreenRect().center);
+        return hit is not null && IsUnder(hit, scroll.gameObject);
     }
 
     /// <summary>A tap at the object's centre would reach it (nothing in front, every group lets it through).</summary>

@@ -22,6 +22,24 @@ public sealed class MenuSceneTests
         w.Find($"{Content}/Stage{number:00}").GetComponent<MenuScrollObject>()!;
 
     [Fact]
+    public void Arrow_keys_walk_the_open_stages_past_the_view_and_the_list_scrolls_to_keep_the_focus_in_sight()
+    {
+        using var w = AtMenu(Enumerable.Range(0, 20).Select(i => (i, true, i < 19, 2)).ToArray());
+        var nav = KeyboardNavigation.Get(w.World)!;
+        nav.Focus(Item(w, 1).button!.gameObject);
+        var view = w.Find(Content).Parent!.transform.ScreenRect();
+        for (int i = 0; i < 14; i++) { w.World.Input.Key(KeyNames.Down); w.Frames(1); }
+        Assert.Same(Item(w, 15).button!.gameObject, nav.Focused);
+        var item = nav.Focused!.transform.ScreenRect();
+        Assert.True(item.y >= view.y - 1 && item.yMax <= view.yMax + 1, $"item {item} outside the view {view}");
+        Assert.True(nav.RingVisible);
+        w.World.Input.Key(KeyNames.Enter);
+        w.Frames(3);
+        w.UntilScene("Play");
+        Assert.Equal(14, GameData.current_stage!.stage_id);
+    }
+
+    [Fact]
     public void The_wheel_scrolls_the_list_under_the_mouse_a_stage_a_notch_and_stops_at_the_top()
     {
         using var w = AtMenu();
