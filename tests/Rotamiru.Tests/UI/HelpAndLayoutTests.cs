@@ -84,6 +84,33 @@ public sealed class HelpTests
     }
 }
 
+public sealed class HelpPanelTests
+{
+    [Fact]
+    public void The_shipped_panel_has_flip_book_pages_and_credits_and_a_page_brought_forward_plays_from_its_first_picture()
+    {
+        var world = new UIWorld(720, 1280);
+        var help = HelpSceneData.Build(5);
+        world.Frames();
+        Assert.False(help.gameObject.activeSelf);
+        help.gameObject.SetActive(true);
+        world.Frames(60);
+        Assert.Equal(["Page1", "Page2", "Page3", "Page4", "Credits"], help.page.Select(p => p.name));
+        var second = help.page[1].GetComponentInChildren<GUIImageAnimation>()!;
+        Assert.True(second.container!.animation_frame.Count >= 4);
+        Assert.NotSame(second.container.animation_frame[0].sprite, second.image!.sprite); // it has been playing unseen
+        help.NextPage();
+        world.Frames();
+        Assert.Same(second.container.animation_frame[0].sprite, second.image!.sprite);
+        help.NextPage(); help.NextPage(); help.NextPage();
+        world.Frames(2);
+        // The credits are built from the XML and placed on their page.
+        var credits = help.page[4];
+        Assert.NotNull(credits.Find("Root"));
+        Assert.True(credits.Find("Root")!.childCount >= 8);
+    }
+}
+
 public sealed class LayoutXmlTests
 {
     readonly UIWorld world = new(720, 1280);
