@@ -194,4 +194,16 @@ public sealed class LayoutXmlTests
         Assert.True(root.childCount >= 8);
         Assert.All(root.Children, c => Assert.False(string.IsNullOrEmpty(c.GetComponent<Rotamiru.Engine.UI.Text>()!.text)));
     }
+
+    [Fact]
+    public void The_credits_name_every_library_the_game_ships()
+    {
+        var credits = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Resources", "Texts", "credits.xml"));
+        var packages = Directory.GetFiles(Path.Combine(Rotamiru.Engine.Tests.Media.RepoFiles.Root, "src"), "*.csproj", SearchOption.AllDirectories)
+            .SelectMany(p => System.Xml.Linq.XDocument.Load(p).Descendants("PackageReference"))
+            .Select(r => (string)r.Attribute("Include")!)
+            .Distinct();
+        // A library is named by its family ("MonoGame" for MonoGame.Framework.DesktopGL).
+        Assert.All(packages, id => Assert.Contains(id.Split('.')[0], credits));
+    }
 }
