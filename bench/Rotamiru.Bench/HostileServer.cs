@@ -1,5 +1,5 @@
 using System.Net;
-using System.Net.Sockets;
+using Rotamiru.Content;
 
 namespace Rotamiru.Bench;
 
@@ -16,19 +16,15 @@ sealed class HostileServer : IDisposable
     public sealed record ClaimsHuge(long Length) : Answer;
     public sealed record Slow(byte[] Bytes, double Seconds) : Answer;
 
-    readonly HttpListener listener = new();
+    readonly HttpListener listener;
     readonly CancellationTokenSource stop = new();
     readonly List<string> requests = new();
     public readonly Dictionary<string, Answer> Paths = new(StringComparer.Ordinal);
 
     public HostileServer()
     {
-        var t = new TcpListener(IPAddress.Loopback, 0);
-        t.Start();
-        Port = ((IPEndPoint)t.LocalEndpoint).Port;
-        t.Stop();
-        listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
-        listener.Start();
+        listener = LoopbackListener.Start(0, out var port);
+        Port = port;
         _ = Task.Run(Loop);
     }
 

@@ -1,5 +1,4 @@
 using System.Net;
-using System.Net.Sockets;
 
 namespace Rotamiru.Content;
 
@@ -23,41 +22,13 @@ public sealed class ContentServer : IDisposable
         root = Path.GetFullPath(folder);
         if (!Directory.Exists(root)) throw new DirectoryNotFoundException($"no folder {folder}");
         this.log = log;
-        listener = StartListener(port, out var bound);
+        listener = LoopbackListener.Start(port, out var bound);
         Port = bound;
         loop = Task.Run(Serve);
     }
 
     public int Port { get; }
     public string BaseUrl => $"http://127.0.0.1:{Port}";
-
-    static HttpListener StartListener(int port, out int bound)
-    {
-        for (int attempt = 0; ; attempt++)
-        {
-            bound = port != 0 ? port : FreePort();
-            var l = new HttpListener();
-            l.Prefixes.Add($"http://127.0.0.1:{bound}/");
-            try
-            {
-                l.Start();
-                return l;
-            }
-            catch (HttpListenerException) when (port == 0 && attempt < 5)
-            {
-                l.Close(); // the free port was taken in between: pick another
-            }
-        }
-    }
-
-    static int FreePort()
-    {
-        var t = new TcpListener(IPAddress.Loopback, 0);
-        t.Start();
-        var p = ((IPEndPoint)t.LocalEndpoint).Port;
-        t.Stop();
-        return p;
-    }
 
     async Task Serve()
     {

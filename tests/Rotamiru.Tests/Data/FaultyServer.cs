@@ -1,5 +1,5 @@
 using System.Net;
-using System.Net.Sockets;
+using Rotamiru.Content;
 
 namespace Rotamiru.Tests.Data;
 
@@ -22,25 +22,8 @@ public sealed class FaultyServer : IDisposable
     public FaultyServer(string folder)
     {
         this.folder = folder;
-        for (int attempt = 0; ; attempt++)
-        {
-            var t = new TcpListener(IPAddress.Loopback, 0);
-            t.Start();
-            Port = ((IPEndPoint)t.LocalEndpoint).Port;
-            t.Stop();
-            var l = new HttpListener();
-            l.Prefixes.Add($"http://127.0.0.1:{Port}/");
-            try
-            {
-                l.Start();
-                listener = l;
-                break;
-            }
-            catch (HttpListenerException) when (attempt < 5)
-            {
-                l.Close(); // another process took the free port in between: pick another
-            }
-        }
+        listener = LoopbackListener.Start(0, out var port);
+        Port = port;
         _ = Task.Run(Loop);
     }
 
