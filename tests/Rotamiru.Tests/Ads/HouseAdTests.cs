@@ -291,6 +291,7 @@ public sealed class HouseAdPresenterTests : IDisposable
         { "garbage.png", "is not a PNG or JPEG picture" },
         { "huge.png", "is 4096x16, over the 2048-pixel limit" },
         { "heavy.png", "bytes, over the 4194304-byte limit" },
+        { "endless.png", "could not be downloaded (body longer than" },
     };
 
     [Theory]
@@ -303,6 +304,7 @@ public sealed class HouseAdPresenterTests : IDisposable
         new Texture2D(8, 8).EncodeToPNG().CopyTo(heavy, 0);
         File.WriteAllBytes(Path.Combine(folder, "heavy.png"), heavy);
         using var server = new FaultyServer(folder);
+        server.Faults["endless.png"] = FaultyServer.Fault.Endless;
         File.WriteAllText(Path.Combine(folder, "ad"), $"{{\"app_url\":\"https://rotamiru.example/\",\"image_url\":\"{server.BaseUrl}/{picture}\"}}");
         presenter.baseUrl = server.BaseUrl + "/ad";
         presenter.SendAdRequest();

@@ -156,6 +156,9 @@ public class HouseAdManager : Behaviour, IHouseAdPresenter
     {
         adClicked = false;
         using var request = WebRequest.Get(interstitialAdImageUrl);
+        // Read no more than a byte past the cap: an endless or huge body stops there instead of filling memory,
+        // and an over-long picture still reaches the size check below, which says why it is not shown.
+        request.limits = new HttpRequestLimits(MaxImageBytes + 1L);
         yield return request.SendWebRequest();
         if (adImage is null) yield break;
         var texture = DownloadedPicture(request);
