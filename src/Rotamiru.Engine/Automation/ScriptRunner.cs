@@ -239,7 +239,8 @@ public sealed class ScriptRunner
             return s is not null && s.isLoaded;
         }
         var go = engine.Scenes.FindByPath(path);
-        return go is not null && !go.IsDestroyed && go.activeInHierarchy;
+        // Screens that wait faded out stay active: only a visible object has come.
+        return go is not null && !go.IsDestroyed && go.activeInHierarchy && Rotamiru.Engine.UI.UIQuery.EffectiveAlpha(go) > 0.01f;
     }
 
     interface ICommand

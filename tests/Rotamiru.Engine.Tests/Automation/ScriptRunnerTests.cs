@@ -194,6 +194,40 @@ public class ScriptRunnerTests
     }
 
     [Fact]
+    public void Until_waits_while_the_object_is_active_but_faded_out()
+    {
+        var (input, _, _) = Run("""
+            until S/screen/ok
+            tap S/screen/ok
+            quit
+            """, e =>
+            {
+                e.Scenes.Register("S", _ =>
+                {
+                    var screen = new GameObject("screen");
+                    var fade = screen.AddComponent<FadeInAfterFrames>();
+                    fade.group = screen.AddComponent<Rotamiru.Engine.UI.CanvasGroup>();
+                    fade.group.alpha = 0;
+                    fade.frames = 20;
+                    new GameObject("ok", screen).transform.Place(Vector2.Zero, new Vector2(10, 10), new Vector2(20, 20));
+                });
+                e.Scenes.LoadScene("S");
+            });
+        // The tap comes once the screen has faded in, not on the first frame.
+        Assert.True(int.Parse(input[0].Split(':')[0]) > 20, input[0]);
+    }
+
+    sealed class FadeInAfterFrames : Behaviour
+    {
+        public int frames;
+        public Rotamiru.Engine.UI.CanvasGroup? group;
+        protected override void Update()
+        {
+            if (--frames == 0) group!.alpha = 1;
+        }
+    }
+
+    [Fact]
     public void Press_and_release_hold_a_pointer_across_frames()
     {
         var (input, _, _) = Run("""
