@@ -187,12 +187,8 @@ public class AdManager : DontDestroyOnLoadObject
         var size = new Vector2(AdSize.MediumRectangle.width, AdSize.MediumRectangle.height);
         if (trapType == AdType.TYPE_FIVE && fiveRectangle?.fiveRectangle is { } layout)
             size = new Vector2(layout.Width, layout.Height) / d;
-        panel.Place(size, CanvasSize(engine));
+        panel.Place(size, AdGeometry.DpScreen(engine));
     }
-
-    /// <summary>The ad manager's canvas in its units (density-independent units).</summary>
-    public static Vector2 CanvasSize(World engine) =>
-        new Vector2(engine.Screen.width, engine.Screen.height) / engine.Screen.density;
 
     /// <summary>
     /// Hides the trap's ad and its overlay, then runs the stored trap callback. The callback comes last so that a

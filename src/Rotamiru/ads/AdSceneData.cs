@@ -97,7 +97,7 @@ public static class AdSceneData
         layout.panel = panel.transform;
         layout.caption = caption.transform;
         layout.close = closeGo.transform;
-        layout.Place(new Vector2(AdSize.MediumRectangle.width, AdSize.MediumRectangle.height), AdManager.CanvasSize(root.World));
+        layout.Place(new Vector2(AdSize.MediumRectangle.width, AdSize.MediumRectangle.height), AdGeometry.DpScreen(root.World));
         trap.SetActive(false);
         return trap;
     }

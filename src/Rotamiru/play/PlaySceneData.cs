@@ -40,7 +40,7 @@ public static class PlaySceneData
     public static Play Build()
     {
         var engine = World.Current;
-        var reserve = new AdReserve(engine);
+        var reserve = AdGeometry.Of(engine);
         var sprites = CommonResourceSceneData.CreateSpriteContainer();
         var sounds = CommonResourceSceneData.CreateAudioContainer();
         var links = CommonResourceSceneData.CreateAppLink();
@@ -446,32 +446,5 @@ public static class PlaySceneData
             se.index = CommonResourceSceneData.SeButton;
             return b;
         }
-    }
-
-    /// <summary>How much of the bottom of the screen each ad takes, and how wide the canvas is, in canvas units, on this device.</summary>
-    readonly struct AdReserve
-    {
-        public readonly float Banner, Rectangle;
-        /// <summary>The canvas's width in units: the expanding canvas is 1280 high and as wide as the screen's shape.</summary>
-        public readonly float Width;
-        public readonly bool Tablet;
-
-        public AdReserve(World engine)
-        {
-            var s = engine.Screen;
-            float scale = MathF.Min(s.width / SceneKit.ReferenceResolution.X, s.height / SceneKit.ReferenceResolution.Y);
-            float units = scale > 0 ? s.density / scale : 1;
-            // The banner is 50 dp at the very bottom; the rectangle 250 dp standing 16 dp up; plus their frames.
-            Banner = MathF.Ceiling((50 + 6) * units);
-            Rectangle = MathF.Ceiling((16 + 250 + 8) * units);
-            Width = scale > 0 ? MathF.Max(SceneKit.ReferenceResolution.X, s.width / scale) : SceneKit.ReferenceResolution.X;
-            Tablet = Config.IsiPad();
-        }
-
-        /// <summary>Answer screens: the banner on a tablet, the rectangle on a phone.</summary>
-        public float AnswerScreens => Tablet ? Banner : Rectangle;
-
-        /// <summary>Star-lost popup: on a phone the rectangle opens with it.</summary>
-        public float StarLost => Tablet ? 0 : Rectangle;
     }
 }

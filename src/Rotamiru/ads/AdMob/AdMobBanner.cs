@@ -129,8 +129,7 @@ public class AdMobBanner : BaseAdObject, IAdMobView, IAdView
     Vector2 CanvasSize()
     {
         if (canvas is not null && !canvas.IsDestroyed) return canvas.size;
-        var s = engine.Screen;
-        return new Vector2(s.width / s.density, s.height / s.density);
+        return AdGeometry.DpScreen(engine);
     }
 
     void Subscribe(IAdMobBanner view, Action? onLoaded, Action? onFailedToLoad)
