@@ -25,8 +25,8 @@ public sealed class SceneDumpTests
         // The scenes the layout table leaves to tests of their own are dumped too.
         var states = ScreenWalker.States.Concat(
         [
-            ("gallery", w => { w.ToScene(GameScenes.Gallery); return w.World.Scenes.ActiveScene.RootObjects.First(); }),
-            ("drawing", w => { w.ToScene(GameScenes.Drawing); return w.World.Scenes.ActiveScene.RootObjects.First(); }),
+            ("gallery", w => { w.To(GameScenes.Gallery); return w.SceneRoot; }),
+            ("drawing", w => { w.To(GameScenes.Drawing); return w.SceneRoot; }),
         ]);
         foreach (var profile in DeviceProfile.All)
             foreach (var (state, reach) in states)

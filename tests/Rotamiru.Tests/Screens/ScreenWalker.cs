@@ -69,14 +69,9 @@ public sealed class ScreenWalker : IDisposable
         Seconds(1);
     }
 
-    public void ToMenu() => ToScene(GameScenes.Menu);
+    public void ToMenu() => To(GameScenes.Menu);
 
-    public void ToScene(string scene)
-    {
-        SceneController.LoadScene(scene, null, 3, LoadSceneMode.Single);
-        UntilScene(scene);
-    }
-
+    /// <summary>A faded change to <paramref name="scene"/>, as the game makes it, until the scene takes taps.</summary>
     public void To(string scene)
     {
         SceneController.LoadScene(scene, null, 3, LoadSceneMode.Single);
