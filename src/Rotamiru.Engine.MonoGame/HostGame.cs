@@ -244,6 +244,12 @@ internal sealed class HostGame : Game
             && clockSeconds - lastDrawnAt < RestRedrawSeconds && recording.SameAs(shown))
         {
             FramesAtRest++;
+            // Counted as a frame that drew nothing, so the figures stay means over every frame the loop ran.
+            if (meter is not null)
+            {
+                meter.GameDone();
+                meter.EndFrame(engine.Time.frameCount, 0, 0, 0, 0);
+            }
             // Nothing is presented, so nothing waits for the display: without a pacer the loop would spin.
             if (pacer is null) restPacer.Wait();
             return false;
