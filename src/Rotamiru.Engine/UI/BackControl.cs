@@ -70,9 +70,6 @@ public sealed class BackControl : Behaviour
         if (IsDestroyed || !isActiveAndEnabled) return false;
         var button = GetComponent<Button>();
         if (button is null || !button.isActiveAndEnabled || !button.IsInteractable()) return false;
-        var hit = EventSystem.Raycast(engine, transform.ScreenRect().center);
-        for (var g = hit; g is not null; g = g.Parent)
-            if (g == gameObject) return true;
-        return false;
+        return EventSystem.TapReaches(engine, gameObject);
     }
 }

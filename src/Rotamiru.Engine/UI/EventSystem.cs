@@ -85,6 +85,17 @@ public sealed class EventSystem
         return hit;
     }
 
+    /// <summary>Whether a tap at the centre of <paramref name="go"/> would land on it or one of its children now:
+    /// nothing in front, every group lets it through.</summary>
+    public static bool TapReaches(World engine, GameObject go) => IsWithin(Raycast(engine, go.transform.ScreenRect().center), go);
+
+    /// <summary>True when <paramref name="go"/> is <paramref name="root"/> or lies under it.</summary>
+    public static bool IsWithin(GameObject? go, GameObject root)
+    {
+        for (var x = go; x is not null; x = x.Parent) if (x == root) return true;
+        return false;
+    }
+
     static void RaycastTree(GameObject go, Vector2 p, bool parentBlocks, List<GameObject> results)
     {
         if (!go.activeInHierarchy) return;

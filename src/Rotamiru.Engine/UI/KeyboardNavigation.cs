@@ -49,14 +49,8 @@ public sealed class KeyboardNavigation
     static ScrollRect? ScrollerOf(GameObject go)
     {
         for (var x = go.Parent; x is not null; x = x.Parent)
-            if (x.GetComponent<ScrollRect>() is { } s && s.isActiveAndEnabled && s.content is { } c && IsUnder(go, c.gameObject)) return s;
+            if (x.GetComponent<ScrollRect>() is { } s && s.isActiveAndEnabled && s.content is { } c && EventSystem.IsWithin(go, c.gameObject)) return s;
         return null;
-    }
-
-    static bool IsUnder(GameObject go, GameObject root)
-    {
-        for (var x = go; x is not null; x = x.Parent) if (x == root) return true;
-        return false;
     }
 
     /// <summary>Moves a scroll view's content so the focused item lies inside its viewport (vertical lists).</summary>
@@ -185,8 +179,7 @@ public sealed class KeyboardNavigation
         var scroll = ScrollerOf(go);
         if (scroll is null) return false;
         var view = scroll.viewport ?? scroll.rectTransform;
-        var hit = EventSystem.Raycast(world, view.ScreenRect().center);
-        return hit is not null && IsUnder(hit, scroll.gameObject);
+        return EventSystem.IsWithin(EventSystem.Raycast(world, view.ScreenRect().center), scroll.gameObject);
     }
 
     /// <summary>A tap at the object's centre would reach it (nothing in front, every group lets it through).</summary>
@@ -194,10 +187,7 @@ public sealed class KeyboardNavigation
     {
         if (go.IsDestroyed || !go.activeInHierarchy) return false;
         if (go.GetComponent<Selectable>() is { } s && !s.IsInteractable()) return false;
-        var hit = EventSystem.Raycast(world, Centre(go));
-        for (var x = hit; x is not null; x = x.Parent)
-            if (x == go) return true;
-        return false;
+        return EventSystem.TapReaches(world, go);
     }
 
     // An invisible button (a hidden developer corner) is no stop for the focus.
