@@ -118,7 +118,7 @@ internal sealed class DesktopInput
             back = m.XButton1 == ButtonState.Pressed;
         }
         // The mouse's back button is the back key, as Escape is.
-        if (back && !backWasDown && mayPress) input.Key("Back");
+        if (back && !backWasDown && mayPress) input.Key(KeyNames.Back);
         backWasDown = back;
         var p = box.ToLogical(new NVector2(mx * pointScale.X, my * pointScale.Y));
         PollWheel(input, box, p, mayPress);

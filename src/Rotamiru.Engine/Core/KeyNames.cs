@@ -9,7 +9,7 @@ public static class KeyNames
 {
     public const string Left = "Left", Right = "Right", Up = "Up", Down = "Down";
     public const string Space = "Space", Enter = "Enter", Tab = "Tab", ShiftTab = "Shift+Tab";
-    public const string Escape = "Escape", F1 = "F1", F11 = "F11", AltEnter = "Alt+Enter", Question = "?";
+    public const string Escape = "Escape", Back = "Back", F1 = "F1", F11 = "F11", AltEnter = "Alt+Enter", Question = "?";
 
     static readonly Dictionary<string, string> aliases = new(StringComparer.OrdinalIgnoreCase)
     {
@@ -18,7 +18,7 @@ public static class KeyNames
         ["question"] = Question, ["questionmark"] = Question,
     };
 
-    static readonly string[] named = [Left, Right, Up, Down, Space, Enter, Tab, Escape, "Back", Question];
+    static readonly string[] named = [Left, Right, Up, Down, Space, Enter, Tab, Escape, Back, Question];
 
     /// <summary>The canonical name of a key as a player or a script writes it; null when it is no key name.</summary>
     public static string? Normalize(string? name)

@@ -16,7 +16,7 @@ public sealed class BackControl : Behaviour
     public const int ScreenOrder = 0, OverlayOrder = 100, DialogOrder = 200;
 
     /// <summary>Key names that mean "back".</summary>
-    public static readonly string[] KeyNames = { "Escape", "Back" };
+    public static readonly string[] KeyNames = { Engine.KeyNames.Escape, Engine.KeyNames.Back };
 
     /// <summary>Among reachable back controls the highest order is pressed; equal orders: the one enabled last.</summary>
     public int order;
