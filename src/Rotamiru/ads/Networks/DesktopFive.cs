@@ -149,7 +149,9 @@ public sealed class DesktopFive : IFiveSdk
         void Build()
         {
             if (view is not null) GameObject.Destroy(view);
-            float d = sdk.layer.World.Screen.density, w = Width, h = Height;
+            // Laid out for a 360 dp wide slot: a wider one (the tablet's full width) grows its content with it
+            // rather than leaving a small icon and text in a large empty card.
+            float w = Width, h = Height, d = Math.Max(sdk.layer.World.Screen.density, w / 360f);
             var card = TestCreatives.Card(sdk.layer.Root, "FiveCustomLayout", x, y, w, h, TestCreatives.FiveOrange, TestCreatives.FiveDeep, 2 * d);
             TestCreatives.TestBadge(card, d);
             var top = TestCreatives.Box(card, "Network", 70 * d, 3 * d, w - 76 * d, 16 * d);
