@@ -80,7 +80,7 @@ static class KillTest
                 logOffset = fs.Length;
             }
 
-            var temps = Directory.Exists(resDir) ? Directory.GetFiles(resDir, "." + GameData.GameDataFileName + ".*.tmp") : [];
+            var temps = Directory.Exists(resDir) ? Directory.GetFiles(resDir, Rotamiru.Engine.FileStore.TempNamePattern(GameData.GameDataFileName)) : [];
             if (temps.Any(seenTemps.Add)) insideSave++;
 
             string? problem = null;
@@ -123,7 +123,7 @@ static class KillTest
         // Temporary files of cut-short saves still lying in the content folder after one more, clean start.
         File.WriteAllLines(probe, ["until Home/SoundCanvas/SoundButton 60", "quit"]);
         GameProcess.RunToEnd(game, ["--headless", "--data-dir", dataDir, "--script", probe], 120);
-        int leftover = Directory.GetFiles(resDir, "." + GameData.GameDataFileName + ".*.tmp").Length;
+        int leftover = Directory.GetFiles(resDir, Rotamiru.Engine.FileStore.TempNamePattern(GameData.GameDataFileName)).Length;
         Console.WriteLine($"temporary save files left in the content folder after a clean start: {leftover}");
         Console.WriteLine($"kills: {kills}; inside SaveGameData (a temporary save file left): {insideSave}; before the first save: {noSaveYet}; " +
                           $"states logged: {savesLogged}; failures: {failures}");

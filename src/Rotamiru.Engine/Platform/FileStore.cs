@@ -117,6 +117,10 @@ public static class FileStore
     /// ".NAME.PID.RANDOM.tmp".</summary>
     public static string TempName(string fileName) => $".{fileName}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp";
 
+    /// <summary>The search pattern that finds the temporary files <see cref="TempName"/> makes for <paramref name="fileName"/>
+    /// (those a killed write leaves behind).</summary>
+    public static string TempNamePattern(string fileName) => $".{fileName}.*.tmp";
+
     /// <summary>True when the file is there and its owner may not write it (the player made it read-only).
     /// Checked from the file's own mode, so it holds for the superuser too.</summary>
     public static bool IsReadOnly(string path)

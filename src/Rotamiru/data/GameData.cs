@@ -225,7 +225,7 @@ public static partial class GameData
         try
         {
             if (!Directory.Exists(folder)) return;
-            foreach (var f in Directory.EnumerateFiles(folder, "." + GameDataFileName + ".*.tmp")) FileStore.Delete(f);
+            foreach (var f in Directory.EnumerateFiles(folder, FileStore.TempNamePattern(GameDataFileName))) FileStore.Delete(f);
         }
         catch (Exception e)
         {
