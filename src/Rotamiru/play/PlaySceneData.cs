@@ -29,10 +29,7 @@ public static class PlaySceneData
     public const float BoardMargin = 20;
     const float ReadoutWidth = 80;
 
-    static readonly Color Ink = SceneKit.Rgb(0x5A4A3A);
-    static readonly Color Body = SceneKit.Rgb(0x4A3B2C);
     static readonly Color Accent = SceneKit.Rgb(0xD9534F);
-    static readonly Color Soft = SceneKit.Rgb(0x6B5D50);
 
     const float Icon = 104;
     const float Gap = 16;
@@ -68,7 +65,7 @@ public static class PlaySceneData
         BuildMissAnswer(play, canvas, kit, reserve.AnswerScreens);
         BuildMissResult(play, canvas, kit, reserve.Rectangle);
         // Stands where an ad network's own view would be placed in an authoring tool; the controller removes it.
-        play.pr_nend = SceneKit.Node("pr_nend", canvas, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(320, 50));
+        play.pr_nend = SceneKit.Node("pr_nend", canvas, Anchor.Bottom, Vector2.Zero, AdGeometry.BannerSize);
 
         var popups = ExpandingCanvas(PopupCanvasName, PopupSortingOrder);
         play.popup_play_time_ad = StarLostPopup(play, popups, kit, reserve.StarLost);
@@ -90,22 +87,22 @@ public static class PlaySceneData
         var screen = Screen("PlayScreen", canvas, out var group, withBackground: false);
         play.canvas_play = group;
 
-        play.btn_back = kit.Round(screen, "Back", "button_back", new Vector2(0, 0), new Vector2(24, 20));
+        play.btn_back = kit.Round(screen, "Back", "button_back", Anchor.TopLeft, new Vector2(24, 20));
 
         play.btn_back.gameObject.AddComponent<BackControl>();
-        play.btn_config = kit.Round(screen, "Settings", "button_settings", new Vector2(1, 0), new Vector2(-24, 20));
-        var label = SceneKit.Node("StageName", screen, new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(400, Icon));
-        play.txt_scene_name = SceneKit.Title(label, "", 56, Ink);
+        play.btn_config = kit.Round(screen, "Settings", "button_settings", Anchor.TopRight, new Vector2(-24, 20));
+        var label = SceneKit.Node("StageName", screen, Anchor.Top, new Vector2(0, 20), new Vector2(400, Icon));
+        play.txt_scene_name = SceneKit.Title(label, "", 56, Palette.Ink);
 
-        var stars = SceneKit.Node("Stars", screen, new Vector2(0.5f, 0), new Vector2(0, 136), new Vector2(3 * 88 + 2 * 20, 88));
+        var stars = SceneKit.Node("Stars", screen, Anchor.Top, new Vector2(0, 136), Row.OfSquares(StarCount, 88, 20));
         play.img_star = StarRow(stars, 88, 20);
-        play.btn_hint = kit.Round(screen, "Hint", "button_hint", new Vector2(1, 0), new Vector2(-24, 128));
+        play.btn_hint = kit.Round(screen, "Hint", "button_hint", Anchor.TopRight, new Vector2(-24, 128));
 
         // The time bar with the seconds left until the next star is lost beside it.
-        var bar = SceneKit.Node("TimeBar", screen, new Vector2(0.5f, 0), new Vector2(-ReadoutWidth / 2, 240), new Vector2(600 - ReadoutWidth, 40));
+        var bar = SceneKit.Node("TimeBar", screen, Anchor.Top, new Vector2(-ReadoutWidth / 2, 240), new Vector2(600 - ReadoutWidth, 40));
         play.time_slider = TimeBar(bar);
-        var readout = SceneKit.Node("TimeLeft", screen, new Vector2(0.5f, 0), new Vector2(300 - ReadoutWidth / 2 + 8, 230), new Vector2(ReadoutWidth, 60));
-        play.txt_time_left = SceneKit.Label(readout, "", 44, Ink, TextAnchor.MiddleRight);
+        var readout = SceneKit.Node("TimeLeft", screen, Anchor.Top, new Vector2(300 - ReadoutWidth / 2 + 8, 230), new Vector2(ReadoutWidth, 60));
+        play.txt_time_left = SceneKit.Label(readout, "", 44, Palette.Ink, TextAnchor.MiddleRight);
 
         // A square board as wide as the screen allows (less a margin and the frame), centred in the band between
         // the time bar and the banner.
@@ -114,15 +111,13 @@ public static class PlaySceneData
         float side = MathF.Floor(MathF.Min(width - 2 * (BoardMargin + frame), band - 2 * frame));
         float top = MathF.Round(bandTop + (band - side) / 2);
         var size = new Vector2(side, side);
-        var frameNode = SceneKit.Node("BoardFrame", screen, new Vector2(0.5f, 0), new Vector2(0, top - frame), size + new Vector2(2 * frame));
+        var frameNode = SceneKit.Node("BoardFrame", screen, Anchor.Top, new Vector2(0, top - frame), size + new Vector2(2 * frame));
         var frameImage = SceneKit.Picture(frameNode, SceneKit.Sprite("Images/frame", CommonResourceSceneData.FrameBorder), sliced: true);
         frameImage.pixelsPerUnitMultiplier = 2;
         frameImage.raycastTarget = false;
-        var board = BoardSceneData.BuildBoard(screen, new Vector2(0.5f, 0), new Vector2(0, top), size);
+        var board = BoardSceneData.BuildBoard(screen, Anchor.Top, new Vector2(0, top), size);
         play.board_finish = Finish(screen, top, size);
-        var tap = board.prefab!.gameObject.AddComponent<PushSE>();
-        tap.audio_container = kit.Sounds;
-        tap.index = CommonResourceSceneData.SeTap;
+        CommonResourceSceneData.TapSound(board.prefab!.gameObject, kit.Sounds, CommonResourceSceneData.SeTap);
         play.slice_group = board;
     }
 
@@ -132,7 +127,7 @@ public static class PlaySceneData
     /// <summary>The seams, flash and sparkles over the board, placed exactly on it; none of them takes taps.</summary>
     static BoardFinish Finish(GameObject screen, float top, Vector2 size)
     {
-        var go = SceneKit.Node("BoardFinish", screen, new Vector2(0.5f, 0), new Vector2(0, top), size);
+        var go = SceneKit.Node("BoardFinish", screen, Anchor.Top, new Vector2(0, top), size);
         var finish = go.AddComponent<BoardFinish>();
         finish.seams = SceneKit.Fill("Seams", go).AddComponent<CanvasGroup>();
         finish.seams.blocksRaycasts = false;
@@ -161,14 +156,15 @@ public static class PlaySceneData
         play.canvas_clear_answer = group;
         var area = Area("Area", screen, bottom);
 
-        var label = SceneKit.Node("StageName", area, new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(600, 72));
-        play.txt_clear_scene_name = SceneKit.Title(label, "", 52, Ink);
+        var label = SceneKit.Node("StageName", area, Anchor.Top, new Vector2(0, 16), new Vector2(600, 72));
+        play.txt_clear_scene_name = SceneKit.Title(label, "", 52, Palette.Ink);
 
-        play.btn_clear_answer = kit.Pill(area, "OK", "button_green", "OK", new Vector2(0.5f, 1), new Vector2(0, -Gap), new Vector2(280, 100));
-        var msg = SceneKit.Node("Message", area, new Vector2(0.5f, 1), new Vector2(0, -(Gap + 100 + 8)), new Vector2(660, 64));
-        play.txt_clear_result_msg = SceneKit.Label(msg, "", 34, Body);
+        // From the bottom up: the OK button, the message over it, and the picture in what is left.
+        var up = Stack.Up(area);
+        play.btn_clear_answer = kit.Pill(up.Add("OK", new Vector2(280, 100), gap: Gap), "button_green", "OK");
+        play.txt_clear_result_msg = SceneKit.Label(up.Add("Message", new Vector2(660, 64), gap: 8), "", 34, Palette.Body);
 
-        play.img_clear_image = FramedPicture(area, "Picture", top: 100, bottom: Gap + 100 + 8 + 64 + 12);
+        play.img_clear_image = FramedPicture(area, "Picture", top: 100, bottom: up.Reach + 12);
     }
 
     static void BuildClearResult(Play play, GameObject canvas, Kit kit, AppLink links, float bottom)
@@ -177,13 +173,13 @@ public static class PlaySceneData
         play.canvas_clear_result = group;
         var area = Area("Area", screen, bottom);
 
-        var badge = SceneKit.Node("Badge", area, new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(400, 200));
+        var badge = SceneKit.Node("Badge", area, Anchor.Top, new Vector2(0, 8), new Vector2(400, 200));
         SceneKit.Picture(badge, SceneKit.Sprite("Images/clear_badge")).raycastTarget = false;
-        var caption = SceneKit.Node("Text", badge, new Vector2(0.5f, 0), new Vector2(0, 62), new Vector2(260, 70));
+        var caption = SceneKit.Node("Text", badge, Anchor.Top, new Vector2(0, 62), new Vector2(260, 70));
         SceneKit.Title(caption, "CLEAR!", 54, SceneKit.Rgb(0x8A1F3F));
 
         // Empty slots under the result stars: a lost star leaves its slot showing.
-        var row = SceneKit.Node("Stars", area, new Vector2(0.5f, 0), new Vector2(0, 212), new Vector2(3 * 140 + 2 * 30, 140));
+        var row = SceneKit.Node("Stars", area, Anchor.Top, new Vector2(0, 212), Row.OfSquares(StarCount, 140, 30));
         var slots = StarRow(row, 140, 30, "Slot");
         foreach (var s in slots) s!.sprite = SceneKit.Sprite("Images/star_lost");
         play.img_clear_result_star = StarRow(row, 140, 30);
@@ -191,7 +187,7 @@ public static class PlaySceneData
         const float buttons = 120 + 44;
         play.img_clear_result_image = FramedPicture(area, "Picture", top: 372, bottom: Gap + buttons + 12);
 
-        var bar = SceneKit.Node("Buttons", area, new Vector2(0.5f, 1), new Vector2(0, -Gap), new Vector2(3 * 120 + 2 * 64, buttons));
+        var bar = SceneKit.Node("Buttons", area, Anchor.Bottom, new Vector2(0, -Gap), new Vector2(Row.Width(3, 120, 64), buttons));
         play.btn_clear_list = kit.Captioned(bar, "List", "button_list", "一覧", 0);
         play.btn_clear_list.gameObject.AddComponent<BackControl>();
         play.btn_clear_next = kit.Captioned(bar, "Next", "button_next", "つぎへ", 1);
@@ -205,14 +201,13 @@ public static class PlaySceneData
         play.canvas_miss_answer = group;
         var area = Centred(Area("Area", screen, bottom), 620);
 
-        var title = SceneKit.Node("Title", area, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(640, 110));
-        SceneKit.Title(title, "TIME UP", 96, Accent);
-        var row = SceneKit.Node("Stars", area, new Vector2(0.5f, 0), new Vector2(0, 180), new Vector2(3 * 110 + 2 * 24, 110));
+        var down = Stack.Down(area, start: 40);
+        SceneKit.Title(down.Add("Title", new Vector2(640, 110)), "TIME UP", 96, Accent);
+        var row = down.Add("Stars", Row.OfSquares(StarCount, 110, 24), gap: 30);
         foreach (var s in StarRow(row, 110, 24)) s!.sprite = SceneKit.Sprite("Images/star_lost");
-        var msg = SceneKit.Node("Message", area, new Vector2(0.5f, 0), new Vector2(0, 320), new Vector2(640, 120));
-        SceneKit.Label(msg, "時間切れ！\n星がなくなってしまいました。", 38, Body);
+        SceneKit.Label(down.Add("Message", new Vector2(640, 120), gap: 30), "時間切れ！\n星がなくなってしまいました。", 38, Palette.Body);
 
-        play.btn_miss_answer = kit.Pill(area, "OK", "button_green", "OK", new Vector2(0.5f, 0), new Vector2(0, 500), new Vector2(280, 100));
+        play.btn_miss_answer = kit.Pill(down.Add("OK", new Vector2(280, 100), gap: 60), "button_green", "OK");
     }
 
     static void BuildMissResult(Play play, GameObject canvas, Kit kit, float bottom)
@@ -221,16 +216,15 @@ public static class PlaySceneData
         play.canvas_miss_result = group;
         var area = Centred(Area("Area", screen, bottom), 600);
 
-        var title = SceneKit.Node("Title", area, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(640, 100));
-        SceneKit.Title(title, "ざんねん…", 72, Ink);
-        var msg = SceneKit.Node("Message", area, new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(640, 100));
-        SceneKit.Label(msg, "もう一度挑戦するか、\n答えを見てみましょう。", 36, Body);
+        var down = Stack.Down(area, start: 40);
+        SceneKit.Title(down.Add("Title", new Vector2(640, 100)), "ざんねん…", 72, Palette.Ink);
+        SceneKit.Label(down.Add("Message", new Vector2(640, 100), gap: 10), "もう一度挑戦するか、\n答えを見てみましょう。", 36, Palette.Body);
 
-        var bar = SceneKit.Node("Buttons", area, new Vector2(0.5f, 0), new Vector2(0, 270), new Vector2(2 * 120 + 96, 120 + 44));
+        var bar = down.Add("Buttons", new Vector2(Row.Width(2, 120, 96), 120 + 44), gap: 20);
         play.btn_miss_list = kit.Captioned(bar, "List", "button_list", "一覧", 0, columns: 2);
         play.btn_miss_list.gameObject.AddComponent<BackControl>();
         play.btn_miss_retry = kit.Captioned(bar, "Retry", "button_retry", "リトライ", 1, columns: 2);
-        play.btn_miss_giveup = kit.Pill(area, "Giveup", "button_orange", "答えを見る", new Vector2(0.5f, 0), new Vector2(0, 470), new Vector2(360, 100));
+        play.btn_miss_giveup = kit.Pill(down.Add("Giveup", new Vector2(360, 100), gap: 36), "button_orange", "答えを見る");
     }
 
     // ---------------------------------------------------------------- popups
@@ -241,11 +235,11 @@ public static class PlaySceneData
         var panel = PopupSceneData.Panel(popup)!;
         // Centred in the part of the screen that the ad below leaves free.
         panel.transform.anchoredPosition = new Vector2(0, -bottom / 2);
-        var row = SceneKit.Node("Stars", panel, new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(3 * 84 + 2 * 16, 84));
+        var row = SceneKit.Node("Stars", panel, Anchor.Top, new Vector2(0, 44), Row.OfSquares(StarCount, 84, 16));
         play.img_star_cnt_ad = StarRow(row, 84, 16);
         var text = popup.text!.transform;
-        text.Place(new Vector2(0.5f, 0), new Vector2(0, 140), new Vector2(480, 120));
-        popup.btn_close = kit.Pill(panel, "Close", "button_green", "OK", new Vector2(0.5f, 1), new Vector2(0, -36), new Vector2(240, 100));
+        text.Place(Anchor.Top, new Vector2(0, 140), new Vector2(480, 120));
+        popup.btn_close = kit.Pill(panel, "Close", "button_green", "OK", Anchor.Bottom, new Vector2(0, -36), new Vector2(240, 100));
         return popup;
     }
 
@@ -262,11 +256,11 @@ public static class PlaySceneData
     {
         var popup = PopupSceneData.Build(parent, "ConfigPopup", false, false, new Vector2(600, 560), [new(PopupButtonRole.Close)]);
         var panel = PopupSceneData.Panel(popup)!;
-        var title = SceneKit.Node("Title", panel, new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(360, 72));
-        SceneKit.Title(title, "設定", 48, SceneKit.Rgb(0x2F6FA8));
+        var title = SceneKit.Node("Title", panel, Anchor.Top, new Vector2(0, 44), new Vector2(360, 72));
+        SceneKit.Title(title, "設定", 48, Palette.Heading);
 
         const float cell = 128;
-        var bar = SceneKit.Node("Buttons", panel, new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(3 * cell + 2 * 40, cell + 44));
+        var bar = SceneKit.Node("Buttons", panel, Anchor.Top, new Vector2(0, 150), new Vector2(Row.Width(3, cell, 40), cell + 44));
         var sound = AudioSceneData.BuildSoundToggle(bar, new Vector2(0, 0), Vector2.Zero);
         Caption(sound.gameObject, "サウンド");
         play.btn_config_hint = kit.Captioned(bar, "Hint", "button_hint", "ヒント", 1, size: cell);
@@ -294,12 +288,12 @@ public static class PlaySceneData
     {
         var root = SceneKit.Fill("PauseScreen", canvas);
         SceneKit.Picture(root, null, SceneKit.Rgb(0x1E2433, 0.97f));
-        var panel = SceneKit.Node("Panel", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 420));
+        var panel = SceneKit.Node("Panel", root, Anchor.Centre, Vector2.Zero, new Vector2(600, 420));
         SceneKit.Picture(panel, SceneKit.Sprite("Images/popup_panel", CommonResourceSceneData.PopupPanelBorder), sliced: true).raycastTarget = false;
-        var title = SceneKit.Node("Title", panel, new Vector2(0.5f, 0), new Vector2(0, 56), new Vector2(520, 80));
-        SceneKit.Title(title, PauseTitle, 52, SceneKit.Rgb(0x2F6FA8));
-        var msg = SceneKit.Node("Message", panel, new Vector2(0.5f, 0), new Vector2(0, 146), new Vector2(520, 100));
-        SceneKit.Label(msg, PauseMessage, 34, Body);
+        var title = SceneKit.Node("Title", panel, Anchor.Top, new Vector2(0, 56), new Vector2(520, 80));
+        SceneKit.Title(title, PauseTitle, 52, Palette.Heading);
+        var msg = SceneKit.Node("Message", panel, Anchor.Top, new Vector2(0, 146), new Vector2(520, 100));
+        SceneKit.Label(msg, PauseMessage, 34, Palette.Body);
         var button = kit.Pill(panel, "Resume", "button_green", PauseResumeCaption, new Vector2(0.5f, 1), new Vector2(0, -44), new Vector2(280, 100));
         var screen = root.AddComponent<PauseScreen>();
         screen.btn_resume = button;
@@ -337,7 +331,7 @@ public static class PlaySceneData
     /// <summary>A block <paramref name="height"/> high in the middle of <paramref name="area"/>, for content of a fixed height.</summary>
     static GameObject Centred(GameObject area, float height)
     {
-        var block = SceneKit.Node("Content", area, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720, height));
+        var block = SceneKit.Node("Content", area, Anchor.Centre, Vector2.Zero, new Vector2(720, height));
         return block;
     }
 
@@ -354,11 +348,11 @@ public static class PlaySceneData
         rt.sizeDelta = new Vector2(0, -(top + bottom));
         float side = MathF.Round(MathF.Min(parent.transform.size.Y - top - bottom, parent.transform.size.X - 2 * (BoardMargin + 12)));
         var size = new Vector2(side, side);
-        var frame = SceneKit.Node("Frame", band, new Vector2(0.5f, 0.5f), Vector2.Zero, size + new Vector2(24));
+        var frame = SceneKit.Node("Frame", band, Anchor.Centre, Vector2.Zero, size + new Vector2(24));
         var fi = SceneKit.Picture(frame, SceneKit.Sprite("Images/frame", CommonResourceSceneData.FrameBorder), sliced: true);
         fi.pixelsPerUnitMultiplier = 2;
         fi.raycastTarget = false;
-        var pic = SceneKit.Node(name, band, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        var pic = SceneKit.Node(name, band, Anchor.Centre, Vector2.Zero, size);
         var image = SceneKit.Picture(pic, null);
         image.preserveAspect = true;
         image.raycastTarget = false;
@@ -371,7 +365,7 @@ public static class PlaySceneData
         for (int i = 0; i < StarCount; i++)
         {
             // Anchored at the row's left edge, pivot in the middle: the result stars turn and grow about their centres.
-            var go = SceneKit.Node(name + i, row, new Vector2(0, 0.5f), new Vector2(i * (size + gap) + size / 2, 0), new Vector2(size, size));
+            var go = SceneKit.Node(name + i, row, Anchor.Left, new Vector2(i * (size + gap) + size / 2, 0), new Vector2(size, size));
             go.transform.pivot = new Vector2(0.5f, 0.5f);
             var img = SceneKit.Picture(go, SceneKit.Sprite("Images/star_full"));
             img.raycastTarget = false;
@@ -406,8 +400,8 @@ public static class PlaySceneData
 
     static void Caption(GameObject button, string text)
     {
-        var go = SceneKit.Node("Caption", button, new Vector2(0.5f, 1), new Vector2(0, 40), new Vector2(200, 40));
-        SceneKit.Title(go, text, 30, Soft);
+        var go = SceneKit.Node("Caption", button, Anchor.Bottom, new Vector2(0, 40), new Vector2(200, 40));
+        SceneKit.Title(go, text, 30, Palette.Soft);
     }
 
     /// <summary>Buttons with the button sound.</summary>
@@ -422,11 +416,14 @@ public static class PlaySceneData
             return WithSound(SceneKit.Button(go, set.normal, set.pressed));
         }
 
-        public Button Pill(GameObject parent, string name, string picture, string caption, Vector2 anchor, Vector2 position, Vector2 size)
+        public Button Pill(GameObject parent, string name, string picture, string caption, Vector2 anchor, Vector2 position, Vector2 size) =>
+            Pill(SceneKit.Node(name, parent, anchor, position, size), picture, caption);
+
+        /// <summary>A pill button on a node already placed (by a <see cref="Stack"/>, say).</summary>
+        public Button Pill(GameObject node, string picture, string caption)
         {
-            var go = SceneKit.Node(name, parent, anchor, position, size);
             var set = CommonResourceSceneData.ButtonSet(picture, CommonResourceSceneData.PillButtonBorder);
-            return WithSound(SceneKit.Button(go, set.normal, set.pressed, caption, 40));
+            return WithSound(SceneKit.Button(node, set.normal, set.pressed, caption, 40));
         }
 
         /// <summary>A round button in cell <paramref name="index"/> of a row, with a caption underneath.</summary>
@@ -441,9 +438,7 @@ public static class PlaySceneData
 
         Button WithSound(Button b)
         {
-            var se = b.gameObject.AddComponent<PushSE>();
-            se.audio_container = sounds;
-            se.index = CommonResourceSceneData.SeButton;
+            CommonResourceSceneData.TapSound(b.gameObject, sounds);
             return b;
         }
     }

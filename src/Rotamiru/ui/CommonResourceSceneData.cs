@@ -78,6 +78,16 @@ public static class CommonResourceSceneData
         hashtag = "#ロタミル",
     };
 
+    /// <summary>The sound a tap on <paramref name="go"/> plays: the button sound unless <paramref name="effect"/> says
+    /// otherwise, from <paramref name="sounds"/> (the scene's sound set) or a set of its own.</summary>
+    public static PushSE TapSound(GameObject go, AudioContainer? sounds = null, int effect = SeButton)
+    {
+        var se = go.AddComponent<PushSE>();
+        se.audio_container = sounds ?? CreateAudioContainer();
+        se.index = effect;
+        return se;
+    }
+
     /// <summary>A picture set from "Images/{name}" and "Images/{name}_pressed"; highlighted and disabled show the normal picture.</summary>
     public static SpriteContainer.ButtonSpriteSet ButtonSet(string name, Vector4 border = default)
     {
