@@ -72,8 +72,11 @@ public sealed class OwnPictureDrop : Behaviour
         if (files.Count > 1) Log.Info($"Own picture: {files.Count} files dropped; playing the first");
         var path = files[0];
         Log.Info($"Own picture: '{Path.GetFileName(path)}' dropped");
-        reading = Task.Run(() => OwnPictureFile.Read(path));
+        reading = ReadOnPool(path);
     }
+
+    // Its own method: a lambda capturing a local of the per-frame method would allocate its closure every frame.
+    static Task<(Texture2D? picture, string? refusal)> ReadOnPool(string path) => Task.Run(() => OwnPictureFile.Read(path));
 
     void OfferSizes(Texture2D picture)
     {
