@@ -184,7 +184,7 @@ public class AdManager : DontDestroyOnLoadObject
         var panel = trapFrame?.GetComponent<TrapPanel>();
         if (panel is null) return;
         float d = engine.Screen.density;
-        var size = new Vector2(AdSize.MediumRectangle.width, AdSize.MediumRectangle.height);
+        var size = AdGeometry.RectangleSize;
         if (trapType == AdType.TYPE_FIVE && fiveRectangle?.fiveRectangle is { } layout)
             size = new Vector2(layout.Width, layout.Height) / d;
         panel.Place(size, AdGeometry.DpScreen(engine));

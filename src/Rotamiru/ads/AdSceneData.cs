@@ -3,7 +3,6 @@ using AD.AdMob;
 using AD.Five;
 using AD.MaioAd;
 using Rotamiru.Engine;
-using Rotamiru.Ads.Networks;
 using Rotamiru.Engine.UI;
 using Rotamiru.Scenes;
 
@@ -97,7 +96,7 @@ public static class AdSceneData
         layout.panel = panel.transform;
         layout.caption = caption.transform;
         layout.close = closeGo.transform;
-        layout.Place(new Vector2(AdSize.MediumRectangle.width, AdSize.MediumRectangle.height), AdGeometry.DpScreen(root.World));
+        layout.Place(AdGeometry.RectangleSize, AdGeometry.DpScreen(root.World));
         trap.SetActive(false);
         return trap;
     }
