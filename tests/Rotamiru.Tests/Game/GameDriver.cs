@@ -137,7 +137,12 @@ public sealed class GameDriver : IDisposable
 
     public void Dispose()
     {
-        if (!process.HasExited) { try { process.Kill(true); } catch { } }
+        if (!process.HasExited)
+        {
+            try { process.Kill(true); } catch { }
+            // A kill only asks: until the process is gone it still holds its files and the data folder's lock.
+            try { process.WaitForExit(10_000); } catch { }
+        }
         process.Dispose();
     }
 
