@@ -12,8 +12,8 @@ namespace Rotamiru.Scenes;
 static class MenuSceneBuilder
 {
     public const float HeaderHeight = 170;
-    /// <summary>Kept free at the bottom for the banner (50 dp is at most 100 canvas units on every profile).</summary>
-    public const float BannerSpace = 112;
+    /// <summary>Kept free at the bottom for the banner.</summary>
+    public const float BannerSpace = AdGeometry.MenuBannerSpace;
     /// <summary>The strip between the list and the banner's place that holds the gallery button: floating over the
     /// list, it covered the padlock or stars of the row under it.</summary>
     public const float FooterHeight = 108;
@@ -26,7 +26,6 @@ static class MenuSceneBuilder
     static readonly Vector4 LockedRowBorder = new(46, 42, 154, 58);
     const float LabelPixelsPerUnit = 4f / 3f;
 
-    static readonly Color Brown = SceneKit.Rgb(0x5A4A3A);
     static readonly Color Orange = SceneKit.Rgb(0x9C400C);
 
     public static void Build(Scene scene)
@@ -41,34 +40,34 @@ static class MenuSceneBuilder
         menu.sprite_container = sprites;
         menu.audio_container = audio;
 
-        var header = SceneKit.Node("Header", canvas, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(720, HeaderHeight));
+        var header = SceneKit.Node("Header", canvas, Anchor.Top, Vector2.Zero, new Vector2(720, HeaderHeight));
         menu.header_container = header;
 
-        var backGo = SceneKit.Node("Back", header, new Vector2(0f, 0f), new Vector2(24, 30), new Vector2(112, 112));
+        var backGo = SceneKit.Node("Back", header, Anchor.TopLeft, new Vector2(24, 30), new Vector2(112, 112));
         menu.btn_back = SceneKit.Button(backGo, SceneKit.Sprite("Images/button_back"), SceneKit.Sprite("Images/button_back_pressed"));
-        Se(backGo, audio);
+        CommonResourceSceneData.TapSound(backGo, audio);
         backGo.AddComponent<BackControl>();
 
-        var plate = SceneKit.Node("Plate", header, new Vector2(0.5f, 0f), new Vector2(0, 36), new Vector2(340, 100));
+        var plate = SceneKit.Node("Plate", header, Anchor.Top, new Vector2(0, 36), new Vector2(340, 100));
         SceneKit.Picture(plate, SceneKit.Sprite("Images/panel_header", new Vector4(68, 36, 68, 50)), sliced: true).raycastTarget = false;
-        var plateText = SceneKit.Node("Text", plate, new Vector2(0.5f, 0.5f), new Vector2(0, -5), new Vector2(300, 70));
+        var plateText = SceneKit.Node("Text", plate, Anchor.Centre, new Vector2(0, -5), new Vector2(300, 70));
         SceneKit.Title(plateText, "ステージ選択", 40, CommonResourceSceneData.PlateInk);
 
-        var counter = SceneKit.Node("Counter", header, new Vector2(1f, 0f), new Vector2(-24, 36), new Vector2(150, 100));
+        var counter = SceneKit.Node("Counter", header, Anchor.TopRight, new Vector2(-24, 36), new Vector2(150, 100));
         var counterBack = SceneKit.Picture(counter, sprites.img_menu_item_label[1], sliced: true);
         counterBack.pixelsPerUnitMultiplier = 2f;
         counterBack.raycastTarget = false;
-        var caption = SceneKit.Node("Caption", counter, new Vector2(0.5f, 0f), new Vector2(0, 10), new Vector2(140, 30));
+        var caption = SceneKit.Node("Caption", counter, Anchor.Top, new Vector2(0, 10), new Vector2(140, 30));
         SceneKit.Title(caption, "クリア", 22, Orange);
-        var num = SceneKit.Node("Num", counter, new Vector2(0.5f, 0f), new Vector2(0, 38), new Vector2(140, 46));
-        menu.txt_stage_num = SceneKit.Title(num, "", 38, Brown);
+        var num = SceneKit.Node("Num", counter, Anchor.Top, new Vector2(0, 38), new Vector2(140, 46));
+        menu.txt_stage_num = SceneKit.Title(num, "", 38, Palette.Ink);
 
         menu.scroll = ScrollList(canvas, audio);
         // In the footer below the list, above the banner's place.
-        var galleryGo = SceneKit.Node("Gallery", canvas, new Vector2(1f, 1f), new Vector2(-40, -(BannerSpace + 12)), new Vector2(210, 84));
+        var galleryGo = SceneKit.Node("Gallery", canvas, Anchor.BottomRight, new Vector2(-40, -(BannerSpace + 12)), new Vector2(210, 84));
         var gallerySet = CommonResourceSceneData.ButtonSet("button_orange", CommonResourceSceneData.PillButtonBorder);
         menu.btn_gallery = SceneKit.Button(galleryGo, gallerySet.normal, gallerySet.pressed, "ギャラリー", 34);
-        Se(galleryGo, audio);
+        CommonResourceSceneData.TapSound(galleryGo, audio);
         menu.item_template = ItemTemplate(canvas, sprites);
         OwnPictureSceneData.Build();
     }
@@ -83,10 +82,10 @@ static class MenuSceneBuilder
         rt.sizeDelta = new Vector2(0, -(HeaderHeight + FooterHeight + BannerSpace));
         rt.anchoredPosition = new Vector2(0, HeaderHeight);
         // Takes drags that start between the items.
-        SceneKit.Picture(view, null, SceneKit.Rgb(0xFFFFFF, 0f));
+        SceneKit.Picture(view, null, Palette.Clear);
         view.AddComponent<RectMask2D>();
 
-        var content = SceneKit.Node("Content", view, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(ItemSize.X, 0));
+        var content = SceneKit.Node("Content", view, Anchor.Top, Vector2.Zero, new Vector2(ItemSize.X, 0));
         var layout = content.AddComponent<VerticalLayoutGroup>();
         layout.spacing = 14;
         layout.padding = new RectOffset(0, 0, 10, 24);
@@ -115,7 +114,7 @@ static class MenuSceneBuilder
     /// the star slots on the right, each earned star over its empty one and growing from its centre.</summary>
     static MenuScrollObject ItemTemplate(GameObject canvas, SpriteContainer sprites)
     {
-        var go = SceneKit.Node("ItemTemplate", canvas, new Vector2(0.5f, 0f), Vector2.Zero, ItemSize);
+        var go = SceneKit.Node("ItemTemplate", canvas, Anchor.Top, Vector2.Zero, ItemSize);
         var button = SceneKit.Button(go, sprites.img_menu_item_label[1], null);
         button.image!.pixelsPerUnitMultiplier = LabelPixelsPerUnit;
         button.colors = new ColorBlock
@@ -136,13 +135,13 @@ static class MenuSceneBuilder
         var stageGo = SceneKit.Node("Stage", go, Vector2.Zero, new Vector2(40, 24), new Vector2(300, 40));
         item.stage = SceneKit.Title(stageGo, "", 28, Orange, TextAnchor.MiddleLeft);
         var sizeGo = SceneKit.Node("BoardSize", go, Vector2.Zero, new Vector2(196, 24), new Vector2(100, 40));
-        item.board_size = SceneKit.Label(sizeGo, "", 28, Brown, TextAnchor.MiddleLeft);
+        item.board_size = SceneKit.Label(sizeGo, "", 28, Palette.Ink, TextAnchor.MiddleLeft);
 
         const float star = 58, gap = 6, right = 34, thumb = 104;
         // The thumbnail stands left of the stars; the title keeps the room before it.
         float thumbX = ItemSize.X - right - StarSlots * star - (StarSlots - 1) * gap - 14 - thumb;
         var titleGo = SceneKit.Node("Title", go, Vector2.Zero, new Vector2(40, 64), new Vector2(thumbX - 40 - 8, 54));
-        item.title = SceneKit.Label(titleGo, "", 38, Brown, TextAnchor.MiddleLeft);
+        item.title = SceneKit.Label(titleGo, "", 38, Palette.Ink, TextAnchor.MiddleLeft);
         var thumbGo = SceneKit.Node("Thumbnail", go, Vector2.Zero, new Vector2(thumbX, (ItemSize.Y - thumb) / 2 - 6), new Vector2(thumb, thumb));
         item.thumbnail = thumbGo.AddComponent<RawImage>();
         item.thumbnail.raycastTarget = false;
@@ -181,12 +180,5 @@ static class MenuSceneBuilder
         var img = SceneKit.Picture(go, sprite);
         img.raycastTarget = false;
         return img;
-    }
-
-    static void Se(GameObject button, AudioContainer audio)
-    {
-        var se = button.AddComponent<PushSE>();
-        se.audio_container = audio;
-        se.index = CommonResourceSceneData.SeButton;
     }
 }
