@@ -244,7 +244,7 @@ public sealed class DesktopAdMob : IAdMobSdk
         GameObject Build()
         {
             var screen = sdk.layer.World.Screen;
-            float d = sdk.Density, W = screen.width, H = screen.height;
+            float W = screen.width, H = screen.height, d = TestCreatives.FullScreenScale(sdk.Density, W, H);
             var root = TestCreatives.Box(sdk.layer.Root, "AdMobInterstitial", 0, 0, W, H);
             TestCreatives.Paint(root, TestCreatives.AdMobDeep, blocksTaps: true);
             float cw = Math.Min(W - 32 * d, 320 * d), ch = Math.Min(H - 120 * d, 420 * d);

@@ -99,7 +99,7 @@ public sealed class DesktopMaio : IMaioSdk
             sdk = owner;
             startedAt = time.realtimeSinceStartup;
             var screen = engine.Screen;
-            float d = screen.density, W = screen.width, H = screen.height;
+            float W = screen.width, H = screen.height, d = TestCreatives.FullScreenScale(screen.density, W, H);
             width = W;
             TestCreatives.Paint(gameObject, TestCreatives.MaioNavy, blocksTaps: true);
 

@@ -10,6 +10,11 @@ namespace Rotamiru.Ads.Networks;
 /// </summary>
 static class TestCreatives
 {
+    /// <summary>The scale of a full-screen creative: the screen's density, or more on a screen larger than a
+    /// 360 × 640 dp phone (a tablet), so the ad fills the screen as on a phone instead of a small card in its middle.</summary>
+    public static float FullScreenScale(float density, float width, float height) =>
+        Math.Max(density, Math.Min(width / 360f, height / 640f));
+
     public static readonly Color Cream = SceneKit.Rgb(0xFFF6E8);
     public static readonly Color Ink = SceneKit.Rgb(0x5A4A3A);
     public static readonly Color AdMobTeal = SceneKit.Rgb(0x3E9E96);
