@@ -54,8 +54,12 @@ public static class AudioSceneData
         var back = SceneKit.Picture(bar, SceneKit.Sprite("Images/time_bar_back", VolumeBarBorder), sliced: true);
         var fill = SceneKit.Fill("Fill", bar);
         SceneKit.Picture(fill, SceneKit.Sprite("Images/time_bar_fill", VolumeBarBorder), sliced: true).raycastTarget = false;
+        // A knob at the fill's end: without it the bar reads as the play screen's time bar, not as a control.
+        var knob = SceneKit.Node("Handle", bar, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56, 16));
+        SceneKit.Picture(knob, SceneKit.Sprite("Images/star_full")).raycastTarget = false;
         var slider = bar.AddComponent<Engine.UI.Slider>();
         slider.fillRect = fill.transform;
+        slider.handleRect = knob.transform;
         slider.targetGraphic = back;
         slider.transition = Engine.UI.Selectable.Transition.None;
         var volume = row.AddComponent<VolumeSlider>();
