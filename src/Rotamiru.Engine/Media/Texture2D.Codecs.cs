@@ -81,11 +81,12 @@ public sealed partial class Texture2D
     }
 
     /// <summary>The pixel size a PNG or JPEG file declares in its header, read without decoding it; false when the
-    /// bytes are not one. Lets callers refuse a huge picture before its pixels are allocated.</summary>
+    /// bytes are not one (the decoder reads other formats too, which no caller takes). Lets callers refuse a huge
+    /// picture before its pixels are allocated.</summary>
     public static bool TryReadSize(byte[]? bytes, out int width, out int height)
     {
         width = height = 0;
-        if (bytes is null || bytes.Length == 0) return false;
+        if (bytes is null || !IsPngOrJpeg(bytes)) return false;
         try
         {
             using var ms = new MemoryStream(bytes, writable: false);
@@ -97,6 +98,11 @@ public sealed partial class Texture2D
         }
         catch (Exception) { return false; }
     }
+
+    static bool IsPngOrJpeg(byte[] b) =>
+        b.Length >= 8 && b[0] == 0x89 && b[1] == (byte)'P' && b[2] == (byte)'N' && b[3] == (byte)'G'
+                      && b[4] == 0x0D && b[5] == 0x0A && b[6] == 0x1A && b[7] == 0x0A
+        || b.Length >= 3 && b[0] == 0xFF && b[1] == 0xD8 && b[2] == 0xFF;
 
     /// <summary>A new texture from PNG/JPEG bytes, or null (logged) when they do not decode.</summary>
     public static Texture2D? FromBytes(byte[]? bytes, string name) => FromBytes(bytes, name, null);

@@ -75,6 +75,21 @@ public class ImageTests
     }
 
     [Fact]
+    public void Only_png_and_jpeg_headers_give_a_size()
+    {
+        var t = new Texture2D(12, 7);
+        Assert.True(Texture2D.TryReadSize(t.EncodeToPNG(), out var w, out var h));
+        Assert.Equal((12, 7), (w, h));
+        Assert.True(Texture2D.TryReadSize(t.EncodeToJPG(90), out w, out h));
+        Assert.Equal((12, 7), (w, h));
+        // A format the decoder also knows is still not one the game takes.
+        using var bmp = new MemoryStream();
+        new StbImageWriteSharp.ImageWriter().WriteBmp(new byte[12 * 7 * 4], 12, 7, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, bmp);
+        Assert.False(Texture2D.TryReadSize(bmp.ToArray(), out _, out _));
+        Assert.False(Texture2D.TryReadSize("not a picture"u8.ToArray(), out _, out _));
+    }
+
+    [Fact]
     public void Jpeg_decodes_to_the_same_size()
     {
         var t = new Texture2D(8, 4);
