@@ -28,10 +28,10 @@ static class BootSceneBuilder
         TitleSceneData.Title(canvas, sprites);
 
         var view = canvas.AddComponent<BootProgressView>();
-        var panel = SceneKit.Node("Progress", canvas, new Vector2(0.5f, 0.64f), Vector2.Zero, new Vector2(520, 120));
-        var label = SceneKit.Node("Text", panel, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(520, 48));
-        view.label = SceneKit.Label(label, "", 30, SceneKit.Rgb(0x5A4A3A));
-        var bar = SceneKit.Node("Bar", panel, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(480, 40));
+        var panel = SceneKit.Node("Progress", canvas, Anchor.Down(0.64f), Vector2.Zero, new Vector2(520, 120));
+        var label = SceneKit.Node("Text", panel, Anchor.Top, Vector2.Zero, new Vector2(520, 48));
+        view.label = SceneKit.Label(label, "", 30, Palette.Ink);
+        var bar = SceneKit.Node("Bar", panel, Anchor.Bottom, Vector2.Zero, new Vector2(480, 40));
         SceneKit.Picture(bar, SceneKit.Sprite("Images/time_bar_back", BarBorder), sliced: true).raycastTarget = false;
         var fillGo = SceneKit.Fill("Fill", bar);
         var fill = SceneKit.Picture(fillGo, SceneKit.Sprite("Images/time_bar_fill"));

@@ -75,7 +75,7 @@ static class VersionLabel
         var scaler = canvas.AddComponent<CanvasScaler>();
         canvas.AddComponent<SetGLCanvasScale>().canvas = scaler;
         var label = SceneKit.Node("Version", canvas, Vector2.Zero, new Vector2(8, 6), new Vector2(120, 16));
-        SceneKit.Label(label, "ver. " + Application.version, 12, SceneKit.Rgb(0x4A3B2C), TextAnchor.UpperLeft);
+        SceneKit.Label(label, "ver. " + Application.version, 12, Palette.Body, TextAnchor.UpperLeft);
     }
 }
 

@@ -25,22 +25,22 @@ static class HomeSceneBuilder
         VersionLabel.Build();
         TitleSceneData.Title(canvas, sprites);
 
-        var startGo = SceneKit.Node("Start", canvas, new Vector2(0.5f, 0.64f), Vector2.Zero, new Vector2(440, 140));
+        var startGo = SceneKit.Node("Start", canvas, Anchor.Down(0.64f), Vector2.Zero, new Vector2(440, 140));
         var start = SceneKit.Button(startGo, sprites.btn_home_start.normal, sprites.btn_home_start.pressed, "スタート", 60);
-        ButtonSe(startGo, audio);
+        CommonResourceSceneData.TapSound(startGo, audio);
 
-        var helpGo = SceneKit.Node("HowTo", canvas, new Vector2(0.5f, 0.755f), new Vector2(-118, 0), new Vector2(220, 96));
+        var helpGo = SceneKit.Node("HowTo", canvas, Anchor.Down(0.755f), new Vector2(-118, 0), new Vector2(220, 96));
         var helpSet = CommonResourceSceneData.ButtonSet("button_blue", CommonResourceSceneData.PillButtonBorder);
         var helpButton = SceneKit.Button(helpGo, helpSet.normal, helpSet.pressed, "あそびかた", 34);
-        ButtonSe(helpGo, audio);
-        var drawGo = SceneKit.Node("Rakugaki", canvas, new Vector2(0.5f, 0.755f), new Vector2(118, 0), new Vector2(220, 96));
+        CommonResourceSceneData.TapSound(helpGo, audio);
+        var drawGo = SceneKit.Node("Rakugaki", canvas, Anchor.Down(0.755f), new Vector2(118, 0), new Vector2(220, 96));
         var drawSet = CommonResourceSceneData.ButtonSet("button_orange", CommonResourceSceneData.PillButtonBorder);
         var drawButton = SceneKit.Button(drawGo, drawSet.normal, drawSet.pressed, "らくがき", 34);
-        ButtonSe(drawGo, audio);
+        CommonResourceSceneData.TapSound(drawGo, audio);
 
-        var devGo = SceneKit.Node("Developer", canvas, new Vector2(0f, 0f), Vector2.Zero, new Vector2(140, 140));
+        var devGo = SceneKit.Node("Developer", canvas, Anchor.TopLeft, Vector2.Zero, new Vector2(140, 140));
         var dev = devGo.AddComponent<Button>();
-        dev.targetGraphic = SceneKit.Picture(devGo, null, SceneKit.Rgb(0xFFFFFF, 0f));
+        dev.targetGraphic = SceneKit.Picture(devGo, null, Palette.Clear);
         dev.transition = Selectable.Transition.None;
 
         LinksSceneData.Build(canvas, sprites, audio);
@@ -57,11 +57,4 @@ static class HomeSceneBuilder
 
     /// <summary>Above the screen and its sound button.</summary>
     const int HelpSortingOrder = 5;
-
-    static void ButtonSe(GameObject button, Container.AudioContainer audio)
-    {
-        var se = button.AddComponent<PushSE>();
-        se.audio_container = audio;
-        se.index = CommonResourceSceneData.SeButton;
-    }
 }

@@ -25,12 +25,11 @@ public static class TitleSceneData
     static readonly Color TitleColor = SceneKit.Rgb(0xC9501C);
     static readonly Color TitleShadow = SceneKit.Rgb(0x8A3A1C, 0.55f);
     static readonly Color TitleRim = SceneKit.Rgb(0xFFFFFF);
-    static readonly Color TaglineColor = SceneKit.Rgb(0x5A4A3A);
 
     /// <summary>The screen background, centred and cropped rather than stretched.</summary>
     public static Image Background(GameObject canvas)
     {
-        var go = SceneKit.Node("Background", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, BackgroundSize);
+        var go = SceneKit.Node("Background", canvas, Anchor.Centre, Vector2.Zero, BackgroundSize);
         var img = SceneKit.Picture(go, SceneKit.Sprite("Images/background"));
         img.raycastTarget = false;
         return img;
@@ -51,8 +50,8 @@ public static class TitleSceneData
         for (int i = 0; i < RimOffsets.Length; i++) Name(go, "Rim" + i, RimOffsets[i], TitleRim);
         Name(go, "Name", Vector2.Zero, TitleColor);
 
-        var tag = SceneKit.Node("Tagline", go, new Vector2(0.5f, 1f), new Vector2(0, 66), new Vector2(600, 48));
-        SceneKit.Label(tag, Tagline, 32, TaglineColor);
+        var tag = SceneKit.Node("Tagline", go, Anchor.Bottom, new Vector2(0, 66), new Vector2(600, 48));
+        SceneKit.Label(tag, Tagline, 32, Palette.Ink);
         return title;
     }
 
@@ -63,7 +62,7 @@ public static class TitleSceneData
 
     static void Name(GameObject parent, string name, Vector2 offset, Color color)
     {
-        var go = SceneKit.Node(name, parent, new Vector2(0.5f, 0.5f), offset, new Vector2(560, 130));
+        var go = SceneKit.Node(name, parent, Anchor.Centre, offset, new Vector2(560, 130));
         SceneKit.Title(go, GameTitle, 100, color);
     }
 }
