@@ -55,8 +55,19 @@ public static class GameApp
         Log.Notice($"Rotamiru starting: device {options.Device.Name} {options.Device.Width}x{options.Device.Height}, data folder {dataDir}"
                  + (options.Headless ? ", headless" : ""));
 
+        var scriptText = OpenScript(options, out var unreadable);
+        if (unreadable is not null)
+        {
+            // Headless frames run only as the script says: without the script asked for, the run would never end.
+            if (options.Headless)
+            {
+                Log.Error($"Script '{options.Script}' cannot be read: {unreadable}; a headless run has nothing to follow and stops");
+                return 2;
+            }
+            Log.Error($"Script '{options.Script}' cannot be read: {unreadable}; running without a script");
+        }
         var session = CreateSession(options);
-        var script = OpenScript(options, session.World);
+        var script = scriptText is null ? null : new ScriptRunner(session.World, scriptText, options.Headless);
 
         if (options.Headless)
         {
@@ -131,21 +142,18 @@ public static class GameApp
         Application.dataFolderName = ProductName;
     }
 
-    static ScriptRunner? OpenScript(GameOptions options, World engine)
+    /// <summary>The script's text, or null: none was given, or it cannot be read (<paramref name="unreadable"/> says why).</summary>
+    static TextReader? OpenScript(GameOptions options, out string? unreadable)
     {
+        unreadable = null;
         if (options.Script is null) return null;
-        TextReader reader;
-        if (options.Script == "-") reader = Console.In;
-        else
+        if (options.Script == "-") return Console.In;
+        try { return new StreamReader(options.Script); }
+        catch (Exception e)
         {
-            try { reader = new StreamReader(options.Script); }
-            catch (Exception e)
-            {
-                Log.Error($"Script '{options.Script}' cannot be read: {e.Message}; running without a script");
-                return null;
-            }
+            unreadable = e.Message;
+            return null;
         }
-        return new ScriptRunner(engine, reader, options.Headless);
     }
 
     sealed class LoggingUrlOpener : IUrlOpener

@@ -44,6 +44,18 @@ public sealed class ConsoleAndDiskTests
         Directory.Delete(data, true);
     }
 
+    [Fact]
+    public void A_headless_run_whose_script_cannot_be_read_stops_at_once_instead_of_running_on_unseen()
+    {
+        var data = GameProcess.TempDataDir();
+        var missing = Path.Combine(data, "no-such-script.txt");
+        var r = GameProcess.Run(ToHome, data, ["--headless", "--script", missing], timeoutSeconds: 60);
+        Assert.False(r.TimedOut);
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains($"Script '{missing}' cannot be read", r.Stderr);
+        Directory.Delete(data, true);
+    }
+
     [SkippableFact]
     public void On_a_full_disk_with_standard_error_on_it_too_the_game_reaches_home_and_exits_normally()
     {
