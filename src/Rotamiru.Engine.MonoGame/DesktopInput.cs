@@ -13,7 +13,6 @@ internal sealed class DesktopInput
 {
     // Keys the game can hear, with their names (KeyNames) cached so polling never builds strings.
     static readonly (Keys key, string name)[] watchedKeys = BuildKeyList();
-    static readonly string[] shiftNames = watchedKeys.Select(k => "Shift+" + k.name).ToArray();
     static readonly string[] altNames = watchedKeys.Select(k => "Alt+" + k.name).ToArray();
     const float WheelUnitsPerNotch = 120f;
 
@@ -57,7 +56,7 @@ internal sealed class DesktopInput
         if (repeat && key is not (Keys.Left or Keys.Right or Keys.Up or Keys.Down)) return;
         bool shift = held.Contains(Keys.LeftShift) || held.Contains(Keys.RightShift);
         bool alt = held.Contains(Keys.LeftAlt) || held.Contains(Keys.RightAlt);
-        pending.Add(alt ? altNames[i] : shift && key == Keys.Tab ? shiftNames[i] : watchedKeys[i].name);
+        pending.Add(alt ? altNames[i] : shift && key == Keys.Tab ? KeyNames.ShiftTab : watchedKeys[i].name);
     }
 
     public void OnKeyUp(Keys key) => held.Remove(key);
