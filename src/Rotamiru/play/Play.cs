@@ -136,7 +136,7 @@ public partial class Play : Behaviour
             (btn_miss_giveup, PushGiveup), (btn_clear_answer, PushClearAnswerOK), (btn_miss_answer, PushMissAnswerOK),
         ];
         foreach (var (button, action) in hooks) button?.onClick.AddListener(action);
-        if (pause_screen is not null) pause_screen.resume = ResumeFromPause;
+        if (pause_screen is not null) pause_screen.resume = ResumeClock;
     }
 
     protected override void OnDisable()
@@ -168,9 +168,6 @@ public partial class Play : Behaviour
         }
         else if (pause_screen is not { IsShown: true }) ResumeClock();
     }
-
-    /// <summary>The pause screen's resume: what coming back from the background did before the screen.</summary>
-    void ResumeFromPause() => ResumeClock();
 
     /// <summary>Starts the play clock again after a pause, a popup or a hint, while the play goes on: once the
     /// board is solved or the last star is lost, nothing may bring the clock (and the star clock) back.</summary>
