@@ -17,7 +17,7 @@ static class DrawingSceneBuilder
     const float MessageBottom = MenuSceneBuilder.BannerSpace + 2, ToolsBottom = MessageBottom + 44, PaletteBottom = ToolsBottom + 92,
         PaperBottom = PaletteBottom + 84;
 
-    static readonly Color Brown = SceneKit.Rgb(0x5A4A3A);
+    static readonly Color Brown = Rotamiru.Scenes.Palette.Ink;
 
     /// <summary>The palette, left to right; white paints over mistakes.</summary>
     public static readonly Color[] Colours =
@@ -39,9 +39,9 @@ static class DrawingSceneBuilder
         var (header, back) = ScreenHeader.Build(canvas, "らくがき", HeaderHeight, audio);
         drawing.btn_back = back;
 
-        var modelFrame = SceneKit.Node("Model", header, new Vector2(1f, 0f), new Vector2(-24, 10), new Vector2(110, 110));
+        var modelFrame = SceneKit.Node("Model", header, Anchor.TopRight, new Vector2(-24, 10), new Vector2(110, 110));
         SceneKit.Picture(modelFrame, SceneKit.Sprite("Images/popup_panel", CommonResourceSceneData.PopupPanelBorder), sliced: true).raycastTarget = false;
-        var modelGo = SceneKit.Node("Picture", modelFrame, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90, 90));
+        var modelGo = SceneKit.Node("Picture", modelFrame, Anchor.Centre, Vector2.Zero, new Vector2(90, 90));
         drawing.model = modelGo.AddComponent<RawImage>();
         drawing.model.raycastTarget = false;
 
@@ -56,7 +56,7 @@ static class DrawingSceneBuilder
         Palette(canvas, drawing);
         Tools(canvas, drawing, audio);
 
-        var msg = SceneKit.Node("Message", canvas, new Vector2(0.5f, 1f), new Vector2(0, -MessageBottom), new Vector2(680, 40));
+        var msg = SceneKit.Node("Message", canvas, Anchor.Bottom, new Vector2(0, -MessageBottom), new Vector2(680, 40));
         drawing.message = SceneKit.Label(msg, "", 22, Brown);
     }
 
@@ -76,9 +76,9 @@ static class DrawingSceneBuilder
 
     static void Palette(GameObject canvas, Drawing drawing)
     {
-        var row = SceneKit.Node("Palette", canvas, new Vector2(0.5f, 1f), new Vector2(0, -PaletteBottom), new Vector2(680, 70));
+        var row = SceneKit.Node("Palette", canvas, Anchor.Bottom, new Vector2(0, -PaletteBottom), new Vector2(680, 70));
         // The group takes the presses between the swatches too.
-        SceneKit.Picture(row, null, SceneKit.Rgb(0xFFFFFF, 0f));
+        SceneKit.Picture(row, null, Rotamiru.Scenes.Palette.Clear);
         row.AddComponent<CustomButtonGroup>();
         // A flat swatch; under the finger it becomes a rounded, pressed one.
         var normal = SceneKit.Sprite("Images/white");
@@ -88,9 +88,9 @@ static class DrawingSceneBuilder
         for (int i = 0; i < Colours.Length; i++)
         {
             // A thin edge, so that the white swatch shows on the cream screen.
-            var edge = SceneKit.Node("Edge" + i, row, new Vector2(0f, 0.5f), new Vector2(i * w + 1, 0), new Vector2(w - 2, 68));
+            var edge = SceneKit.Node("Edge" + i, row, Anchor.Left, new Vector2(i * w + 1, 0), new Vector2(w - 2, 68));
             SceneKit.Picture(edge, null, SceneKit.Rgb(0xB8A894)).raycastTarget = false;
-            var go = SceneKit.Node("Colour" + i, row, new Vector2(0f, 0.5f), new Vector2(i * w + 3, 0), new Vector2(w - 6, 62));
+            var go = SceneKit.Node("Colour" + i, row, Anchor.Left, new Vector2(i * w + 3, 0), new Vector2(w - 6, 62));
             var img = SceneKit.Picture(go, normal, Colours[i]);
             img.type = Image.Type.Sliced;
             img.pixelsPerUnitMultiplier = 2.5f;
@@ -104,9 +104,9 @@ static class DrawingSceneBuilder
 
     static void Tools(GameObject canvas, Drawing drawing, Container.AudioContainer audio)
     {
-        var row = SceneKit.Node("Tools", canvas, new Vector2(0.5f, 1f), new Vector2(0, -ToolsBottom), new Vector2(680, 84));
+        var row = SceneKit.Node("Tools", canvas, Anchor.Bottom, new Vector2(0, -ToolsBottom), new Vector2(680, 84));
 
-        var chosenGo = SceneKit.Node("Chosen", row, new Vector2(0f, 0.5f), new Vector2(0, 0), new Vector2(60, 60));
+        var chosenGo = SceneKit.Node("Chosen", row, Anchor.Left, new Vector2(0, 0), new Vector2(60, 60));
         drawing.chosen = SceneKit.Picture(chosenGo, SceneKit.Sprite("Images/white"));
         drawing.chosen.raycastTarget = false;
 
@@ -114,16 +114,16 @@ static class DrawingSceneBuilder
         var set = CommonResourceSceneData.ButtonSet("button_blue", CommonResourceSceneData.PillButtonBorder);
         for (int i = 0; i < PenSizes.Length; i++)
         {
-            var go = SceneKit.Node("Size" + i, row, new Vector2(0f, 0.5f), new Vector2(72 + i * 88, 0), new Vector2(80, 80));
+            var go = SceneKit.Node("Size" + i, row, Anchor.Left, new Vector2(72 + i * 88, 0), new Vector2(80, 80));
             sizeButtons[i] = SceneKit.Button(go, set.normal, set.pressed);
             sizeButtons[i].image!.pixelsPerUnitMultiplier = 2f;
-            var dot = SceneKit.Node("Dot", go, new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(PenSizes[i] + 4, PenSizes[i] + 4));
+            var dot = SceneKit.Node("Dot", go, Anchor.Down(0.45f), Vector2.Zero, new Vector2(PenSizes[i] + 4, PenSizes[i] + 4));
             SceneKit.Picture(dot, SceneKit.Sprite("Images/white")).raycastTarget = false;
-            Se(go, audio);
+            CommonResourceSceneData.TapSound(go, audio);
         }
         drawing.size_buttons = sizeButtons;
         drawing.sizes = PenSizes;
-        var mark = SceneKit.Node("Mark", row, new Vector2(0.5f, 1f), new Vector2(0, 4), new Vector2(56, 8));
+        var mark = SceneKit.Node("Mark", row, Anchor.Bottom, new Vector2(0, 4), new Vector2(56, 8));
         SceneKit.Picture(mark, SceneKit.Sprite("Images/white"), SceneKit.Rgb(0xE0782E)).raycastTarget = false;
         drawing.size_mark = mark;
 
@@ -134,18 +134,11 @@ static class DrawingSceneBuilder
 
     static Button Tool(GameObject row, string name, string caption, string picture, float x, Container.AudioContainer audio)
     {
-        var go = SceneKit.Node(name, row, new Vector2(0f, 0.5f), new Vector2(x, 0), new Vector2(108, 80));
+        var go = SceneKit.Node(name, row, Anchor.Left, new Vector2(x, 0), new Vector2(108, 80));
         var set = CommonResourceSceneData.ButtonSet(picture, CommonResourceSceneData.PillButtonBorder);
         var b = SceneKit.Button(go, set.normal, set.pressed, caption, 30);
         b.image!.pixelsPerUnitMultiplier = 1.5f;
-        Se(go, audio);
+        CommonResourceSceneData.TapSound(go, audio);
         return b;
-    }
-
-    static void Se(GameObject button, Container.AudioContainer audio)
-    {
-        var se = button.AddComponent<PushSE>();
-        se.audio_container = audio;
-        se.index = CommonResourceSceneData.SeButton;
     }
 }

@@ -19,7 +19,6 @@ static class GallerySceneBuilder
     const float DotsBottom = MenuSceneBuilder.BannerSpace + 56, StripBottom = MenuSceneBuilder.BannerSpace + 110;
     public const int PoolSize = 5;
 
-    static readonly Color Brown = SceneKit.Rgb(0x5A4A3A);
 
     public static void Build(Scene scene)
     {
@@ -37,8 +36,8 @@ static class GallerySceneBuilder
         strip.itemPrototype = gallery.item_template.transform;
         Dots(canvas, gallery);
 
-        var empty = SceneKit.Node("Empty", canvas, new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(600, 300));
-        SceneKit.Label(empty, "まだクリアした絵がありません。\nステージをクリアすると、ここに絵がかざられます。", 34, Brown);
+        var empty = SceneKit.Node("Empty", canvas, Anchor.Down(0.45f), Vector2.Zero, new Vector2(600, 300));
+        SceneKit.Label(empty, "まだクリアした絵がありません。\nステージをクリアすると、ここに絵がかざられます。", 34, Palette.Ink);
         empty.SetActive(false);
         gallery.empty_message = empty;
     }
@@ -53,7 +52,7 @@ static class GallerySceneBuilder
         vr.anchoredPosition = new Vector2(0, HeaderHeight);
         vr.sizeDelta = new Vector2(ItemWidth, -(HeaderHeight + StripBottom));
         // Takes drags anywhere on the strip.
-        SceneKit.Picture(view, null, SceneKit.Rgb(0xFFFFFF, 0f));
+        SceneKit.Picture(view, null, Palette.Clear);
         view.AddComponent<RectMask2D>();
         var content = new GameObject("Content", view);
         var rt = content.transform;
@@ -93,12 +92,12 @@ static class GallerySceneBuilder
         card.transform.sizeDelta = new Vector2(-60, -20);
         SceneKit.Picture(card, SceneKit.Sprite("Images/popup_panel", CommonResourceSceneData.PopupPanelBorder), sliced: true).raycastTarget = false;
 
-        var titleGo = SceneKit.Node("Title", card, new Vector2(0.5f, 0f), new Vector2(0, 34), new Vector2(560, 60));
+        var titleGo = SceneKit.Node("Title", card, Anchor.Top, new Vector2(0, 34), new Vector2(560, 60));
         var title = titleGo.AddComponent<CustomText>();
-        title.ui_text = SceneKit.Title(titleGo, "", 40, Brown);
+        title.ui_text = SceneKit.Title(titleGo, "", 40, Palette.Ink);
         item.title = title;
 
-        var checkGo = SceneKit.Node("Check", card, new Vector2(1f, 0f), new Vector2(-34, 30), new Vector2(64, 64));
+        var checkGo = SceneKit.Node("Check", card, Anchor.TopRight, new Vector2(-34, 30), new Vector2(64, 64));
         item.check = SceneKit.Picture(checkGo, sprites.img_star.Length > 1 ? sprites.img_star[1] : null);
         item.check.raycastTarget = false;
 
@@ -107,13 +106,13 @@ static class GallerySceneBuilder
         var area = SceneKit.Fill("Area", card);
         area.transform.sizeDelta = new Vector2(-60, -190);
         area.transform.anchoredPosition = new Vector2(0, 10);
-        var hit = SceneKit.Picture(area, null, SceneKit.Rgb(0xFFFFFF, 0f));
+        var hit = SceneKit.Picture(area, null, Palette.Clear);
         var button = area.AddComponent<ButtonExtention>();
         button.targetGraphic = hit;
         button.transition = Selectable.Transition.None;
         item.button = button;
 
-        var pictureGo = SceneKit.Node("Picture", area, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 500));
+        var pictureGo = SceneKit.Node("Picture", area, Anchor.Centre, Vector2.Zero, new Vector2(300, 500));
         item.picture = pictureGo.AddComponent<RawImage>();
         item.picture.raycastTarget = false;
         var frame = SceneKit.Fill("Frame", pictureGo);
@@ -122,7 +121,7 @@ static class GallerySceneBuilder
         item.frame.pixelsPerUnitMultiplier = 2f;
         item.frame.raycastTarget = false;
 
-        var hintGo = SceneKit.Node("Hint", card, new Vector2(0.5f, 1f), new Vector2(0, -26), new Vector2(560, 50));
+        var hintGo = SceneKit.Node("Hint", card, Anchor.Bottom, new Vector2(0, -26), new Vector2(560, 50));
         SceneKit.Label(hintGo, "長押しで らくがき", 28, SceneKit.Rgb(0x8A7A6A));
 
         go.SetActive(false);
@@ -132,7 +131,7 @@ static class GallerySceneBuilder
     /// <summary>The page dots: a row of small stars with the current one larger, its label "n / count" under it.</summary>
     static void Dots(GameObject canvas, Gallery gallery)
     {
-        var row = SceneKit.Node("Dots", canvas, new Vector2(0.5f, 1f), new Vector2(0, -DotsBottom), new Vector2(680, 40));
+        var row = SceneKit.Node("Dots", canvas, Anchor.Bottom, new Vector2(0, -DotsBottom), new Vector2(680, 40));
         var layout = row.AddComponent<HorizontalLayoutGroup>();
         layout.spacing = 4;
         layout.childAlignment = TextAnchor.MiddleCenter;
@@ -140,17 +139,17 @@ static class GallerySceneBuilder
         layout.childForceExpandWidth = layout.childForceExpandHeight = false;
         gallery.dots = row;
 
-        var dot = SceneKit.Node("Dot", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(18, 18));
+        var dot = SceneKit.Node("Dot", canvas, Anchor.Centre, Vector2.Zero, new Vector2(18, 18));
         SceneKit.Picture(dot, SceneKit.Sprite("Images/star_lost")).raycastTarget = false;
         dot.SetActive(false);
         gallery.dot_template = dot;
 
-        var current = SceneKit.Node("Current", row, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(32, 32));
+        var current = SceneKit.Node("Current", row, Anchor.Centre, Vector2.Zero, new Vector2(32, 32));
         SceneKit.Picture(current, SceneKit.Sprite("Images/star_full")).raycastTarget = false;
         gallery.current_dot = current;
-        var indexGo = SceneKit.Node("Index", current, new Vector2(0.5f, 1f), new Vector2(0, 40), new Vector2(200, 44));
+        var indexGo = SceneKit.Node("Index", current, Anchor.Bottom, new Vector2(0, 40), new Vector2(200, 44));
         var text = indexGo.AddComponent<CustomText>();
-        text.ui_text = SceneKit.Label(indexGo, "", 32, Brown);
+        text.ui_text = SceneKit.Label(indexGo, "", 32, Palette.Ink);
         var index = indexGo.AddComponent<ScrollViewContentIndex>();
         index.text = text;
         gallery.index_label = index;

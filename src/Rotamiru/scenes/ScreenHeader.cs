@@ -10,16 +10,14 @@ static class ScreenHeader
     public static (GameObject header, Button back) Build(GameObject canvas, string title, float height, AudioContainer audio)
     {
         float button = MathF.Min(112, height - 30), top = (height - button) / 2 - 4;
-        var header = SceneKit.Node("Header", canvas, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(720, height));
-        var backGo = SceneKit.Node("Back", header, new Vector2(0f, 0f), new Vector2(24, top), new Vector2(button, button));
+        var header = SceneKit.Node("Header", canvas, Anchor.Top, Vector2.Zero, new Vector2(720, height));
+        var backGo = SceneKit.Node("Back", header, Anchor.TopLeft, new Vector2(24, top), new Vector2(button, button));
         var back = SceneKit.Button(backGo, SceneKit.Sprite("Images/button_back"), SceneKit.Sprite("Images/button_back_pressed"));
         backGo.AddComponent<BackControl>();   // the back key presses it
-        var se = backGo.AddComponent<PushSE>();
-        se.audio_container = audio;
-        se.index = CommonResourceSceneData.SeButton;
-        var plate = SceneKit.Node("Plate", header, new Vector2(0.5f, 0f), new Vector2(0, top + 4), new Vector2(320, button - 10));
+        CommonResourceSceneData.TapSound(backGo, audio);
+        var plate = SceneKit.Node("Plate", header, Anchor.Top, new Vector2(0, top + 4), new Vector2(320, button - 10));
         SceneKit.Picture(plate, SceneKit.Sprite("Images/panel_header", new Vector4(68, 36, 68, 50)), sliced: true).raycastTarget = false;
-        var plateText = SceneKit.Node("Text", plate, new Vector2(0.5f, 0.5f), new Vector2(0, -5), new Vector2(280, 64));
+        var plateText = SceneKit.Node("Text", plate, Anchor.Centre, new Vector2(0, -5), new Vector2(280, 64));
         SceneKit.Title(plateText, title, 40, CommonResourceSceneData.PlateInk);
         return (header, back);
     }
