@@ -9,7 +9,7 @@ internal readonly record struct WindowState(int width, int height, bool fullscre
 /// size is the windowed one, kept while full screen so leaving it returns there.</summary>
 internal static class WindowSizeStore
 {
-    const int MinSide = 64, MaxSide = 16384;
+    const int MinSide = ScreenInfo.MinWindowSide, MaxSide = ScreenInfo.MaxWindowSide;
 
     /// <summary>The default window: the logical screen scaled to about 90% of the desktop height (and never wider
     /// than 90% of the desktop), keeping its aspect.</summary>

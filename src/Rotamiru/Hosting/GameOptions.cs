@@ -107,7 +107,7 @@ public sealed class GameOptions
         return o;
     }
 
-    const int MinWindowSide = 64, MaxWindowSide = 16384;
+    const int MinWindowSide = ScreenInfo.MinWindowSide, MaxWindowSide = ScreenInfo.MaxWindowSide;
 
     /// <summary>"540x960" (or "540X960", "540×960") as a size within the window limits; null otherwise.</summary>
     public static (int width, int height)? ParseSize(string text)
