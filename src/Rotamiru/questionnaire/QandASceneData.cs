@@ -15,16 +15,14 @@ public static class QandASceneData
     public const string LayerName = "QandALayer";
     public const string PoolName = "QandAData";
 
-    // Canvas units of the 720 × 1280 reference screen. The rectangle ad covers the bottom ~500 units on every profile.
+    // Canvas units of the 720 × 1280 reference screen. The panel ends 730 units down: above the rectangle ad's band
+    // (AdGeometry.Of: at most 548 units, on the phones).
     static readonly Vector2 PanelSize = new(640, 620);
     const float PanelTop = 110;
     const float Margin = 40;
     static readonly Vector2 AnswerSize = new(262, 112);
     static readonly Vector2 WideSize = new(320, 112);
 
-    static readonly Color TitleColor = SceneKit.Rgb(0x2F6FA8);
-    static readonly Color BodyColor = SceneKit.Rgb(0x4A3B2C);
-    static readonly Color ProgressColor = SceneKit.Rgb(0x6B5D50);
     static readonly Color OptionColor = SceneKit.Rgb(0xD9822B);
 
     /// <summary>Builds the pool object and the (hidden) layer under <paramref name="parent"/>, a canvas or a full-screen node.</summary>
@@ -38,16 +36,16 @@ public static class QandASceneData
         layer.qaDataManager = pool;
 
         // Takes every tap meant for the board behind.
-        SceneKit.Picture(SceneKit.Fill("Dim", root), null, SceneKit.Rgb(0x000000, 0.5f));
+        SceneKit.Picture(SceneKit.Fill("Dim", root), null, Palette.Dim(0.5f));
 
-        var panel = SceneKit.Node("Panel", root, new Vector2(0.5f, 0), new Vector2(0, PanelTop), PanelSize);
+        var panel = SceneKit.Node("Panel", root, Anchor.Top, new Vector2(0, PanelTop), PanelSize);
         SceneKit.Picture(panel, SceneKit.Sprite("Images/popup_panel", CommonResourceSceneData.PopupPanelBorder), sliced: true);
 
         float inner = PanelSize.X - 2 * Margin;
-        layer.titleText = Label(panel, "Title", Margin, new Vector2(inner, 64), QandALayer.Title, 44, TitleColor);
+        layer.titleText = Label(panel, "Title", Margin, new Vector2(inner, 64), QandALayer.Title, 44, Palette.Heading);
         layer.titleText.font = GameFonts.Display;
-        layer.countText = Label(panel, "Count", Margin + 66, new Vector2(inner, 40), "", 30, ProgressColor);
-        layer.questionText = Label(panel, "Question", Margin + 116, new Vector2(inner, 190), "", 38, BodyColor);
+        layer.countText = Label(panel, "Count", Margin + 66, new Vector2(inner, 40), "", 30, Palette.Soft);
+        layer.questionText = Label(panel, "Question", Margin + 116, new Vector2(inner, 190), "", 38, Palette.Body);
         layer.optionText = Label(panel, "Option", Margin + 312, new Vector2(inner, 48), "", 30, OptionColor);
 
         float gap = inner - 2 * AnswerSize.X;
@@ -73,19 +71,17 @@ public static class QandASceneData
 
     static Text Label(GameObject panel, string name, float top, Vector2 size, string text, int fontSize, Color color)
     {
-        var go = SceneKit.Node(name, panel, new Vector2(0.5f, 0), new Vector2(0, top), size);
+        var go = SceneKit.Node(name, panel, Anchor.Top, new Vector2(0, top), size);
         return SceneKit.Label(go, text, fontSize, color);
     }
 
     /// <summary>A pill button along the panel's bottom edge with a "Text" child (the layer writes the answer labels there).</summary>
     static Button PanelButton(GameObject panel, string name, Vector2 position, Vector2 size, string picture, Action tap, string caption = "")
     {
-        var go = SceneKit.Node(name, panel, new Vector2(0.5f, 1), position, size);
+        var go = SceneKit.Node(name, panel, Anchor.Bottom, position, size);
         var set = CommonResourceSceneData.ButtonSet(picture, CommonResourceSceneData.PillButtonBorder);
         var button = SceneKit.Button(go, set.normal, set.pressed, caption, 34);
-        var se = go.AddComponent<PushSE>();
-        se.audio_container = CommonResourceSceneData.CreateAudioContainer();
-        se.index = CommonResourceSceneData.SeButton;
+        CommonResourceSceneData.TapSound(go);
         button.onClick.AddListener(tap);
         return button;
     }

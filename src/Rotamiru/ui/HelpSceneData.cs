@@ -15,7 +15,6 @@ public static class HelpSceneData
     const float FlipSize = 360;
 
     static readonly Color TitleInk = SceneKit.Rgb(0xC05A1C);
-    static readonly Color BodyInk = SceneKit.Rgb(0x4A3B2C);
 
     /// <summary>(title, caption, flip-book sheet, base frames each picture holds, end pause in base frames).</summary>
     static readonly (string Title, string Caption, string Sheet, long[] Holds, float EndWait)[] Pages =
@@ -31,12 +30,12 @@ public static class HelpSceneData
     {
         var canvas = SceneKit.Canvas("HelpCanvas", sortingOrder);
         var root = SceneKit.Fill("Help", canvas);
-        SceneKit.Picture(SceneKit.Fill("Dim", root), null, SceneKit.Rgb(0x000000, 0.5f));
+        SceneKit.Picture(SceneKit.Fill("Dim", root), null, Palette.Dim(0.5f));
 
-        var panel = SceneKit.Node("Panel", root, new Vector2(0.5f, 0.5f), Vector2.Zero, PanelSize);
+        var panel = SceneKit.Node("Panel", root, Anchor.Centre, Vector2.Zero, PanelSize);
         SceneKit.Picture(panel, SceneKit.Sprite("Images/popup_panel", CommonResourceSceneData.PopupPanelBorder), sliced: true);
 
-        var holderGo = SceneKit.Node("Pages", panel, new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(PanelSize.X - 60, PanelSize.Y - 190));
+        var holderGo = SceneKit.Node("Pages", panel, Anchor.Top, new Vector2(0, 40), new Vector2(PanelSize.X - 60, PanelSize.Y - 190));
         holderGo.AddComponent<RectMask2D>();
         holderGo.AddComponent<PageStack>();
 
@@ -64,16 +63,16 @@ public static class HelpSceneData
     {
         var (title, caption, sheet, holds, endWait) = Pages[index];
         var page = SceneKit.Fill("Page" + (index + 1), holder);
-        var t = SceneKit.Node("Title", page, new Vector2(0.5f, 0f), new Vector2(0, 20), new Vector2(520, 70));
+        var t = SceneKit.Node("Title", page, Anchor.Top, new Vector2(0, 20), new Vector2(520, 70));
         SceneKit.Title(t, title, 44, TitleInk);
 
-        var flip = SceneKit.Node("FlipBook", page, new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(FlipSize, FlipSize));
+        var flip = SceneKit.Node("FlipBook", page, Anchor.Top, new Vector2(0, 110), new Vector2(FlipSize, FlipSize));
         SceneKit.Picture(flip, null).raycastTarget = false;
         var anim = flip.AddComponent<GUIImageAnimation>();
         anim.container = FlipBook(sheet, holds, endWait);
 
-        var body = SceneKit.Node("Caption", page, new Vector2(0.5f, 0f), new Vector2(0, 500), new Vector2(540, 240));
-        var label = SceneKit.Label(body, "", 32, BodyInk, TextAnchor.UpperCenter);
+        var body = SceneKit.Node("Caption", page, Anchor.Top, new Vector2(0, 500), new Vector2(540, 240));
+        var label = SceneKit.Label(body, "", 32, Palette.Body, TextAnchor.UpperCenter);
         var wrapped = body.AddComponent<CustomText>();
         wrapped.ui_text = label;
         wrapped.text = caption;

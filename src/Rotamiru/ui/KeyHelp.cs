@@ -71,21 +71,21 @@ public sealed class KeyHelp : DontDestroyOnLoadObject, IPointerClickHandler
         // Held inactive while building, so the list wakes with its fields filled.
         canvas.SetActive(false);
         var layer = SceneKit.Fill("Layer", canvas);
-        SceneKit.Picture(layer, null, SceneKit.Rgb(0x000000, 0.6f));
+        SceneKit.Picture(layer, null, Palette.Dim(0.6f));
         const float row = 64, top = 120;
         var panelSize = new Vector2(640, top + Keys.Length * row + 40);
-        var panel = SceneKit.Node("Panel", layer, new Vector2(0.5f, 0.5f), Vector2.Zero, panelSize);
+        var panel = SceneKit.Node("Panel", layer, Anchor.Centre, Vector2.Zero, panelSize);
         SceneKit.Picture(panel, SceneKit.Sprite("Images/popup_panel", CommonResourceSceneData.PopupPanelBorder), sliced: true).raycastTarget = false;
-        SceneKit.Title(SceneKit.Node("Title", panel, new Vector2(0.5f, 0), new Vector2(0, 36), new Vector2(560, 64)), TitleText, 46, SceneKit.Rgb(0x2F6FA8));
+        SceneKit.Title(SceneKit.Node("Title", panel, Anchor.Top, new Vector2(0, 36), new Vector2(560, 64)), TitleText, 46, Palette.Heading);
         for (int i = 0; i < Keys.Length; i++)
         {
-            var line = SceneKit.Node("Row" + i, panel, new Vector2(0.5f, 0), new Vector2(0, top + i * row), new Vector2(560, row));
-            SceneKit.Title(SceneKit.Node("Keys", line, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(250, row)), Keys[i].keys, 30,
+            var line = SceneKit.Node("Row" + i, panel, Anchor.Top, new Vector2(0, top + i * row), new Vector2(560, row));
+            SceneKit.Title(SceneKit.Node("Keys", line, Anchor.Left, Vector2.Zero, new Vector2(250, row)), Keys[i].keys, 30,
                 SceneKit.Rgb(0x7E1F3A), TextAnchor.MiddleLeft);
-            SceneKit.Label(SceneKit.Node("Action", line, new Vector2(1, 0.5f), Vector2.Zero, new Vector2(300, row)), Keys[i].action, 30,
-                SceneKit.Rgb(0x4A3B2C), TextAnchor.MiddleLeft);
+            SceneKit.Label(SceneKit.Node("Action", line, Anchor.Right, Vector2.Zero, new Vector2(300, row)), Keys[i].action, 30,
+                Palette.Body, TextAnchor.MiddleLeft);
         }
-        var closeGo = SceneKit.Node("Close", panel, new Vector2(1, 0), new Vector2(-16, 16), new Vector2(88, 88));
+        var closeGo = SceneKit.Node("Close", panel, Anchor.TopRight, new Vector2(-16, 16), new Vector2(88, 88));
         var set = CommonResourceSceneData.ButtonSet("button_close");
         var close = SceneKit.Button(closeGo, set.normal, set.pressed);
         closeGo.AddComponent<BackControl>().order = BackControl.OverlayOrder;

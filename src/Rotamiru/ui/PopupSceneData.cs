@@ -43,15 +43,15 @@ public static class PopupSceneData
         var dim = SceneKit.Fill("Dim", root);
         dim.transform.anchorMin = new Vector2(-1.5f);
         dim.transform.anchorMax = new Vector2(2.5f);
-        SceneKit.Picture(dim, null, SceneKit.Rgb(0x000000, 0.45f));
-        var panel = SceneKit.Node("Panel", root, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        SceneKit.Picture(dim, null, Palette.Dim(0.45f));
+        var panel = SceneKit.Node("Panel", root, Anchor.Centre, Vector2.Zero, size);
         SceneKit.Picture(panel, SceneKit.Sprite("Images/popup_panel", CommonResourceSceneData.PopupPanelBorder), sliced: true);
 
         float top = Margin;
         if (withTitle)
         {
-            var t = SceneKit.Node("Title", panel, new Vector2(0.5f, 0), new Vector2(0, top), new Vector2(size.X - 2 * Margin - CloseSize, TitleHeight));
-            popup.title = SceneKit.Title(t, "", 44, SceneKit.Rgb(0x2F6FA8));
+            var t = SceneKit.Node("Title", panel, Anchor.Top, new Vector2(0, top), new Vector2(size.X - 2 * Margin - CloseSize, TitleHeight));
+            popup.title = SceneKit.Title(t, "", 44, Palette.Heading);
             top += TitleHeight;
         }
 
@@ -87,8 +87,8 @@ public static class PopupSceneData
 
         if (withMessage)
         {
-            var m = SceneKit.Node("Text", panel, new Vector2(0.5f, 0), new Vector2(0, top + 8), new Vector2(size.X - 2 * Margin, size.Y - top - bottom - 16));
-            popup.text = SceneKit.Label(m, "", 38, SceneKit.Rgb(0x4A3B2C));
+            var m = SceneKit.Node("Text", panel, Anchor.Top, new Vector2(0, top + 8), new Vector2(size.X - 2 * Margin, size.Y - top - bottom - 16));
+            popup.text = SceneKit.Label(m, "", 38, Palette.Body);
         }
 
         if (startHidden) root.SetActive(false);
@@ -103,7 +103,7 @@ public static class PopupSceneData
 
     static Button CloseButton(GameObject panel, PopupButtonSpec entry)
     {
-        var go = SceneKit.Node("Close", panel, new Vector2(1, 0), new Vector2(-16, 16), new Vector2(CloseSize, CloseSize));
+        var go = SceneKit.Node("Close", panel, Anchor.TopRight, new Vector2(-16, 16), new Vector2(CloseSize, CloseSize));
         var pic = entry.Picture.Length > 0 ? entry.Picture : "button_close";
         var set = CommonResourceSceneData.ButtonSet(pic);
         return SceneKit.Button(go, set.normal, set.pressed, entry.Caption, 32);

@@ -59,7 +59,7 @@ public class SaveNotice : DontDestroyOnLoadObject
         rect.anchoredPosition = Vector2.Zero;
         rect.sizeDelta = new Vector2(0, 44);
         SceneKit.Picture(strip, null, SceneKit.Rgb(0x2A2420, 0.88f)).raycastTarget = false;
-        var text = SceneKit.Node("Text", strip, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 40));
+        var text = SceneKit.Node("Text", strip, Anchor.Centre, Vector2.Zero, new Vector2(700, 40));
         var notice = canvas.AddComponent<SaveNotice>();
         notice.label = SceneKit.Label(text, "", 24, SceneKit.Rgb(0xFFFFFF));
         notice.strip = strip;
