@@ -22,7 +22,6 @@ public static class AdSceneData
     public const string ManagerName = "AdManager";
     public const int RectangleCount = 2;
 
-    static readonly Color FrameColor = SceneKit.Rgb(0x5A4A3A);
 
     public static AdManager Build()
     {
@@ -69,8 +68,8 @@ public static class AdSceneData
     static RectTransform RectangleFrame(GameObject view)
     {
         var go = new GameObject("Frame", view);
-        go.transform.Place(new Vector2(0.5f, 1f), new Vector2(0, -14), new Vector2(300 + BaseAdObject.FrameSpace, 252));
-        var img = SceneKit.Picture(go, null, FrameColor);
+        go.transform.Place(Anchor.Bottom, new Vector2(0, -14), new Vector2(300 + BaseAdObject.FrameSpace, 252));
+        var img = SceneKit.Picture(go, null, Palette.Ink);
         img.raycastTarget = false;
         go.SetActive(false);
         return go.transform;
@@ -81,10 +80,10 @@ public static class AdSceneData
     static GameObject TrapOverlay(GameObject root)
     {
         var trap = SceneKit.Fill("TrapFrame", root);
-        SceneKit.Picture(trap, null, SceneKit.Rgb(0x000000, 0.6f));
+        SceneKit.Picture(trap, null, Palette.Dim(0.6f));
         var layout = trap.AddComponent<TrapPanel>();
         var panel = new GameObject("Panel", trap);
-        SceneKit.Picture(panel, null, FrameColor);
+        SceneKit.Picture(panel, null, Palette.Ink);
         var caption = new GameObject("Caption", trap);
         SceneKit.Label(caption, "スポンサー", 16, SceneKit.Rgb(0xFFF6E8), TextAnchor.MiddleLeft);
         var closeGo = new GameObject("Close", trap);

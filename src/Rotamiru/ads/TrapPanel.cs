@@ -1,4 +1,5 @@
 using Rotamiru.Engine;
+using Rotamiru.Scenes;
 
 namespace Rotamiru;
 
@@ -30,7 +31,7 @@ public class TrapPanel : Behaviour
     {
         var bar = BarRect(adSize, overlaySize);
         var centre = bar.center;
-        panel?.Place(new Vector2(0.5f, 0.5f), centre, bar.size);
+        panel?.Place(Anchor.Centre, centre, bar.size);
         float closeSide = BarHeight - 2 * ClosePadding;
         close?.Place(new Vector2(0.5f, 0.5f),
             new Vector2(bar.xMax - ClosePadding - closeSide / 2, centre.Y), new Vector2(closeSide, closeSide));

@@ -30,9 +30,7 @@ public static class AudioSceneData
         var sprites = CommonResourceSceneData.CreateSpriteContainer();
         var on = index >= 0 && index < sprites.btn_music_on.Length ? sprites.btn_music_on[index] : null;
         var button = SceneKit.Button(go, on?.normal, on?.pressed);
-        var se = go.AddComponent<PushSE>();
-        se.audio_container = CommonResourceSceneData.CreateAudioContainer();
-        se.index = CommonResourceSceneData.SeButton;
+        CommonResourceSceneData.TapSound(go);
         var toggle = go.AddComponent<PushMusicActive>();
         toggle.sprite_container = sprites;
         toggle.button = button;
@@ -47,15 +45,15 @@ public static class AudioSceneData
     public static VolumeSlider BuildVolumeSlider(GameObject parent, string name, string caption, AudioController.SoundType type, float top, float width)
     {
         const float height = 56, captionWidth = 150;
-        var row = SceneKit.Node(name, parent, new Vector2(0.5f, 0), new Vector2(0, top), new Vector2(width, height));
-        SceneKit.Title(SceneKit.Node("Caption", row, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(captionWidth, height)), caption, 30,
-            SceneKit.Rgb(0x6B5D50), Engine.UI.TextAnchor.MiddleLeft);
-        var bar = SceneKit.Node("Bar", row, new Vector2(1, 0.5f), Vector2.Zero, new Vector2(width - captionWidth, 40));
+        var row = SceneKit.Node(name, parent, Anchor.Top, new Vector2(0, top), new Vector2(width, height));
+        SceneKit.Title(SceneKit.Node("Caption", row, Anchor.Left, Vector2.Zero, new Vector2(captionWidth, height)), caption, 30,
+            Palette.Soft, Engine.UI.TextAnchor.MiddleLeft);
+        var bar = SceneKit.Node("Bar", row, Anchor.Right, Vector2.Zero, new Vector2(width - captionWidth, 40));
         var back = SceneKit.Picture(bar, SceneKit.Sprite("Images/time_bar_back", VolumeBarBorder), sliced: true);
         var fill = SceneKit.Fill("Fill", bar);
         SceneKit.Picture(fill, SceneKit.Sprite("Images/time_bar_fill", VolumeBarBorder), sliced: true).raycastTarget = false;
         // A knob at the fill's end: without it the bar reads as the play screen's time bar, not as a control.
-        var knob = SceneKit.Node("Handle", bar, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56, 16));
+        var knob = SceneKit.Node("Handle", bar, Anchor.Centre, Vector2.Zero, new Vector2(56, 16));
         SceneKit.Picture(knob, SceneKit.Sprite("Images/star_full")).raycastTarget = false;
         var slider = bar.AddComponent<Engine.UI.Slider>();
         slider.fillRect = fill.transform;

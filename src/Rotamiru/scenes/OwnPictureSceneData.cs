@@ -21,12 +21,12 @@ public static class OwnPictureSceneData
         var popup = PopupSceneData.Build(canvas, "SizePopup", true, true, new Vector2(640, 700), [new(PopupButtonRole.Close)]);
         var panel = PopupSceneData.Panel(popup)!;
         popup.text!.fontSize = 32;
-        popup.text.transform.Place(new Vector2(0.5f, 0), new Vector2(0, 116), new Vector2(560, 50));
-        var frame = SceneKit.Node("Frame", panel, new Vector2(0.5f, 0), new Vector2(0, 180), new Vector2(preview + 16, preview + 16));
+        popup.text.transform.Place(Anchor.Top, new Vector2(0, 116), new Vector2(560, 50));
+        var frame = SceneKit.Node("Frame", panel, Anchor.Top, new Vector2(0, 180), new Vector2(preview + 16, preview + 16));
         var frameImage = SceneKit.Picture(frame, SceneKit.Sprite("Images/frame", CommonResourceSceneData.FrameBorder), sliced: true);
         frameImage.pixelsPerUnitMultiplier = 2;
         frameImage.raycastTarget = false;
-        var pic = SceneKit.Node("Picture", panel, new Vector2(0.5f, 0), new Vector2(0, 188), new Vector2(preview, preview));
+        var pic = SceneKit.Node("Picture", panel, Anchor.Top, new Vector2(0, 188), new Vector2(preview, preview));
         drop.preview = pic.AddComponent<RawImage>();
         drop.preview.raycastTarget = false;
 
@@ -37,11 +37,9 @@ public static class OwnPictureSceneData
         for (int i = 0; i < sizes; i++)
         {
             int n = FreeStage.MinSlices + i;
-            var go = SceneKit.Node($"Size{n}", panel, new Vector2(0.5f, 0), new Vector2(-total / 2 + button / 2 + i * (button + gap), 540), new Vector2(button, 100));
+            var go = SceneKit.Node($"Size{n}", panel, Anchor.Top, new Vector2(-total / 2 + button / 2 + i * (button + gap), 540), new Vector2(button, 100));
             buttons[i] = SceneKit.Button(go, set.normal, set.pressed, string.Format(System.Globalization.CultureInfo.InvariantCulture, MenuScrollObject.BoardSizeFormat, n), 36);
-            var se = go.AddComponent<PushSE>();
-            se.audio_container = sounds;
-            se.index = CommonResourceSceneData.SeButton;
+            CommonResourceSceneData.TapSound(go, sounds);
         }
         drop.btn_sizes = buttons;
         drop.popup_size = popup;

@@ -32,16 +32,16 @@ public static class HouseAdSceneData
         group.alpha = 0;
 
         var bg = SceneKit.Fill("AdBG", canvas);
-        SceneKit.Picture(bg, SceneKit.Sprite("Images/white"), SceneKit.Rgb(0x000000, 0.6f));
+        SceneKit.Picture(bg, SceneKit.Sprite("Images/white"), Palette.Dim(0.6f));
 
-        var imageGo = SceneKit.Node("AdImage", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 500));
+        var imageGo = SceneKit.Node("AdImage", canvas, Anchor.Centre, Vector2.Zero, new Vector2(600, 500));
         var image = SceneKit.Picture(imageGo, null);
         var open = imageGo.AddComponent<Button>();
         open.targetGraphic = image;
         open.transition = Selectable.Transition.None;
         open.onClick.AddListener(presenter.OpenAdUrl);
 
-        var closeGo = SceneKit.Node("Close", imageGo, new Vector2(1f, 0f), new Vector2(24, -24), new Vector2(96, 96));
+        var closeGo = SceneKit.Node("Close", imageGo, Anchor.TopRight, new Vector2(24, -24), new Vector2(96, 96));
         var close = SceneKit.Button(closeGo, SceneKit.Sprite("Images/button_close"), SceneKit.Sprite("Images/button_close_pressed"));
         close.onClick.AddListener(presenter.CloseAd);
         closeGo.AddComponent<BackControl>().order = BackControl.OverlayOrder;

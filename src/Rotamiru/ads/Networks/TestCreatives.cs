@@ -16,7 +16,7 @@ static class TestCreatives
         Math.Max(density, Math.Min(width / 360f, height / 640f));
 
     public static readonly Color Cream = SceneKit.Rgb(0xFFF6E8);
-    public static readonly Color Ink = SceneKit.Rgb(0x5A4A3A);
+    public static readonly Color Ink = Palette.Ink;
     public static readonly Color AdMobTeal = SceneKit.Rgb(0x3E9E96);
     public static readonly Color AdMobDeep = SceneKit.Rgb(0x2C746E);
     public static readonly Color FiveOrange = SceneKit.Rgb(0xF0903A);
@@ -133,7 +133,7 @@ static class TestCreatives
         }
         else
         {
-            img = Paint(go, SceneKit.Rgb(0x000000, 0.55f), blocksTaps: true);
+            img = Paint(go, Palette.Dim(0.55f), blocksTaps: true);
             Label(Stretch(go, "Text"), "×", size * 0.7f, Color.white);
         }
         button.targetGraphic = img;

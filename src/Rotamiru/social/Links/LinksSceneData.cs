@@ -14,7 +14,7 @@ public static class LinksSceneData
 {
     public static LinkActivity Build(GameObject canvas, SpriteContainer sprites, AudioContainer audio)
     {
-        var row = SceneKit.Node("Links", canvas, new Vector2(0.5f, 0.87f), Vector2.Zero, new Vector2(400, 170));
+        var row = SceneKit.Node("Links", canvas, Anchor.Down(0.87f), Vector2.Zero, new Vector2(400, 170));
         row.transform.localScale = new Vector2(0.75f);
         var links = row.AddComponent<LinkActivity>();
 
@@ -35,7 +35,7 @@ public static class LinksSceneData
         rewardButton.spriteState = new SpriteState { pressedSprite = reward.pressed };
         var rakuten = rewardGo.AddComponent<RakutenButton>();
         rewardButton.onClick.AddListener(rakuten.PushButton);
-        var badge = SceneKit.Node("Badge", rewardGo, new Vector2(1f, 0f), new Vector2(6, -6), new Vector2(52, 52));
+        var badge = SceneKit.Node("Badge", rewardGo, Anchor.TopRight, new Vector2(6, -6), new Vector2(52, 52));
         rakuten.badge = SceneKit.Picture(badge, SceneKit.Sprite("Images/badge"));
         rakuten.badge.raycastTarget = false;
         var number = SceneKit.Fill("Number", badge);
@@ -50,12 +50,10 @@ public static class LinksSceneData
     /// <summary>A round 128-unit button with its caption below it.</summary>
     static GameObject Link(GameObject row, string name, float x, string caption, AudioContainer audio)
     {
-        var go = SceneKit.Node(name, row, new Vector2(0.5f, 0f), new Vector2(x, 0), new Vector2(128, 128));
+        var go = SceneKit.Node(name, row, Anchor.Top, new Vector2(x, 0), new Vector2(128, 128));
         SceneKit.Button(go, null, null);
-        var se = go.AddComponent<PushSE>();
-        se.audio_container = audio;
-        se.index = CommonResourceSceneData.SeButton;
-        var label = SceneKit.Node("Caption", go, new Vector2(0.5f, 1f), new Vector2(0, 40), new Vector2(200, 40));
+        CommonResourceSceneData.TapSound(go, audio);
+        var label = SceneKit.Node("Caption", go, Anchor.Bottom, new Vector2(0, 40), new Vector2(200, 40));
         SceneKit.Label(label, caption, 32, SceneKit.Rgb(0x4A4F6A));
         return go;
     }

@@ -38,25 +38,25 @@ public sealed class RewardPortalPage : Behaviour
         var root = SceneKit.Canvas(Name, SortingOrder);
         var page = root.AddComponent<RewardPortalPage>();
         page.client = client;
-        SceneKit.Picture(SceneKit.Fill("Dim", root), SceneKit.Sprite("Images/white"), SceneKit.Rgb(0x000000, 0.55f));
+        SceneKit.Picture(SceneKit.Fill("Dim", root), SceneKit.Sprite("Images/white"), Palette.Dim(0.55f));
 
-        var panel = SceneKit.Node("Panel", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 860));
+        var panel = SceneKit.Node("Panel", root, Anchor.Centre, Vector2.Zero, new Vector2(640, 860));
         SceneKit.Picture(panel, SceneKit.Sprite("Images/popup_panel", CommonResourceSceneData.PopupPanelBorder), sliced: true);
-        SceneKit.Title(SceneKit.Node("Title", panel, new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(560, 70)), "ごほうびポータル", 48, SceneKit.Rgb(0xD9476C));
-        page.summary = SceneKit.Label(SceneKit.Node("Summary", panel, new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(560, 50)), "", 30, ink);
+        SceneKit.Title(SceneKit.Node("Title", panel, Anchor.Top, new Vector2(0, 50), new Vector2(560, 70)), "ごほうびポータル", 48, SceneKit.Rgb(0xD9476C));
+        page.summary = SceneKit.Label(SceneKit.Node("Summary", panel, Anchor.Top, new Vector2(0, 130), new Vector2(560, 50)), "", 30, ink);
 
         for (int i = 0; i < ListedRows; i++)
         {
-            var row = SceneKit.Node("Row" + i, panel, new Vector2(0.5f, 0f), new Vector2(0, 200 + i * 66), new Vector2(560, 58));
+            var row = SceneKit.Node("Row" + i, panel, Anchor.Top, new Vector2(0, 200 + i * 66), new Vector2(560, 58));
             SceneKit.Picture(row, SceneKit.Sprite("Images/white"), SceneKit.Rgb(0xFFF4D9));
             page.rows.Add(SceneKit.Label(SceneKit.Fill("Text", row), "", 26, ink));
         }
 
-        var claimGo = SceneKit.Node("Claim", panel, new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(420, 110));
+        var claimGo = SceneKit.Node("Claim", panel, Anchor.Bottom, new Vector2(0, -150), new Vector2(420, 110));
         var green = CommonResourceSceneData.ButtonSet("button_green", CommonResourceSceneData.PillButtonBorder);
         page.claim = SceneKit.Button(claimGo, green.normal, green.pressed, "すべて受け取る", 38);
         page.claim.onClick.AddListener(page.Claim);
-        var closeGo = SceneKit.Node("Close", panel, new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(300, 96));
+        var closeGo = SceneKit.Node("Close", panel, Anchor.Bottom, new Vector2(0, -40), new Vector2(300, 96));
         var grey = CommonResourceSceneData.ButtonSet("button_grey", CommonResourceSceneData.PillButtonBorder);
         SceneKit.Button(closeGo, grey.normal, grey.pressed, "とじる", 34).onClick.AddListener(page.Close);
         closeGo.AddComponent<BackControl>().order = BackControl.OverlayOrder;
