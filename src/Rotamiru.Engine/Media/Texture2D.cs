@@ -43,6 +43,23 @@ public sealed partial class Texture2D
     internal object? gpuHandle;
     internal int gpuVersion = -1;
 
+    int opaqueVersion = -1;
+    bool opaque;
+
+    /// <summary>True when every pixel has full alpha (checked once per <see cref="version"/>).</summary>
+    public bool isOpaque
+    {
+        get
+        {
+            if (opaqueVersion != version)
+            {
+                opaque = !IsDestroyed && Array.TrueForAll(pixels, p => p.a == 255);
+                opaqueVersion = version;
+            }
+            return opaque;
+        }
+    }
+
     public Color32 GetPixel32(int x, int y) => pixels[Clamp(y, height) * width + Clamp(x, width)];
     public Color GetPixel(int x, int y) => GetPixel32(x, y);
     public void SetPixel(int x, int y, Color c)

@@ -59,6 +59,10 @@ public sealed class DrawList : IUIRenderer
         var min = Vector2.Min(Vector2.Min(topLeft, topRight), Vector2.Min(bottomRight, bottomLeft));
         var max = Vector2.Max(Vector2.Max(topLeft, topRight), Vector2.Max(bottomRight, bottomLeft));
         if (max.X <= visible.xMin || min.X >= visible.xMax || max.Y <= visible.yMin || min.Y >= visible.yMax) return;
+        // An opaque upright quad hides what was drawn under it. The strips left keep its very edges, so the
+        // rasteriser gives each pixel on them to the same quad as before.
+        if (color.a >= 1f && (texture is null || texture.isOpaque) && Upright(topLeft, topRight, bottomRight, bottomLeft))
+            Cover(Rect.MinMax(topLeft.X, topLeft.Y, bottomRight.X, bottomRight.Y));
         ref var c = ref Next();
         c = new Call
         {
@@ -92,6 +96,65 @@ public sealed class DrawList : IUIRenderer
         ref var c = ref Next();
         c = new Call { kind = Kind.PopClip };
     }
+
+    /// <summary>Cuts the quads recorded so far out of <paramref name="screenRect"/>, which what follows paints opaque:
+    /// a quad wholly under it is dropped, an axis-aligned one partly under it keeps the up to four strips around it
+    /// (texture coordinates cut to match), so the same pixels show with less filled. Texts and slanted quads stay.</summary>
+    public void Cover(Rect screenRect)
+    {
+        // A clip becomes a scissor on whole device pixels, which may paint less than the clip: hide nothing.
+        if (clips.Count > 0) return;
+        float cx0 = screenRect.xMin, cy0 = screenRect.yMin, cx1 = screenRect.xMax, cy1 = screenRect.yMax;
+        if (!(cx1 > cx0 && cy1 > cy0)) return;
+        for (int i = 0; i < count; i++)
+        {
+            ref var q = ref calls[i];
+            if (q.kind != Kind.Quad) continue;
+            float x0 = q.a.X, y0 = q.a.Y, x1 = q.c.X, y1 = q.c.Y;
+            if (!Upright(q.a, q.b, q.c, q.d) || x1 <= cx0 || x0 >= cx1 || y1 <= cy0 || y0 >= cy1) continue;
+            float ix0 = MathF.Max(x0, cx0), iy0 = MathF.Max(y0, cy0), ix1 = MathF.Min(x1, cx1), iy1 = MathF.Min(y1, cy1);
+            var whole = q;
+            int pieces = (iy0 > y0 ? 1 : 0) + (iy1 < y1 ? 1 : 0) + (ix0 > x0 ? 1 : 0) + (ix1 < x1 ? 1 : 0);
+            Shift(i + 1, pieces - 1);
+            int at = i;
+            if (iy0 > y0) calls[at++] = Piece(whole, x0, y0, x1, iy0);
+            if (iy1 < y1) calls[at++] = Piece(whole, x0, iy1, x1, y1);
+            if (ix0 > x0) calls[at++] = Piece(whole, x0, iy0, ix0, iy1);
+            if (ix1 < x1) calls[at++] = Piece(whole, ix1, iy0, x1, iy1);
+            i = at - 1;
+        }
+    }
+
+    /// <summary>How far inside a box a cover should cut when the box is not made of the covering quads' own
+    /// coordinates: a pixel on the rim stays filled as before.</summary>
+    public const float Inset = 0.01f;
+
+    static bool Upright(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+        => b.X == c.X && b.Y == a.Y && d.X == a.X && d.Y == c.Y && c.X > a.X && c.Y > a.Y;
+
+    // Opens (n > 0) or closes (n < 0) a gap of |n| calls at index from.
+    void Shift(int from, int n)
+    {
+        if (n == 0) return;
+        while (count + n > calls.Length) Array.Resize(ref calls, calls.Length * 2);
+        Array.Copy(calls, from, calls, from + n, count - from);
+        count += n;
+        if (n < 0) Array.Clear(calls, count, -n);
+    }
+
+    // The part x0..x1 × y0..y1 of an upright quad, with the texture coordinates at its edges; an edge the quad shares
+    // keeps the quad's own coordinate, so what is left is drawn as before.
+    static Call Piece(in Call q, float x0, float y0, float x1, float y1)
+    {
+        var p = q;
+        float u0 = At(x0, q.a.X, q.c.X, q.uv.x, q.uv.width), v0 = At(y0, q.a.Y, q.c.Y, q.uv.y, q.uv.height);
+        p.uv = new Rect(u0, v0, At(x1, q.a.X, q.c.X, q.uv.x, q.uv.width) - u0, At(y1, q.a.Y, q.c.Y, q.uv.y, q.uv.height) - v0);
+        p.a = new Vector2(x0, y0); p.b = new Vector2(x1, y0); p.c = new Vector2(x1, y1); p.d = new Vector2(x0, y1);
+        return p;
+    }
+
+    static float At(float x, float from, float to, float start, float size)
+        => x == from ? start : x == to ? start + size : start + size * ((x - from) / (to - from));
 
     /// <summary>Makes the same calls, in order, on <paramref name="renderer"/>.</summary>
     public void ReplayTo(IUIRenderer renderer)

@@ -19,4 +19,8 @@ public interface IUIRenderer
     /// <summary>Restricts drawing to an axis-aligned screen rectangle (intersected with the current one) until the matching <see cref="PopClip"/>.</summary>
     void PushClip(Rect screenRect);
     void PopClip();
+
+    /// <summary>Says that the calls that follow paint <paramref name="screenRect"/> wholly opaque, so whatever was drawn
+    /// under it before shows nowhere: a backend may leave those pixels out. Doing nothing is always right.</summary>
+    void Cover(Rect screenRect) { }
 }

@@ -17,8 +17,9 @@ public class DrawListTests
         var colour = change == "a quad fades a little" ? new Color(1, 1, 1, 0.99f) : Color.white;
         r.DrawQuad(Picture, new Rect(0, 0, 1, 1), new(0 + shift, 0), new(100, 0), new(100, 200), new(0, 200), colour);
         r.PushClip(change == "the clip grows" ? new Rect(10, 10, 50, 60) : new Rect(10, 10, 50, 50));
+        // Translucent, so it cuts nothing out of the quad under it.
         r.DrawQuad(null, change == "a picture scrolls its uv" ? new Rect(0.5f, 0, 1, 1) : new Rect(0, 0, 1, 1),
-            new(10, 10), new(60, 10), new(60, 30), new(10, 30), Color.white);
+            new(10, 10), new(60, 10), new(60, 30), new(10, 30), new Color(1, 1, 1, 0.5f));
         // Scrolled out of the clip, and off the screen: neither shows.
         r.DrawQuad(null, new Rect(0, 0, 1, 1), new(10, change == "a row outside the clip moves" ? 90 : 80), new(60, 80), new(60, 100), new(10, 100), Color.white);
         r.PopClip();
@@ -79,5 +80,85 @@ public class DrawListTests
             Assert.StartsWith("quad - ", lines[3]);
         }
         finally { Directory.Delete(dir, recursive: true); }
+    }
+
+    static Texture2D Opaque()
+    {
+        var t = new Texture2D(2, 2);
+        t.Fill(new Color32(10, 20, 30, 255));
+        t.Apply();
+        return t;
+    }
+
+    static List<RecordingRenderer.Call> Replayed(DrawList list)
+    {
+        var into = new RecordingRenderer();
+        list.ReplayTo(into);
+        return into.Calls;
+    }
+
+    // A 100 × 200 picture at the origin with its whole uv, then a cover.
+    [Theory]
+    [InlineData(-10, -10, 200, 300, 0)]   // wholly under: dropped
+    [InlineData(20, 50, 30, 40, 4)]       // a hole in the middle: four strips around it
+    [InlineData(50, -10, 100, 300, 1)]    // the right half: the left strip is left
+    [InlineData(-10, 150, 200, 100, 1)]   // the bottom: the top strip is left
+    [InlineData(0, 0, 100, 50, 1)]        // the top edge exactly
+    [InlineData(150, 0, 30, 30, 1)]       // beside it: untouched
+    public void A_cover_cuts_the_quads_under_it_to_the_strips_around_it_with_their_own_part_of_the_picture(
+        float x, float y, float w, float h, int pieces)
+    {
+        var list = new DrawList();
+        list.DrawQuad(Picture, new Rect(0, 0, 1, 1), new(0, 0), new(100, 0), new(100, 200), new(0, 200), Color.white);
+        var hole = new Rect(x, y, w, h);
+        list.Cover(hole);
+        var quads = Replayed(list);
+        Assert.Equal(pieces, quads.Count);
+        float area = 0;
+        foreach (var q in quads)
+        {
+            var r = Rect.MinMax(q.tl.X, q.tl.Y, q.br.X, q.br.Y);
+            Assert.Equal((r.xMax, r.yMin, r.xMin, r.yMax), (q.tr.X, q.tr.Y, q.bl.X, q.bl.Y));
+            Assert.False(r.Overlaps(hole));
+            // The picture keeps its place on screen: each strip shows the part of it that was there.
+            Assert.Equal(r.x / 100, q.uv.x, 5);
+            Assert.Equal(r.y / 200, q.uv.y, 5);
+            Assert.Equal(r.width / 100, q.uv.width, 5);
+            Assert.Equal(r.height / 200, q.uv.height, 5);
+            area += r.width * r.height;
+        }
+        var under = new Rect(0, 0, 100, 200).Intersect(hole);
+        Assert.Equal(100 * 200 - under.width * under.height, area, 2);
+    }
+
+    [Fact]
+    public void An_opaque_upright_quad_outside_any_clip_hides_what_lies_under_it_and_nothing_else_does()
+    {
+        var opaque = Opaque();
+        var list = new DrawList();
+        list.DrawQuad(opaque, new Rect(0, 0, 1, 1), new(0, 0), new(100, 0), new(100, 100), new(0, 100), Color.white);
+        list.DrawText(AFont, 20, "kept", new(10, 10), 0, Vector2.One, Color.black);
+        // Slanted: never cut.
+        list.DrawQuad(opaque, new Rect(0, 0, 1, 1), new(50, 0), new(100, 50), new(50, 100), new(0, 50), Color.white);
+        // Neither a translucent quad nor a picture with see-through pixels hides anything.
+        list.DrawQuad(null, new Rect(0, 0, 1, 1), new(0, 0), new(100, 0), new(100, 100), new(0, 100), new Color(1, 1, 1, 0.99f));
+        list.DrawQuad(Picture, new Rect(0, 0, 1, 1), new(0, 0), new(100, 0), new(100, 100), new(0, 100), Color.white);
+        Assert.Equal(5, list.Count);
+
+        // Under a clip nothing is hidden; a white quad over the left half hides the left half.
+        list.PushClip(new Rect(0, 0, 50, 100));
+        list.DrawQuad(null, new Rect(0, 0, 1, 1), new(0, 0), new(100, 0), new(100, 100), new(0, 100), Color.white);
+        list.PopClip();
+        Assert.Equal(8, list.Count);
+        list.DrawQuad(null, new Rect(0, 0, 1, 1), new(0, 0), new(50, 0), new(50, 100), new(0, 100), Color.white);
+        var calls = Replayed(list);
+        Assert.Equal(RecordingRenderer.Kind.Text, calls[1].kind);
+        Assert.Equal((50f, 0f), (calls[2].tl.X, calls[2].tl.Y)); // the slanted one as it was
+        foreach (int i in new[] { 0, 3, 4, 6 })
+        {
+            Assert.Equal((50f, 0f, 100f, 100f), (calls[i].tl.X, calls[i].tl.Y, calls[i].br.X, calls[i].br.Y));
+            Assert.Equal(0.5f, calls[i].uv.x, 5);
+        }
+        Assert.Equal(9, calls.Count);
     }
 }

@@ -32,4 +32,8 @@ public sealed class RecordingRenderer : IUIRenderer
 
     public void PushClip(Rect screenRect) => Calls.Add(new Call { kind = Kind.PushClip, clip = screenRect });
     public void PopClip() => Calls.Add(new Call { kind = Kind.PopClip });
+
+    /// <summary>The rectangles the drawing said it would cover opaque, in order, each with the number of calls before it.</summary>
+    public readonly List<(Rect rect, int after)> Covers = new();
+    public void Cover(Rect screenRect) => Covers.Add((screenRect, Calls.Count));
 }

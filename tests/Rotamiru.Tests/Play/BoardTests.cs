@@ -343,6 +343,35 @@ public class BoardTests
         Assert.Equal(4, b.Board.content!.childCount);
         Assert.Equal(new Vector2(300, 300), b.Board.grid!.cellSize);
     }
+
+    // The board says it covers its content only when every pixel of it is about to be painted opaque.
+    [Theory]
+    [InlineData("at rest", true)]
+    [InlineData("a tile turning", false)]
+    [InlineData("a see-through picture", false)]
+    [InlineData("the board fading", false)]
+    [InlineData("a tile hidden", false)]
+    public void The_board_says_it_covers_its_content_only_at_rest_opaque_and_whole(string state, bool covers)
+    {
+        var b = new BoardWorld(600, 600, 600, 600, 3);
+        b.SetTurns("012301230");
+        if (state != "a see-through picture") { b.Board.texture!.Fill(new Color32(1, 2, 3, 255)); b.Board.texture.Apply(); }
+        b.World.Frames();
+        if (state == "a tile turning") { b.Board.list[4].OnPointerClick(new PointerEventData(0)); b.World.Frames(); }
+        if (state == "the board fading") b.Board.gameObject.AddComponent<CanvasGroup>().alpha = 0.5f;
+        if (state == "a tile hidden") b.Board.list[8].gameObject.SetActive(false);
+        var renderer = new RecordingRenderer();
+        UIRenderWalker.Render(b.World.World, renderer);
+        if (!covers) { Assert.Empty(renderer.Covers); return; }
+        var content = b.Board.content!.ScreenRect();
+        var (cover, after) = Assert.Single(renderer.Covers);
+        Assert.Equal(content.xMin, cover.xMin, 1);
+        Assert.Equal(content.yMax, cover.yMax, 1);
+        Assert.True(cover.xMin > content.xMin && cover.yMax < content.yMax); // a hair inside the rim
+        // It speaks before the tiles are drawn, or it would hide them.
+        Assert.DoesNotContain(renderer.Calls.Take(after), c => ReferenceEquals(c.texture, b.Board.texture));
+        Assert.Equal(9, renderer.Quads.Count(q => ReferenceEquals(q.texture, b.Board.texture)));
+    }
 }
 
 public class BoardRandomTests
