@@ -238,6 +238,7 @@ internal sealed class HostGame : Game
             options.DrawOverlay?.Invoke(recording);
         }
         catch (Exception e) { Log.Exception(e, "Drawing the UI failed"); }
+        recording.Batch();
         var size = (BackBufferWidth, BackBufferHeight);
         // A hook that reads the back buffer wants every frame drawn.
         if (drewFrame && !redrawWanted && !options.DrawEveryFrame && options.AfterDraw is null && size == shownSize

@@ -77,7 +77,7 @@ public sealed class DrawList : IUIRenderer
         c = new Call
         {
             kind = Kind.Text, font = font, pixelSize = pixelSize, text = text, a = origin, rotation = rotationRadians,
-            b = scale, color = color,
+            b = scale, color = color, uv = TextBox(font, pixelSize, text, origin, rotationRadians, scale),
         };
     }
 
@@ -95,6 +95,63 @@ public sealed class DrawList : IUIRenderer
         if (clips.Count > 0) visible = clips.Pop();
         ref var c = ref Next();
         c = new Call { kind = Kind.PopClip };
+    }
+
+    /// <summary>Moves each call back to the last earlier one drawn with the same picture (or the same font) when it
+    /// overlaps none of the calls it passes and passes no clip, so the backend draws more of them at once; what lands
+    /// on each pixel is drawn in the same order, so the frame looks the same. A slanted text is never moved or passed.</summary>
+    public void Batch()
+    {
+        for (int i = 1; i < count; i++)
+        {
+            ref var c = ref calls[i];
+            if (c.kind is Kind.PushClip or Kind.PopClip || SameBatch(calls[i - 1], c) || !Bounds(c, out var box)) continue;
+            int to = -1;
+            // A short look back keeps a long list cheap.
+            for (int j = i - 1; j >= 0 && j >= i - 64; j--)
+            {
+                ref var p = ref calls[j];
+                if (SameBatch(p, c)) { to = j + 1; break; }
+                if (p.kind is Kind.PushClip or Kind.PopClip || !Bounds(p, out var other) || other.Overlaps(box)) break;
+            }
+            if (to < 0) continue;
+            var moved = c;
+            Array.Copy(calls, to, calls, to + 1, i - to);
+            calls[to] = moved;
+        }
+    }
+
+    static bool SameBatch(in Call a, in Call b)
+        => a.kind == b.kind && a.kind switch
+        {
+            Kind.Quad => ReferenceEquals(a.texture, b.texture),
+            Kind.Text => ReferenceEquals(a.font, b.font),
+            _ => false,
+        };
+
+    // What a call may paint; a text's box was taken when it was recorded.
+    static bool Bounds(in Call c, out Rect box)
+    {
+        box = c.uv;
+        if (c.kind == Kind.Quad)
+        {
+            var min = Vector2.Min(Vector2.Min(c.a, c.b), Vector2.Min(c.c, c.d));
+            var max = Vector2.Max(Vector2.Max(c.a, c.b), Vector2.Max(c.c, c.d));
+            box = Rect.MinMax(min.X, min.Y, max.X, max.Y);
+            return true;
+        }
+        return c.kind == Kind.Text && box.width >= 0;
+    }
+
+    // A text's line box widened by half its height on every side, for glyphs that reach past their advance; a
+    // turned text has none (a negative width).
+    static Rect TextBox(Font font, float pixelSize, string text, Vector2 origin, float rotation, Vector2 scale)
+    {
+        if (rotation != 0 || text is null) return new Rect(0, 0, -1, -1);
+        float w = font.MeasureWidth(text, pixelSize) * MathF.Abs(scale.X), h = pixelSize * MathF.Abs(scale.Y);
+        if (!float.IsFinite(w) || !float.IsFinite(h)) return new Rect(0, 0, -1, -1);
+        float x0 = scale.X < 0 ? origin.X - w : origin.X, y0 = scale.Y < 0 ? origin.Y - h : origin.Y;
+        return Rect.MinMax(x0 - h / 2, y0 - h / 2, x0 + w + h / 2, y0 + h + h / 2);
     }
 
     /// <summary>Cuts the quads recorded so far out of <paramref name="screenRect"/>, which what follows paints opaque:

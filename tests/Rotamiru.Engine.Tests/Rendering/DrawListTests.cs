@@ -161,4 +161,35 @@ public class DrawListTests
         }
         Assert.Equal(9, calls.Count);
     }
+
+    // Picture A at 0..10, then what lies between, then picture A again at 100..110 (all rows 0..10).
+    [Theory]
+    [InlineData("a quad of another picture beside", true)]
+    [InlineData("a quad of another picture over the second", false)]
+    [InlineData("a clip", false)]
+    [InlineData("a label beside", true)]
+    [InlineData("a label just over the second", false)]
+    [InlineData("a turned label far away", false)]
+    public void Calls_of_one_picture_draw_together_when_nothing_they_pass_overlaps_them(string between, bool together)
+    {
+        var other = new Texture2D(1, 1);
+        var list = new DrawList();
+        void Quad(Texture2D t, float x) => list.DrawQuad(t, new Rect(0, 0, 1, 1), new(x, 0), new(x + 10, 0), new(x + 10, 10), new(x, 10), new Color(1, 1, 1, 0.5f));
+        Quad(Picture, 0);
+        switch (between)
+        {
+            case "a quad of another picture beside": Quad(other, 40); break;
+            case "a quad of another picture over the second": Quad(other, 105); break;
+            case "a clip": list.PushClip(new Rect(0, 0, 200, 200)); list.PopClip(); break;
+            case "a label beside": list.DrawText(AFont, 10, "", new(40, 0), 0, Vector2.One, Color.black); break;
+            case "a label just over the second": // its glyphs may reach past an empty advance
+                list.DrawText(AFont, 10, "", new(96, 0), 0, Vector2.One, Color.black); break;
+            case "a turned label far away": list.DrawText(AFont, 10, "", new(500, 500), 1, Vector2.One, Color.black); break;
+        }
+        Quad(Picture, 100);
+        list.Batch();
+        var calls = Replayed(list);
+        Assert.Equal(100f, calls[together ? 1 : ^1].tl.X);
+        Assert.Equal(0f, calls[0].tl.X);
+    }
 }
