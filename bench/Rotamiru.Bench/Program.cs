@@ -36,10 +36,12 @@ public static class Program
                 return PaintBench.Run(args);
             case "kill-swap":
                 return KillSwap.Run(args);
+            case "memory":
+                return PeakMemory.Run(args);
             case "badcontent":
                 return BadContent.Run(args);
             default:
-                Console.Error.WriteLine($"unknown harness '{which}' (alloc, alloc-game, frame, startup, headless, kill, kill-swap, soak, paint, badcontent, rest)");
+                Console.Error.WriteLine($"unknown harness '{which}' (alloc, alloc-game, frame, startup, headless, kill, kill-swap, soak, paint, badcontent, rest, memory)");
                 return 2;
         }
     }
