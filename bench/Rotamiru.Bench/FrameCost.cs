@@ -37,6 +37,8 @@ static class FrameCost
         File.WriteAllLines(script, [.. Window.ToPlay, $"screenshot {shot}", "wait 1", "dump -", $"frames {frames + every}", "quit"]);
         var env = Window.Env(every);
         env["ROTAMIRU_DRAW_LIST"] = "1";
+        // Every frame drawn, as the replay does: a frame the window skips (nothing changed) would count as free.
+        env["ROTAMIRU_DRAW_EVERY_FRAME"] = "1";
         var replayRatios = new List<double>(); var replayCpu = new List<double>();
         var gameOwn = new List<double>(); var coverages = new List<double>(); var drawCalls = new List<double>();
         var logPath = Path.Combine(dataDir, "rotamiru.log");
