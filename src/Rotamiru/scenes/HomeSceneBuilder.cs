@@ -55,6 +55,7 @@ static class HomeSceneBuilder
         home.help = HelpSceneData.Build(HelpSortingOrder);
     }
 
-    /// <summary>Above the screen and its sound button.</summary>
-    const int HelpSortingOrder = 5;
+    /// <summary>Above the screen and the house ad, below the screen fade: a house ad that arrives while the help is
+    /// open (the first start opens it by itself) waits behind it instead of taking the taps meant for its buttons.</summary>
+    const int HelpSortingOrder = HouseAdSceneData.SortingOrder + 10;
 }

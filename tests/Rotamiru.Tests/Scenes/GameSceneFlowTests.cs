@@ -1,3 +1,5 @@
+using AD;
+using Rotamiru.Engine.UI;
 using Rotamiru.Engine.Automation;
 using Rotamiru.Hosting;
 using Rotamiru.Tests.Data;
@@ -50,5 +52,30 @@ public sealed class GameSceneFlowTests : IDisposable
         Assert.Equal("Menu", engine.Scenes.ActiveScene.name);
         Assert.Equal(0f, ScreenFade.instance.canvas_group.alpha);
         Assert.False(ScreenFade.instance.blocksRaycasts);
+    }
+
+    [Fact]
+    public void A_house_ad_arriving_over_the_first_start_help_waits_behind_it()
+    {
+        var session = GameApp.CreateSession(GameOptions.Parse(["--headless", "--data-dir", scope.DataDir, "--seed", "1"]));
+        var engine = session.World;
+        for (int i = 0; i < 600 && engine.Scenes.ActiveScene.name != "Home"; i++) { session.Host!.Steps(1); Thread.Sleep(1); }
+        session.Host!.Steps(1);
+        var close = engine.Scenes.FindByPath("Home/HelpCanvas/Help/Panel/Close")!;
+        Assert.True(close.activeInHierarchy);
+
+        // The reply comes in: the presenter shows its dimmed background over the whole screen.
+        var ad = engine.Services.Get<IHouseAdPresenter>() as HouseAdManager;
+        Assert.NotNull(ad);
+        ad.gameObject.Find("AdCanvas")!.GetComponent<CanvasGroup>()!.alpha = 1;
+        ad.adBGGO!.SetActive(true);
+        session.Host.Steps(1);
+
+        Assert.True(EventSystem.TapReaches(engine, close));
+        var at = close.transform.ScreenRect().center;
+        engine.Input.Pointer(0, PointerPhase.Down, at); session.Host.Steps(1);
+        engine.Input.Pointer(0, PointerPhase.Up, at); session.Host.Steps(1);
+        Assert.False(close.activeInHierarchy);
+        Assert.True(EventSystem.TapReaches(engine, ad.adBGGO)); // and then it is the house ad's turn
     }
 }
