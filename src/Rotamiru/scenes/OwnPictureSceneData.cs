@@ -8,7 +8,8 @@ namespace Rotamiru.Scenes;
 public static class OwnPictureSceneData
 {
     public const string CanvasName = "OwnPicture";
-    public const int SortingOrder = 20;
+    /// <summary>The answer to the player's own drop: above the screen, its help panel and the house ad, below the fade.</summary>
+    public const int SortingOrder = HouseAdSceneData.SortingOrder + 20;
 
     public static OwnPictureDrop Build()
     {
