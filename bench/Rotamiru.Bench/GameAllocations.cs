@@ -1,4 +1,5 @@
 using System.Globalization;
+using Rotamiru.Data;
 
 namespace Rotamiru.Bench;
 

@@ -1,9 +1,11 @@
+using Rotamiru.Data;
 using Rotamiru.Engine.Automation;
 using System.Diagnostics;
 using System.Numerics;
 using Rotamiru.Engine;
 using Rotamiru.Engine.UI;
 using Rotamiru.Hosting;
+using Rotamiru.Play;
 using SceneMain;
 
 namespace Rotamiru.Bench;
@@ -37,7 +39,7 @@ sealed class Soak
     readonly List<GameObject> hits = new();
     long frames;
     int plays, savesChecked, stuck;
-    Play? currentPlay;
+    SceneMain.Play? currentPlay;
 
     Soak(World engine, ManualClock clock, int seed, string savePath)
     {
@@ -219,10 +221,10 @@ sealed class Soak
         return list;
     }
 
-    Play? ThePlay()
+    SceneMain.Play? ThePlay()
     {
         foreach (var go in engine.AllObjects())
-            if (go.GetComponent<Play>() is { } p) return p;
+            if (go.GetComponent<SceneMain.Play>() is { } p) return p;
         return null;
     }
 
@@ -318,7 +320,7 @@ sealed class Soak
         CheckSave();
     }
 
-    bool BoardReachable(Play play)
+    bool BoardReachable(SceneMain.Play play)
     {
         var tiles = play.slice_group?.list;
         if (tiles is null || tiles.Count == 0 || play.isLoadPlay) return false;
@@ -327,7 +329,7 @@ sealed class Soak
         return Reachable(tiles[0].gameObject);
     }
 
-    void PlayMove(Play play)
+    void PlayMove(SceneMain.Play play)
     {
         int step = planStep++;
         switch (plan)

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Rotamiru.Data;
 
 namespace Rotamiru.Bench;
 

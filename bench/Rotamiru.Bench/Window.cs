@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Rotamiru.Data;
 using Rotamiru.Engine;
 
 namespace Rotamiru.Bench;

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Reflection;
 using System.Text;
 using FsCheck.Fluent;
+using Rotamiru.Data;
 using Rotamiru.Engine;
 
 namespace Rotamiru.Fuzz;

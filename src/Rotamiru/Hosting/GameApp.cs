@@ -1,7 +1,9 @@
+using Rotamiru.Data;
 using Rotamiru.Engine;
 using Rotamiru.Engine.Automation;
 using Rotamiru.Engine.UI;
 using Rotamiru.Scenes;
+using Rotamiru.UI;
 
 namespace Rotamiru.Hosting;
 

@@ -1,3 +1,4 @@
+using Rotamiru.Data;
 using Rotamiru.Engine;
 
 namespace Rotamiru.Hosting;

@@ -1,8 +1,9 @@
 using Rotamiru.Ads.Networks;
+using Rotamiru.Data;
 using Rotamiru.Engine;
 using Rotamiru.Scenes;
 
-namespace Rotamiru;
+namespace Rotamiru.Ads;
 
 /// <summary>
 /// What the ads take of the screen, in one place. The ads are measured in density-independent units (dp: screen

@@ -1,9 +1,11 @@
 using AD.AdMob;
 using AD.Five;
 using AD.MaioAd;
-using Rotamiru;
+using Rotamiru.Ads;
 using Rotamiru.Ads.Networks;
+using Rotamiru.Data;
 using Rotamiru.Engine;
+using Rotamiru.Scenes;
 
 namespace AD;
 

@@ -1,5 +1,5 @@
-using Rotamiru;
 using Rotamiru.Ads.Networks;
+using Rotamiru.Scenes;
 
 namespace AD;
 

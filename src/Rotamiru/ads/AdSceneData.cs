@@ -4,9 +4,10 @@ using AD.Five;
 using AD.MaioAd;
 using Rotamiru.Engine;
 using Rotamiru.Engine.UI;
+using Rotamiru.Questionnaire;
 using Rotamiru.Scenes;
 
-namespace Rotamiru;
+namespace Rotamiru.Ads;
 
 /// <summary>
 /// Scene data of the advertising, carried by the boot scene: the ad manager on its own canvas with every ad view,

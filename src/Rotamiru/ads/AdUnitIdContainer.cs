@@ -1,7 +1,7 @@
 using System.Reflection;
 using Rotamiru.Engine;
 
-namespace Rotamiru;
+namespace Rotamiru.Ads;
 
 /// <summary>
 /// The ad identifiers of a deployment. The defaults are test identifiers (AdMob's public sample units and

@@ -1,7 +1,7 @@
 using Rotamiru.Engine;
 using Rotamiru.Scenes;
 
-namespace Rotamiru;
+namespace Rotamiru.Ads;
 
 /// <summary>
 /// The trap's own bar: an opaque strip with the "スポンサー" caption and the close button, laid flush against the

@@ -1,6 +1,8 @@
+using Rotamiru.Data;
 using Rotamiru.Engine;
+using Rotamiru.Scenes;
 
-namespace Rotamiru;
+namespace Rotamiru.Audio;
 
 /// <summary>
 /// Plays every sound of the game: the looping background music and the short effects. Owns a pool of audio

@@ -1,7 +1,8 @@
 using Rotamiru.Engine;
 using Rotamiru.Scenes;
+using Rotamiru.UI;
 
-namespace Rotamiru;
+namespace Rotamiru.Audio;
 
 /// <summary>Scene data of the sound objects: the persistent audio controller with its mixer, and the sound toggle.</summary>
 public static class AudioSceneData

@@ -1,8 +1,8 @@
+using Container;
 using Rotamiru.Engine;
-using Rotamiru.Container;
 using Rotamiru.Engine.UI;
 
-namespace Rotamiru;
+namespace Rotamiru.Audio;
 
 /// <summary>
 /// Plays the effect <c>push_se[index]</c> when a drag on its element begins or ends (as <see cref="drag"/> says).

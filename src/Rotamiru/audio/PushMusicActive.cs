@@ -1,8 +1,9 @@
+using Container;
+using Rotamiru.Data;
 using Rotamiru.Engine;
-using Rotamiru.Container;
 using Rotamiru.Engine.UI;
 
-namespace Rotamiru;
+namespace Rotamiru.Audio;
 
 /// <summary>
 /// The sound on/off button: mutes music and effects together, stores the choice in the save record at once and

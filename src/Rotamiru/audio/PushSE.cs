@@ -1,8 +1,8 @@
+using Container;
 using Rotamiru.Engine;
-using Rotamiru.Container;
 using Rotamiru.Engine.UI;
 
-namespace Rotamiru;
+namespace Rotamiru.Audio;
 
 /// <summary>Plays the effect <c>push_se[index]</c> when its element is tapped.</summary>
 public class PushSE : Behaviour, IPointerClickHandler

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Rotamiru.Engine;
 
-namespace Rotamiru;
+namespace Rotamiru.Audio;
 
 /// <summary>
 /// The desktop's music and effect volumes (0…1, kept in whole hundredths), in "settings.json" in the data folder

@@ -1,7 +1,7 @@
 using Rotamiru.Engine;
 using Rotamiru.Engine.UI;
 
-namespace Rotamiru;
+namespace Rotamiru.Audio;
 
 /// <summary>A slider for the music or the effect volume: shows the controller's level when it appears and sets it
 /// as the player drags (the arrow keys step it by a tenth once it has the keyboard focus).</summary>

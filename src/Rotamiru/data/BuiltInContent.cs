@@ -1,4 +1,4 @@
-namespace Rotamiru;
+namespace Rotamiru.Data;
 
 /// <summary>
 /// The content set that ships with the game ("stage_data.bin", the two configurations and "download_list.bin"),

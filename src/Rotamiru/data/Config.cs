@@ -1,7 +1,7 @@
 using System.Globalization;
 using Rotamiru.Engine;
 
-namespace Rotamiru;
+namespace Rotamiru.Data;
 
 /// <summary>
 /// Where the game's files live, the content server's addresses, the two configurations the content files supply,

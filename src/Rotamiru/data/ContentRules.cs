@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Rotamiru;
+namespace Rotamiru.Data;
 
 /// <summary>
 /// What a content set must hold for the game to play it: stage ids equal to their positions, boards of 1 to 12

@@ -1,6 +1,6 @@
 using Rotamiru.Engine;
 
-namespace Rotamiru;
+namespace Rotamiru.Data;
 
 /// <summary>
 /// Puts a downloaded content set in place all at once. The files arrive in a staging folder of the content folder;

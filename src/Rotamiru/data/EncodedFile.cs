@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
 
-namespace Rotamiru;
+namespace Rotamiru.Data;
 
 /// <summary>
 /// The game's file format for the save file and every content file: standard Base64 text of the UTF-8 bytes of one

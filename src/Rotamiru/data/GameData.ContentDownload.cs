@@ -1,7 +1,7 @@
 using System.Collections;
 using Rotamiru.Engine;
 
-namespace Rotamiru;
+namespace Rotamiru.Data;
 
 /// <summary>
 /// The content download of the boot sequence. The server's "download_list.bin" names the content files and carries

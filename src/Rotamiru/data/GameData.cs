@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Rotamiru.Engine;
 
-namespace Rotamiru;
+namespace Rotamiru.Data;
 
 /// <summary>
 /// The game's state in the current world: the save record, the stage list and the stage being played.

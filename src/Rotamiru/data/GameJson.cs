@@ -3,7 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Rotamiru.Engine;
 
-namespace Rotamiru;
+namespace Rotamiru.Data;
 
 /// <summary>
 /// The game's JSON rules on top of the engine's <see cref="JsonMapper"/>: records map by their public field and

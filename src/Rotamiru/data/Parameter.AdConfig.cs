@@ -1,7 +1,7 @@
 using System.Globalization;
 using Rotamiru.Engine;
 
-namespace Rotamiru;
+namespace Rotamiru.Data;
 
 public static partial class Parameter
 {

@@ -1,4 +1,4 @@
-namespace Rotamiru;
+namespace Rotamiru.Data;
 
 /// <summary>
 /// The game's plain records. Every public field (or property) is a JSON key of the same name; see <see cref="GameJson"/>.

@@ -1,7 +1,7 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
-namespace Rotamiru;
+namespace Rotamiru.Data;
 
 public static class Util
 {

@@ -2,7 +2,7 @@ using Rotamiru.Engine;
 using Rotamiru.Engine.Rendering;
 using Rotamiru.Engine.UI;
 
-namespace Rotamiru;
+namespace Rotamiru.Play;
 
 /// <summary>
 /// Draws nothing: on the board's content, before the tiles, it tells the renderer when the tiles are about to cover

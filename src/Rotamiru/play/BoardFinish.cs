@@ -2,7 +2,7 @@ using System.Collections;
 using Rotamiru.Engine;
 using Rotamiru.Engine.UI;
 
-namespace Rotamiru;
+namespace Rotamiru.Play;
 
 /// <summary>
 /// What lies over the board: thin seams between the tiles while the puzzle is played, and the moment the picture

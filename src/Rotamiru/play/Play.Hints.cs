@@ -1,7 +1,10 @@
 using System.Collections;
 using System.Globalization;
-using Rotamiru;
+using Rotamiru.Data;
 using Rotamiru.Engine;
+using Rotamiru.Questionnaire;
+using Rotamiru.Scenes;
+using Rotamiru.Social;
 using Rotamiru.Social.Plugins;
 
 namespace SceneMain;

@@ -1,11 +1,16 @@
 using System.Collections;
 using System.Globalization;
 using AD;
-using Rotamiru;
-using Rotamiru.Container;
+using Container;
+using Rotamiru.Audio;
+using Rotamiru.Data;
 using Rotamiru.Engine;
 using Rotamiru.Engine.UI;
+using Rotamiru.Play;
+using Rotamiru.Scenes;
+using Rotamiru.Social;
 using Rotamiru.Social.Plugins;
+using Rotamiru.UI;
 
 namespace SceneMain;
 

@@ -1,10 +1,15 @@
-using Rotamiru.Container;
+using Container;
+using Rotamiru.Ads;
+using Rotamiru.Audio;
 using Rotamiru.Engine;
 using Rotamiru.Engine.UI;
+using Rotamiru.Questionnaire;
 using Rotamiru.Scenes;
+using Rotamiru.Social;
+using Rotamiru.UI;
 using SceneMain;
 
-namespace Rotamiru;
+namespace Rotamiru.Play;
 
 /// <summary>
 /// Scene data of the play scene: the controller with every reference it reads, the five screens on one canvas
@@ -34,7 +39,7 @@ public static class PlaySceneData
     const float Icon = 104;
     const float Gap = 16;
 
-    public static Play Build()
+    public static SceneMain.Play Build()
     {
         var engine = World.Current;
         var reserve = AdGeometry.Of(engine);
@@ -45,7 +50,7 @@ public static class PlaySceneData
         // Held inactive while building, so the controller wakes with every field filled.
         var root = new GameObject("Play");
         root.SetActive(false);
-        var play = root.AddComponent<Play>();
+        var play = root.AddComponent<SceneMain.Play>();
         play.sprite_container = sprites;
         play.audio_container = sounds;
         play.app_link = links;
@@ -82,7 +87,7 @@ public static class PlaySceneData
 
     // ---------------------------------------------------------------- screens
 
-    static void BuildPlayScreen(Play play, GameObject canvas, Kit kit, float bottom, float width)
+    static void BuildPlayScreen(SceneMain.Play play, GameObject canvas, Kit kit, float bottom, float width)
     {
         var screen = Screen("PlayScreen", canvas, out var group, withBackground: false);
         play.canvas_play = group;
@@ -150,7 +155,7 @@ public static class PlaySceneData
         return finish;
     }
 
-    static void BuildClearAnswer(Play play, GameObject canvas, Kit kit, float bottom)
+    static void BuildClearAnswer(SceneMain.Play play, GameObject canvas, Kit kit, float bottom)
     {
         var screen = Screen("ClearAnswer", canvas, out var group);
         play.canvas_clear_answer = group;
@@ -167,7 +172,7 @@ public static class PlaySceneData
         play.img_clear_image = FramedPicture(area, "Picture", top: 100, bottom: up.Reach + 12);
     }
 
-    static void BuildClearResult(Play play, GameObject canvas, Kit kit, AppLink links, float bottom)
+    static void BuildClearResult(SceneMain.Play play, GameObject canvas, Kit kit, AppLink links, float bottom)
     {
         var screen = Screen("ClearResult", canvas, out var group);
         play.canvas_clear_result = group;
@@ -195,7 +200,7 @@ public static class PlaySceneData
         play.twitter_reslut = ShareOn(play.btn_clear_share, links);
     }
 
-    static void BuildMissAnswer(Play play, GameObject canvas, Kit kit, float bottom)
+    static void BuildMissAnswer(SceneMain.Play play, GameObject canvas, Kit kit, float bottom)
     {
         var screen = Screen("MissAnswer", canvas, out var group);
         play.canvas_miss_answer = group;
@@ -210,7 +215,7 @@ public static class PlaySceneData
         play.btn_miss_answer = kit.Pill(down.Add("OK", new Vector2(280, 100), gap: 60), "button_green", "OK");
     }
 
-    static void BuildMissResult(Play play, GameObject canvas, Kit kit, float bottom)
+    static void BuildMissResult(SceneMain.Play play, GameObject canvas, Kit kit, float bottom)
     {
         var screen = Screen("MissResult", canvas, out var group);
         play.canvas_miss_result = group;
@@ -229,7 +234,7 @@ public static class PlaySceneData
 
     // ---------------------------------------------------------------- popups
 
-    static Popup StarLostPopup(Play play, GameObject parent, Kit kit, float bottom)
+    static Popup StarLostPopup(SceneMain.Play play, GameObject parent, Kit kit, float bottom)
     {
         var popup = PopupSceneData.Build(parent, "StarLostPopup", false, true, new Vector2(560, 420), []);
         var panel = PopupSceneData.Panel(popup)!;
@@ -252,7 +257,7 @@ public static class PlaySceneData
         return popup;
     }
 
-    static Popup ConfigPopup(Play play, GameObject parent, Kit kit, AppLink links)
+    static Popup ConfigPopup(SceneMain.Play play, GameObject parent, Kit kit, AppLink links)
     {
         var popup = PopupSceneData.Build(parent, "ConfigPopup", false, false, new Vector2(600, 560), [new(PopupButtonRole.Close)]);
         var panel = PopupSceneData.Panel(popup)!;

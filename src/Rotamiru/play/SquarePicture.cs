@@ -1,6 +1,6 @@
 using Rotamiru.Engine;
 
-namespace Rotamiru;
+namespace Rotamiru.Play;
 
 /// <summary>Square copies of pictures: what the board, the menu and a player's own picture show of them.</summary>
 public static class SquarePicture

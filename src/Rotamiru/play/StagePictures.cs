@@ -1,6 +1,6 @@
 using Rotamiru.Engine;
 
-namespace Rotamiru;
+namespace Rotamiru.Play;
 
 /// <summary>
 /// The stage pictures a world holds: the one in play and the one prepared next, no more. A stage picture is 4 MiB

@@ -1,4 +1,4 @@
-namespace Rotamiru;
+namespace Rotamiru.Data;
 
 public static partial class Parameter
 {

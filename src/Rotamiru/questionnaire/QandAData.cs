@@ -1,6 +1,7 @@
+using Rotamiru.Data;
 using Rotamiru.Engine;
 
-namespace Rotamiru;
+namespace Rotamiru.Questionnaire;
 
 /// <summary>
 /// Loads the question pool from the built-in text "qa" when it starts and draws questions from it. The pool belongs

@@ -1,8 +1,9 @@
 using AD;
+using Rotamiru.Data;
 using Rotamiru.Engine;
 using Rotamiru.Engine.UI;
 
-namespace Rotamiru;
+namespace Rotamiru.Questionnaire;
 
 /// <summary>
 /// The questionnaire layer of the play scene: <see cref="questionAll"/> two-choice questions, each answer followed by

@@ -1,8 +1,9 @@
 using Rotamiru.Engine;
 using Rotamiru.Engine.UI;
 using Rotamiru.Scenes;
+using Rotamiru.UI;
 
-namespace Rotamiru;
+namespace Rotamiru.Questionnaire;
 
 /// <summary>
 /// Scene data of the questionnaire: the layer (a dimmer over the play screen and a panel with title, progress,

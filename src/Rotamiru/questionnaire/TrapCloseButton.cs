@@ -1,7 +1,7 @@
 using AD;
 using Rotamiru.Engine;
 
-namespace Rotamiru;
+namespace Rotamiru.Questionnaire;
 
 /// <summary>The close button of the trap overlay: hides the trap (the ad manager then runs the trap's close action)
 /// and switches the overlay off. <see cref="TapThisButton"/> is bound to the button by the scene data.</summary>

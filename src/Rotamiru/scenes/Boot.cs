@@ -1,8 +1,9 @@
 using System.Collections;
 using AD;
-using Rotamiru;
+using Container;
 using Rotamiru.Ads.Networks;
-using Rotamiru.Container;
+using Rotamiru.Audio;
+using Rotamiru.Data;
 using Rotamiru.Engine;
 using Rotamiru.Scenes;
 using Rotamiru.Social.Plugins;

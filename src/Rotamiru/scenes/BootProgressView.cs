@@ -1,3 +1,4 @@
+using Rotamiru.Data;
 using Rotamiru.Engine;
 using Rotamiru.Engine.UI;
 

@@ -1,5 +1,10 @@
+using Rotamiru.Ads;
+using Rotamiru.Ads.HouseAd;
+using Rotamiru.Audio;
 using Rotamiru.Engine;
 using Rotamiru.Engine.UI;
+using Rotamiru.Social;
+using Rotamiru.UI;
 using SceneMain;
 
 namespace Rotamiru.Scenes;

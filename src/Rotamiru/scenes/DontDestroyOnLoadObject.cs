@@ -1,6 +1,6 @@
 using Rotamiru.Engine;
 
-namespace Rotamiru;
+namespace Rotamiru.Scenes;
 
 /// <summary>
 /// Base of the components that outlive scene changes (scene controller, fade overlay, audio controller).

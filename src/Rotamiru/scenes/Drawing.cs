@@ -1,7 +1,7 @@
-using Rotamiru;
 using Rotamiru.Engine;
 using Rotamiru.Engine.UI;
 using Rotamiru.Scenes;
+using Rotamiru.UI;
 
 namespace SceneMain;
 

@@ -1,8 +1,8 @@
-using Rotamiru.Container;
+using Container;
 using Rotamiru.Engine;
 using Rotamiru.Engine.UI;
 
-namespace Rotamiru;
+namespace Rotamiru.Scenes;
 
 /// <summary>
 /// A scroll view that comes to rest on item boundaries: once the player has let go and the content has slowed to

@@ -1,8 +1,9 @@
 using System.Globalization;
-using Rotamiru;
+using Rotamiru.Data;
 using Rotamiru.Engine;
 using Rotamiru.Engine.UI;
 using Rotamiru.Scenes;
+using Rotamiru.UI;
 
 namespace SceneMain;
 

@@ -1,4 +1,5 @@
 using Rotamiru.Engine;
+using Rotamiru.Play;
 
 namespace Rotamiru.Scenes;
 

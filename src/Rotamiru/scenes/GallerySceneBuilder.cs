@@ -1,6 +1,7 @@
-using Rotamiru.Container;
+using Container;
 using Rotamiru.Engine;
 using Rotamiru.Engine.UI;
+using Rotamiru.UI;
 using SceneMain;
 
 namespace Rotamiru.Scenes;

@@ -1,10 +1,11 @@
 using System.Collections;
 using AD;
-using Rotamiru;
-using Rotamiru.Container;
+using Container;
+using Rotamiru.Data;
 using Rotamiru.Engine;
 using Rotamiru.Engine.UI;
 using Rotamiru.Scenes;
+using Rotamiru.UI;
 
 namespace SceneMain;
 

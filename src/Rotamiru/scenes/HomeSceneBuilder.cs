@@ -1,5 +1,9 @@
+using Rotamiru.Ads.HouseAd;
+using Rotamiru.Audio;
 using Rotamiru.Engine;
 using Rotamiru.Engine.UI;
+using Rotamiru.Social.Links;
+using Rotamiru.UI;
 using SceneMain;
 
 namespace Rotamiru.Scenes;

@@ -1,7 +1,7 @@
 using Rotamiru.Engine;
 using Rotamiru.Engine.UI;
 
-namespace Rotamiru;
+namespace Rotamiru.Scenes;
 
 public enum Direction { Horizontal = 0, Vertical = 1 }
 

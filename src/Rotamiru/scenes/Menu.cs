@@ -1,11 +1,12 @@
 using System.Collections;
 using System.Globalization;
 using AD;
-using Rotamiru;
+using Container;
 using Rotamiru.Ads.Networks;
-using Rotamiru.Container;
+using Rotamiru.Data;
 using Rotamiru.Engine;
 using Rotamiru.Engine.UI;
+using Rotamiru.Play;
 using Rotamiru.Scenes;
 
 namespace SceneMain;

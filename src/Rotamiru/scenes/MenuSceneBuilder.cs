@@ -1,6 +1,9 @@
-using Rotamiru.Container;
+using Container;
+using Rotamiru.Ads;
+using Rotamiru.Audio;
 using Rotamiru.Engine;
 using Rotamiru.Engine.UI;
+using Rotamiru.UI;
 using SceneMain;
 
 namespace Rotamiru.Scenes;

@@ -1,10 +1,11 @@
 using System.Collections;
 using System.Globalization;
-using Rotamiru.Container;
+using Container;
+using Rotamiru.Data;
 using Rotamiru.Engine;
 using Rotamiru.Engine.UI;
 
-namespace Rotamiru;
+namespace Rotamiru.Scenes;
 
 /// <summary>
 /// One stage of the menu: number, title, the open or locked label as the button's picture, the empty-star row and

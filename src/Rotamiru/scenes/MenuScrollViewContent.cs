@@ -1,8 +1,9 @@
-using Rotamiru.Container;
+using Container;
 using Rotamiru.Engine;
 using Rotamiru.Engine.UI;
+using Rotamiru.UI;
 
-namespace Rotamiru;
+namespace Rotamiru.Scenes;
 
 /// <summary>A list item with a title, a frame that shows whether it is open, a cleared mark and a button.</summary>
 public class MenuScrollViewContent : ScrollViewContent

@@ -1,5 +1,7 @@
 using Rotamiru.Engine;
 using Rotamiru.Engine.UI;
+using Rotamiru.Play;
+using Rotamiru.UI;
 
 namespace Rotamiru.Scenes;
 

@@ -1,5 +1,8 @@
+using Rotamiru.Ads.HouseAd;
 using Rotamiru.Engine;
 using Rotamiru.Engine.UI;
+using Rotamiru.Play;
+using Rotamiru.UI;
 
 namespace Rotamiru.Scenes;
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using Rotamiru.Engine;
 
-namespace Rotamiru;
+namespace Rotamiru.Scenes;
 
 /// <summary>
 /// Every scene change of the game: fade the overlay in, replace the scene, fade it out again, with touches blocked

@@ -1,5 +1,6 @@
 using Rotamiru.Engine;
 using Rotamiru.Engine.UI;
+using Rotamiru.UI;
 
 namespace Rotamiru.Scenes;
 

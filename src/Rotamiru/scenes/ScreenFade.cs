@@ -2,7 +2,7 @@ using System.Collections;
 using Rotamiru.Engine;
 using Rotamiru.Engine.UI;
 
-namespace Rotamiru;
+namespace Rotamiru.Scenes;
 
 /// <summary>
 /// The full-screen overlay that hides scene changes and flashes, and blocks touches while it does.

@@ -1,8 +1,8 @@
-using Rotamiru.Container;
+using Container;
 using Rotamiru.Engine;
 using Rotamiru.Engine.UI;
 
-namespace Rotamiru;
+namespace Rotamiru.Scenes;
 
 /// <summary>The content component of a scroll view's item; <see cref="UpdateItem"/> is called when a recycled view
 /// shows a new item number.</summary>

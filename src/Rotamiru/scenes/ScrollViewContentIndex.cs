@@ -1,8 +1,9 @@
-using Rotamiru.Container;
+using Container;
 using Rotamiru.Engine;
 using Rotamiru.Engine.UI;
+using Rotamiru.UI;
 
-namespace Rotamiru;
+namespace Rotamiru.Scenes;
 
 /// <summary>Shows the position of its parent among the parent's siblings (1 for the first) through <see cref="format"/>.</summary>
 public class ScrollViewContentIndex : Behaviour

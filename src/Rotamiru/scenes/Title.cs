@@ -1,8 +1,8 @@
-using Rotamiru.Container;
+using Container;
 using Rotamiru.Engine;
 using Rotamiru.Engine.UI;
 
-namespace Rotamiru;
+namespace Rotamiru.Scenes;
 
 /// <summary>Shows the title picture of the shared picture set.</summary>
 public class Title : Behaviour

@@ -1,4 +1,4 @@
-using Rotamiru.Container;
+using Container;
 using Rotamiru.Engine;
 using Rotamiru.Engine.UI;
 

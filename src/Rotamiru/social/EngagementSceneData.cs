@@ -1,7 +1,9 @@
 using Notification;
 using Rotamiru.Engine;
+using Rotamiru.Social.Analytics;
+using Rotamiru.UI;
 
-namespace Rotamiru;
+namespace Rotamiru.Social;
 
 /// <summary>Scene data of the engagement modules carried by the boot scene; each makes itself persistent.</summary>
 public static class EngagementSceneData

@@ -1,6 +1,6 @@
 using Rotamiru.Engine;
 
-namespace Rotamiru;
+namespace Rotamiru.Social;
 
 /// <summary>
 /// Grabs a rectangle of the rendered screen as PNG bytes for a caller. <see cref="Capture"/> arms it; the next frame

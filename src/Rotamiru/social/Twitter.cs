@@ -1,11 +1,11 @@
 using System.Globalization;
 using System.Text;
-using Rotamiru.Container;
+using Container;
 using Rotamiru.Engine;
 using Rotamiru.Engine.UI;
 using Rotamiru.Social.Plugins;
 
-namespace Rotamiru;
+namespace Rotamiru.Social;
 
 /// <summary>
 /// Posts a short message about the game to Twitter: through the social plugin (the device's Twitter client), and,

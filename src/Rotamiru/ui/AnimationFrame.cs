@@ -2,7 +2,7 @@ using System.Collections;
 using Rotamiru.Engine;
 using Rotamiru.Engine.UI;
 
-namespace Rotamiru;
+namespace Rotamiru.UI;
 
 /// <summary>One picture of a flip-book and how many base frames it stays.</summary>
 public class AnimationFrame

@@ -1,6 +1,6 @@
 using Rotamiru.Engine;
 
-namespace Rotamiru.Container;
+namespace Container;
 
 /// <summary>Shared font asset. Nothing in the game reads it; every Text uses the default font.</summary>
 public sealed class AppCommonResource

@@ -1,4 +1,4 @@
-namespace Rotamiru.Container;
+namespace Container;
 
 /// <summary>The game's link settings: product name, tweet link and hashtag, review link, and build settings kept with them.</summary>
 public sealed class AppLink

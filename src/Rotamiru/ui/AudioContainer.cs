@@ -1,6 +1,6 @@
 using Rotamiru.Engine;
 
-namespace Rotamiru.Container;
+namespace Container;
 
 /// <summary>The shared sound set. Filled by scene data; components only read it.</summary>
 public sealed class AudioContainer

@@ -1,7 +1,7 @@
 using Rotamiru.Engine;
 using Rotamiru.Engine.UI;
 
-namespace Rotamiru;
+namespace Rotamiru.UI;
 
 /// <summary>
 /// A standard button that also fires <see cref="onLongPress"/> once when held for <see cref="longPressIntervalSeconds"/>

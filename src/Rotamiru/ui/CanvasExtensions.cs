@@ -1,7 +1,7 @@
 using Rotamiru.Engine;
 using Rotamiru.Engine.UI;
 
-namespace Rotamiru;
+namespace Rotamiru.UI;
 
 public static class CanvasExtensions
 {

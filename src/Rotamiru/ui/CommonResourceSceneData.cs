@@ -1,8 +1,9 @@
-using Rotamiru.Container;
+using Container;
+using Rotamiru.Audio;
 using Rotamiru.Engine;
 using Rotamiru.Scenes;
 
-namespace Rotamiru;
+namespace Rotamiru.UI;
 
 /// <summary>
 /// Scene data of the shared assets: the picture set, the sound set, the font and the link settings, filled from

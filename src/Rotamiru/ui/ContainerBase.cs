@@ -1,4 +1,4 @@
-namespace Rotamiru.Container;
+namespace Container;
 
 /// <summary>A generic data-asset base. Kept for the asset tooling; no container derives from it.</summary>
 public class ContainerBase<T> where T : class

@@ -1,7 +1,7 @@
 using Rotamiru.Engine;
 using Rotamiru.Engine.UI;
 
-namespace Rotamiru;
+namespace Rotamiru.UI;
 
 /// <summary>
 /// A picture button pressed through its <see cref="CustomButtonGroup"/>: it is down while any pointer is down on the

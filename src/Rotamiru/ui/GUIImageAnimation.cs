@@ -2,7 +2,7 @@ using System.Collections;
 using Rotamiru.Engine;
 using Rotamiru.Engine.UI;
 
-namespace Rotamiru;
+namespace Rotamiru.UI;
 
 /// <summary>Plays a <see cref="SpriteAnimationTexContainer"/> on the interface picture of its object while it is active.</summary>
 public class GUIImageAnimation : Behaviour

@@ -1,6 +1,6 @@
 using Rotamiru.Engine;
 
-namespace Rotamiru;
+namespace Rotamiru.UI;
 
 /// <summary>
 /// The game's two faces: a rounded display face for titles and button captions (Quicksand's proportional Latin,

@@ -1,7 +1,7 @@
 using Rotamiru.Engine;
 using Rotamiru.Engine.UI;
 
-namespace Rotamiru;
+namespace Rotamiru.UI;
 
 /// <summary>
 /// A paged help panel. It hides itself when created; whoever shows it activates its object, and every showing opens

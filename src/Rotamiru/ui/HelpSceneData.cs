@@ -2,7 +2,7 @@ using Rotamiru.Engine;
 using Rotamiru.Engine.UI;
 using Rotamiru.Scenes;
 
-namespace Rotamiru;
+namespace Rotamiru.UI;
 
 /// <summary>
 /// Scene data of the help panel: four pages of how to play, each with its flip-book and a wrapped caption, and a

@@ -2,7 +2,7 @@ using Rotamiru.Engine;
 using Rotamiru.Engine.UI;
 using Rotamiru.Scenes;
 
-namespace Rotamiru;
+namespace Rotamiru.UI;
 
 /// <summary>
 /// The list of the desktop's keys, over whatever is on screen: F1 or "?" shows it, any key or a click closes it.

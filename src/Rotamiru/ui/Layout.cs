@@ -3,7 +3,7 @@ using System.Xml;
 using Rotamiru.Engine;
 using Rotamiru.Engine.UI;
 
-namespace Rotamiru;
+namespace Rotamiru.UI;
 
 /// <summary>A piece a <see cref="Layout"/> could hold; nothing implements it yet.</summary>
 public interface ILayout { }

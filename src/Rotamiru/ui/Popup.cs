@@ -2,7 +2,7 @@ using System.Collections;
 using Rotamiru.Engine;
 using Rotamiru.Engine.UI;
 
-namespace Rotamiru;
+namespace Rotamiru.UI;
 
 /// <summary>
 /// The game's dialog: a panel with an optional title and message and up to four buttons (yes, no, cancel, close).

@@ -2,7 +2,7 @@ using Rotamiru.Engine;
 using Rotamiru.Engine.UI;
 using Rotamiru.Scenes;
 
-namespace Rotamiru;
+namespace Rotamiru.UI;
 
 /// <summary>Which of the popup's four buttons a scene-data button becomes.</summary>
 public enum PopupButtonRole { Yes, No, Cancel, Close }

@@ -1,8 +1,9 @@
+using Rotamiru.Data;
 using Rotamiru.Engine;
 using Rotamiru.Engine.UI;
 using Rotamiru.Scenes;
 
-namespace Rotamiru;
+namespace Rotamiru.UI;
 
 /// <summary>
 /// A small strip at the top of every screen while the player's progress does not reach the save file (the disk is

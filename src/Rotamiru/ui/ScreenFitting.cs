@@ -1,7 +1,7 @@
 using Rotamiru.Engine;
 using Rotamiru.Engine.UI;
 
-namespace Rotamiru;
+namespace Rotamiru.UI;
 
 /// <summary>Keeps the world width of a 640 × 1136 portrait design visible on any screen: when created, the main
 /// camera's size is multiplied by (640 ÷ 1136) ÷ (screen width ÷ height). A wider screen shows less height.</summary>

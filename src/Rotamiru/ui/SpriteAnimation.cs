@@ -1,7 +1,7 @@
 using System.Collections;
 using Rotamiru.Engine;
 
-namespace Rotamiru;
+namespace Rotamiru.UI;
 
 /// <summary>Plays a <see cref="SpriteAnimationTexContainer"/> on the world-space sprite of its object while it is
 /// active. Unlike the interface player it always spends at least one frame between cycles.</summary>

@@ -2,7 +2,7 @@ using System.Collections;
 using Rotamiru.Engine;
 using Rotamiru.Engine.UI;
 
-namespace Rotamiru;
+namespace Rotamiru.UI;
 
 /// <summary>A flip-book: pictures played in order at <see cref="base_frame"/> frames per second, an optional pause
 /// after the last one (<see cref="end_wait_frame"/> base frames) and an optional loop.</summary>

@@ -1,7 +1,7 @@
 using Rotamiru.Engine;
 using Rotamiru.Engine.UI;
 
-namespace Rotamiru.Container;
+namespace Container;
 
 /// <summary>The shared picture set. Filled by scene data; components only read it.</summary>
 public sealed class SpriteContainer

@@ -1,6 +1,6 @@
 using Rotamiru.Engine;
 
-namespace Rotamiru.Container;
+namespace Container;
 
 /// <summary>A named text set for one language. Not used by the game yet.</summary>
 public class TextContainer

@@ -2,7 +2,7 @@ using System.Collections;
 using Rotamiru.Engine;
 using Rotamiru.Engine.UI;
 
-namespace Rotamiru;
+namespace Rotamiru.UI;
 
 /// <summary>Waits until game time reaches a point. The players count their frames from one starting time, so a long
 /// loop does not drift by the rounding of every frame's wait to whole frames.</summary>

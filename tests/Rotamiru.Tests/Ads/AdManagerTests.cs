@@ -1,4 +1,5 @@
 using AD;
+using Rotamiru.Ads;
 using Rotamiru.Ads.Networks;
 
 namespace Rotamiru.Tests.Ads;

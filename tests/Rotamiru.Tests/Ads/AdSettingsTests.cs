@@ -1,3 +1,4 @@
+using Rotamiru.Ads;
 using Rotamiru.Ads.Networks;
 using Rotamiru.Tests.Data;
 

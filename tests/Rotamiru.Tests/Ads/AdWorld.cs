@@ -1,3 +1,5 @@
+using Rotamiru.Ads;
+using Rotamiru.Data;
 using Rotamiru.Engine.Automation;
 using AD;
 using Rotamiru.Ads.Networks;

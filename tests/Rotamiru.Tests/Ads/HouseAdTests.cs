@@ -1,3 +1,4 @@
+using Rotamiru.Ads.HouseAd;
 using Rotamiru.Engine.Tests.Platform;
 using Rotamiru.Engine.Automation;
 using System.Diagnostics;

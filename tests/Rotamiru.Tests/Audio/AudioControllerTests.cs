@@ -1,6 +1,8 @@
-using Rotamiru.Container;
+using Container;
+using Rotamiru.Audio;
+using Rotamiru.Data;
 using Rotamiru.Scenes;
-using static Rotamiru.AudioController;
+using static Rotamiru.Audio.AudioController;
 
 namespace Rotamiru.Tests.Audio;
 

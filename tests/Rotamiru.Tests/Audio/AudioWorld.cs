@@ -1,5 +1,6 @@
+using Container;
+using Rotamiru.Audio;
 using Rotamiru.Engine.Automation;
-using Rotamiru.Container;
 using Rotamiru.Engine.UI;
 using Rotamiru.Tests.Data;
 

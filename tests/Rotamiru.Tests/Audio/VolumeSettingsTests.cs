@@ -1,3 +1,5 @@
+using Rotamiru.Audio;
+using Rotamiru.Data;
 using Rotamiru.Engine.UI;
 using Rotamiru.Hosting;
 using Rotamiru.Tests.Play;

@@ -3,6 +3,7 @@ using System.Net.Sockets;
 using System.Text;
 using System.Text.Json;
 using Rotamiru.Content;
+using Rotamiru.Data;
 
 namespace Rotamiru.Tests.Content;
 

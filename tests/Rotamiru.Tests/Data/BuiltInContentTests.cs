@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Rotamiru.Data;
 
 namespace Rotamiru.Tests.Data;
 

@@ -1,3 +1,5 @@
+using Rotamiru.Data;
+
 namespace Rotamiru.Tests.Data;
 
 [Collection("GameData")]

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Text.Json.Nodes;
 using Rotamiru.Content;
+using Rotamiru.Data;
 using Rotamiru.Hosting;
 
 namespace Rotamiru.Tests.Data;

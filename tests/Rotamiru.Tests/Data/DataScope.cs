@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Diagnostics;
 using System.Text;
+using Rotamiru.Data;
 using Rotamiru.Engine.Automation;
 
 namespace Rotamiru.Tests.Data;

@@ -1,4 +1,6 @@
 using System.Text;
+using Rotamiru.Data;
+using Rotamiru.Scenes;
 
 namespace Rotamiru.Tests.Data;
 

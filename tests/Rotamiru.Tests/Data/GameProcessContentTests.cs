@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Rotamiru.Content;
+using Rotamiru.Data;
 
 namespace Rotamiru.Tests.Data;
 

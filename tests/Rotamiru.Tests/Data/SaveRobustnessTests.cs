@@ -1,3 +1,5 @@
+using Rotamiru.Data;
+
 namespace Rotamiru.Tests.Data;
 
 /// <summary>Faults found by the bad-input and kill runs (bench/): counts from a file near the int limit, and the

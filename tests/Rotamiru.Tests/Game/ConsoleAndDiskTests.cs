@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Rotamiru.Tests.Hosting;
+using Rotamiru.UI;
 
 namespace Rotamiru.Tests.Game;
 

@@ -1,3 +1,4 @@
+using Rotamiru.Data;
 using Rotamiru.Hosting;
 
 namespace Rotamiru.Tests.Game;

@@ -1,4 +1,5 @@
 using Rotamiru.Ads.Networks;
+using Rotamiru.Data;
 
 namespace Rotamiru.Tests.Play;
 

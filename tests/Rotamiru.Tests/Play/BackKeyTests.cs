@@ -1,3 +1,4 @@
+using Rotamiru.Data;
 using Rotamiru.Tests.Scenes;
 
 namespace Rotamiru.Tests.Play;

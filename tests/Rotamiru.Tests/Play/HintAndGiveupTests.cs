@@ -1,4 +1,6 @@
+using Rotamiru.Data;
 using Rotamiru.Engine.UI;
+using Rotamiru.Questionnaire;
 using Rotamiru.Social.Plugins;
 
 namespace Rotamiru.Tests.Play;

@@ -1,4 +1,6 @@
+using Rotamiru.Data;
 using Rotamiru.Engine.UI;
+using Rotamiru.UI;
 
 namespace Rotamiru.Tests.Play;
 

@@ -1,7 +1,10 @@
+using Rotamiru.Data;
 using Rotamiru.Engine.UI;
+using Rotamiru.Play;
 using Rotamiru.Scenes;
 using Rotamiru.Tests.Data;
 using Rotamiru.Tests.Scenes;
+using Rotamiru.UI;
 
 namespace Rotamiru.Tests.Play;
 

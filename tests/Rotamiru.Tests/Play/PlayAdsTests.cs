@@ -1,4 +1,5 @@
 using Rotamiru.Ads.Networks;
+using Rotamiru.Data;
 using Rotamiru.Hosting;
 
 namespace Rotamiru.Tests.Play;

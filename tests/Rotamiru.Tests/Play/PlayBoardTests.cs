@@ -1,5 +1,6 @@
 using Rotamiru.Hosting;
 using Rotamiru.Engine.UI;
+using Rotamiru.Play;
 
 namespace Rotamiru.Tests.Play;
 

@@ -1,3 +1,6 @@
+using Rotamiru.Ads;
+using Rotamiru.Audio;
+using Rotamiru.Data;
 using Rotamiru.Engine.Tests.Platform;
 using Rotamiru.Engine.Automation;
 using AD;
@@ -7,6 +10,7 @@ using Rotamiru.Hosting;
 using Rotamiru.Scenes;
 using Rotamiru.Social.Plugins;
 using Rotamiru.Tests.Data;
+using Rotamiru.UI;
 using SceneMain;
 
 namespace Rotamiru.Tests.Play;

@@ -1,3 +1,6 @@
+using Rotamiru.Data;
+using Rotamiru.Play;
+
 namespace Rotamiru.Tests.Play;
 
 /// <summary>A long session holds the picture in play and the next one only; the rest are destroyed with their GPU copy.</summary>

@@ -1,6 +1,8 @@
 using AD;
 using Rotamiru.Ads.Networks;
+using Rotamiru.Data;
 using Rotamiru.Engine.UI;
+using Rotamiru.Questionnaire;
 using Rotamiru.Scenes;
 using Rotamiru.Tests.Data;
 using Rotamiru.Engine.Tests.Core;

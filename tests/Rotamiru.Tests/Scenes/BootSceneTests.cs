@@ -1,6 +1,7 @@
 using System.Text;
 using AD;
 using Rotamiru.Ads.Networks;
+using Rotamiru.Data;
 using Rotamiru.Engine.UI;
 using Rotamiru.Scenes;
 using Rotamiru.Social.Plugins;

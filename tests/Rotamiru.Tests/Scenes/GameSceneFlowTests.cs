@@ -2,6 +2,7 @@ using AD;
 using Rotamiru.Engine.UI;
 using Rotamiru.Engine.Automation;
 using Rotamiru.Hosting;
+using Rotamiru.Scenes;
 using Rotamiru.Tests.Data;
 
 namespace Rotamiru.Tests.Scenes;

@@ -1,3 +1,5 @@
+using Rotamiru.Audio;
+using Rotamiru.Data;
 using Rotamiru.Engine.Automation;
 using System.Text;
 using Rotamiru.Ads.Networks;

@@ -1,3 +1,4 @@
+using Rotamiru.Data;
 using SceneMain;
 
 namespace Rotamiru.Tests.Scenes;

@@ -1,3 +1,5 @@
+using Rotamiru.Data;
+using Rotamiru.Play;
 using Rotamiru.Scenes;
 using Rotamiru.Engine.UI;
 

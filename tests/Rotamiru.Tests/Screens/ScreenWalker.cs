@@ -1,9 +1,11 @@
+using Rotamiru.Data;
 using Rotamiru.Engine.Automation;
 using AD;
 using Rotamiru.Ads.Networks;
 using Rotamiru.Engine.UI;
 using Rotamiru.Hosting;
 using Rotamiru.Scenes;
+using Rotamiru.UI;
 using SceneMain;
 using Rotamiru.Tests.Data;
 

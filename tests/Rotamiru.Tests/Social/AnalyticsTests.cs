@@ -1,3 +1,5 @@
+using Rotamiru.Data;
+using Rotamiru.Social.Analytics;
 using Rotamiru.Social.Plugins;
 using Rotamiru.Tests.Scenes;
 

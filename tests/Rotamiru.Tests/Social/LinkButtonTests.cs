@@ -1,8 +1,11 @@
+using Rotamiru.Data;
 using Rotamiru.Engine.Tests.Platform;
 using System.Text.Json;
 using Rotamiru.Engine.UI;
+using Rotamiru.Social.Links;
 using Rotamiru.Social.Plugins;
 using Rotamiru.Tests.Scenes;
+using Rotamiru.UI;
 
 namespace Rotamiru.Tests.Social;
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Notification;
+using Rotamiru.Social;
 using Rotamiru.Tests.Scenes;
 using Tmds.DBus.Protocol;
 

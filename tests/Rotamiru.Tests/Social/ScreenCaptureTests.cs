@@ -27,7 +27,7 @@ public class ScreenCaptureTests
         var shot = Screen();
         var screen = new FixedScreen(shot);
         w.World.Services.Set<IScreenCapture>(screen);
-        var cap = new GameObject("camera").AddComponent<Rotamiru.ScreenCapture>();
+        var cap = new GameObject("camera").AddComponent<Rotamiru.Social.ScreenCapture>();
         w.Frames(1);
         var shots = new List<byte[]>();
 
@@ -49,7 +49,7 @@ public class ScreenCaptureTests
     public void Headless_or_an_empty_rectangle_captures_nothing_says_why_and_disarms()
     {
         var w = new TestWorld();
-        var cap = new GameObject("camera").AddComponent<Rotamiru.ScreenCapture>();
+        var cap = new GameObject("camera").AddComponent<Rotamiru.Social.ScreenCapture>();
         w.Frames(1);
         using var log = new LogCapture();
         int calls = 0;

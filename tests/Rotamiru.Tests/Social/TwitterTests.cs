@@ -1,7 +1,8 @@
+using Container;
 using Rotamiru.Engine.Tests.Platform;
 using System.Web;
-using Rotamiru.Container;
 using Rotamiru.Engine.UI;
+using Rotamiru.Social;
 using Rotamiru.Social.Plugins;
 using Rotamiru.Engine.Tests.Core;
 using Rotamiru.Engine.Tests.Media;

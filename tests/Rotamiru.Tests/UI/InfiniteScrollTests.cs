@@ -1,5 +1,7 @@
 using Rotamiru.Engine.UI;
 using Rotamiru.Engine.Tests.UI;
+using Rotamiru.Scenes;
+using Rotamiru.UI;
 
 namespace Rotamiru.Tests.UI;
 

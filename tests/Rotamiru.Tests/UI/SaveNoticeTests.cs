@@ -1,6 +1,8 @@
+using Rotamiru.Data;
 using Rotamiru.Engine.UI;
 using Rotamiru.Scenes;
 using Rotamiru.Tests.Scenes;
+using Rotamiru.UI;
 
 namespace Rotamiru.Tests.UI;
 

@@ -1,4 +1,4 @@
-using Rotamiru.Container;
+using Container;
 using Rotamiru.Engine.Tests.Media;
 
 namespace Rotamiru.Tests.UI;

@@ -1,5 +1,6 @@
 using Rotamiru.Engine.UI;
 using Rotamiru.Engine.Tests.UI;
+using Rotamiru.UI;
 
 namespace Rotamiru.Tests.UI;
 

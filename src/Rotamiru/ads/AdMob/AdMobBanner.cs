@@ -1,4 +1,4 @@
-using Rotamiru;
+using Rotamiru.Ads;
 using Rotamiru.Ads.Networks;
 using Rotamiru.Engine;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Text;
-using Rotamiru;
 using Rotamiru.Engine;
 using Rotamiru.Engine.UI;
 

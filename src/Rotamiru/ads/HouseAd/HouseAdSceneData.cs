@@ -1,9 +1,10 @@
 using AD;
+using Rotamiru.Data;
 using Rotamiru.Engine;
 using Rotamiru.Engine.UI;
 using Rotamiru.Scenes;
 
-namespace Rotamiru;
+namespace Rotamiru.Ads.HouseAd;
 
 /// <summary>
 /// Scene data of the house-ad presenter, carried by the boot scene: "HouseAdManager", a canvas, with its "AdCanvas" (one UI

@@ -1,7 +1,7 @@
 using Rotamiru.Engine;
 using Rotamiru.Social.Plugins;
 
-namespace Rotamiru;
+namespace Rotamiru.Social.Analytics;
 
 /// <summary>
 /// The analytics module (IGAWorks): initialises the client when created; on its first frame it becomes persistent and

@@ -1,6 +1,6 @@
 using Rotamiru.Engine;
 
-namespace Rotamiru;
+namespace Rotamiru.Social.Links;
 
 /// <summary>Shows a group of link elements while it is shown itself, and hides them when it is hidden.</summary>
 public class LinkActivity : Behaviour

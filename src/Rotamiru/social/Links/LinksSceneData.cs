@@ -1,9 +1,10 @@
-using Rotamiru.Container;
+using Container;
 using Rotamiru.Engine;
 using Rotamiru.Engine.UI;
 using Rotamiru.Scenes;
+using Rotamiru.UI;
 
-namespace Rotamiru;
+namespace Rotamiru.Social.Links;
 
 /// <summary>
 /// Scene data of the home screen's row of links low under the start button and the help button: the review button

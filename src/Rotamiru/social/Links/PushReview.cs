@@ -1,8 +1,8 @@
-using Rotamiru.Container;
+using Container;
 using Rotamiru.Engine;
 using Rotamiru.Engine.UI;
 
-namespace Rotamiru;
+namespace Rotamiru.Social.Links;
 
 /// <summary>The review button: shows its picture of <c>btn_review</c> and opens the game's link with the system.</summary>
 public class PushReview : Behaviour

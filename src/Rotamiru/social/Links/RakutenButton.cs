@@ -1,10 +1,11 @@
 using System.Collections;
 using AD;
+using Rotamiru.Data;
 using Rotamiru.Engine;
 using Rotamiru.Engine.UI;
 using Rotamiru.Social.Plugins;
 
-namespace Rotamiru;
+namespace Rotamiru.Social.Links;
 
 /// <summary>
 /// The reward-portal button: shown only when the configuration's <c>use_rakuten</c> is exactly 1; its badge shows the

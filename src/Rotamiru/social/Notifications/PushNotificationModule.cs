@@ -1,5 +1,4 @@
-using Rotamiru;
-using Rotamiru.Container;
+using Container;
 using Rotamiru.Engine;
 
 namespace Notification;

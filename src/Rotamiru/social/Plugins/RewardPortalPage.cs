@@ -1,6 +1,7 @@
 using Rotamiru.Engine;
 using Rotamiru.Engine.UI;
 using Rotamiru.Scenes;
+using Rotamiru.UI;
 
 namespace Rotamiru.Social.Plugins;
 
