@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rotamiru.AssetGen.Graphics;
+using Rotamiru.DrawKit;
 using static Rotamiru.AssetGen.Graphics.Look;
 
 namespace Rotamiru.AssetGen;
@@ -12,7 +13,7 @@ public static class Flipbooks
 {
     public const int Frame = 120;
 
-    public static IEnumerable<(string Name, Canvas Picture, string Description)> All()
+    public static IEnumerable<(string Name, AlphaCanvas Picture, string Description)> All()
     {
         yield return ("help_turn.png", Turn(), "Help flip-book, 8 frames of 120×120: a tap turns one tile a quarter turn anticlockwise until it stands upright.");
         yield return ("help_upright.png", Upright(), "Help flip-book, 6 frames of 120×120: a 2×2 picture whose turned tiles come upright one by one.");
@@ -24,14 +25,14 @@ public static class Flipbooks
 
     // ---- the little picture every flip-book shows ---------------------------------------------------------------
 
-    static readonly Vector4 Sky = Hex("#9FD8FF"), SkyLow = Hex("#DDF2FF"), Sun = Hex("#FFC93C"), Grass = Hex("#79C85A"),
-        Hill = Hex("#4FA85A"), Wall = Hex("#FFF1D9"), Roof = Hex("#E0574B"), Door = Hex("#8A5A3C");
+    static readonly Vector4 Sky = Col.H("#9FD8FF"), SkyLow = Col.H("#DDF2FF"), Sun = Col.H("#FFC93C"), Grass = Col.H("#79C85A"),
+        Hill = Col.H("#4FA85A"), Wall = Col.H("#FFF1D9"), Roof = Col.H("#E0574B"), Door = Col.H("#8A5A3C");
 
     /// <summary>The picture in its own 0..1 square: sky, sun top right, a house on the left, hills below.</summary>
     static Vector4 Picture(Vector2 q)
     {
         float x = q.X, y = q.Y;
-        var c = Mix(Sky, SkyLow, Math.Clamp(y * 1.4f, 0, 1));
+        var c = Col.Mix(Sky, SkyLow, Math.Clamp(y * 1.4f, 0, 1));
         if (Vector2.Distance(q, V(0.74f, 0.24f)) < 0.13f) c = Sun;
         float ground = 0.64f + 0.06f * MathF.Sin(x * 6.5f + 0.6f);
         if (y > ground) c = Grass;
@@ -46,47 +47,47 @@ public static class Flipbooks
     /// <summary>Draws the tile (<paramref name="col"/>, <paramref name="row"/>) of an <paramref name="n"/> × <paramref name="n"/>
     /// cut of the picture, centred at <paramref name="centre"/>, turned by <paramref name="turn"/> quarter turns clockwise
     /// (fractions animate the turn).</summary>
-    static void Tile(Canvas c, int n, int col, int row, Vector2 centre, float size, float turn, float lift = 0f)
+    static void Tile(AlphaCanvas c, int n, int col, int row, Vector2 centre, float size, float turn, float lift = 0f)
     {
         float angle = turn * MathF.PI / 2f;
         float cs = MathF.Cos(-angle), sn = MathF.Sin(-angle);
         float scale = 1f + lift;
         float s = size * scale;
-        var shape = Sdf.Rotate(Sdf.RoundRectCentered(centre, V(s - 2, s - 2), 5), centre, angle);
-        if (lift > 0) c.Soft(Sdf.Offset(shape, V(0, 3)), Shadow, 4f, 0.3f);
+        var shape = S.Rotate(S.RectC(centre, V(s - 2, s - 2), 5), centre, angle);
+        if (lift > 0) c.Soft(S.Move(shape, V(0, 3)), Shadow, 4f, 0.3f);
         c.Fill(shape, p =>
         {
             var d = (p - centre) / s;
             var local = V(d.X * cs - d.Y * sn, d.X * sn + d.Y * cs) + V(0.5f, 0.5f);
             return Picture(V((col + local.X) / n, (row + local.Y) / n));
         });
-        c.Stroke(shape, 1.5f, WithAlpha(Ink, 0.35f));
+        c.Stroke(shape, 1.5f, Col.A(Ink, 0.35f));
     }
 
     static float Ease(float t) => t * t * (3 - 2 * t);
 
-    static Canvas Strip(int frames) => new(Frame * frames, Frame);
+    static AlphaCanvas Strip(int frames) => new(Frame * frames, Frame);
 
     static Vector2 Origin(int frame) => V(frame * Frame, 0);
 
-    static void Backdrop(Canvas c, int frame)
+    static void Backdrop(AlphaCanvas c, int frame)
     {
         var o = Origin(frame);
-        c.Fill(Sdf.RoundRect(o.X + 2, o.Y + 2, Frame - 4, Frame - 4, 16), Hex("#FFF8EC"));
+        c.Fill(S.Rect(o.X + 2, o.Y + 2, Frame - 4, Frame - 4, 16), Col.H("#FFF8EC"));
     }
 
-    static void Finger(Canvas c, Vector2 at, float press)
+    static void Finger(AlphaCanvas c, Vector2 at, float press)
     {
         // A tap ring and a round fingertip pointing in from the lower right.
-        c.Stroke(Sdf.Circle(at, 10 + 12 * press), 3f, WithAlpha(Hex("#FF8A3D"), 1f - press * 0.8f));
+        c.Stroke(S.Circle(at, 10 + 12 * press), 3f, Col.A(Col.H("#FF8A3D"), 1f - press * 0.8f));
         var tip = at + V(12, 14);
-        c.Fill(Sdf.Capsule(tip, tip + V(26, 30), 9), Hex("#FFD8B8"));
-        c.Stroke(Sdf.Capsule(tip, tip + V(26, 30), 9), 2f, Hex("#C98A64"));
+        c.Fill(S.Line(tip, tip + V(26, 30), 9), Col.H("#FFD8B8"));
+        c.Stroke(S.Line(tip, tip + V(26, 30), 9), 2f, Col.H("#C98A64"));
     }
 
     // ---- the four flip-books ---------------------------------------------------------------------------------
 
-    static Canvas Turn()
+    static AlphaCanvas Turn()
     {
         const int n = 8;
         var c = Strip(n);
@@ -98,12 +99,12 @@ public static class Flipbooks
             var centre = Origin(f) + V(60, 58);
             Tile(c, 1, 0, 0, centre, 78, turns[f], f is >= 2 and <= 4 ? 0.06f : 0f);
             if (f <= 2) Finger(c, centre + V(10, 10), f / 2f);
-            if (f >= 6) c.Stroke(Sdf.RoundRectCentered(centre, V(84, 84), 8), 4f, WithAlpha(Hex("#FFD34D"), f == 6 ? 0.9f : 0.5f));
+            if (f >= 6) c.Stroke(S.RectC(centre, V(84, 84), 8), 4f, Col.A(Col.H("#FFD34D"), f == 6 ? 0.9f : 0.5f));
         }
         return c;
     }
 
-    static Canvas Upright()
+    static AlphaCanvas Upright()
     {
         const int n = 6;
         var c = Strip(n);
@@ -122,14 +123,14 @@ public static class Flipbooks
             }
             if (f == n - 1)
             {
-                c.Stroke(Sdf.RoundRect(o.X + 3, o.Y + 1, 114, 114, 8), 4f, WithAlpha(Hex("#FFD34D"), 0.9f));
-                c.Fill(Sdf.Star(o + V(100, 18), 12, 0.45f, 2), Hex("#FFD34D"));
+                c.Stroke(S.Rect(o.X + 3, o.Y + 1, 114, 114, 8), 4f, Col.A(Col.H("#FFD34D"), 0.9f));
+                c.Fill(S.RoundStar(o + V(100, 18), 12, 0.45f, 2), Col.H("#FFD34D"));
             }
         }
         return c;
     }
 
-    static Canvas Stars()
+    static AlphaCanvas Stars()
     {
         const int n = 8;
         var c = Strip(n);
@@ -139,30 +140,30 @@ public static class Flipbooks
             var o = Origin(f);
             float left = 1f - f / (float)(n - 1);
             // Time bar.
-            c.Fill(Sdf.RoundRect(o.X + 14, o.Y + 86, 92, 14, 7), Hex("#D7DCE6"));
-            if (left > 0.02f) c.Fill(Sdf.RoundRect(o.X + 14, o.Y + 86, 92 * left, 14, 7), Mix(Hex("#F05A4A"), Hex("#6CCB5F"), left));
+            c.Fill(S.Rect(o.X + 14, o.Y + 86, 92, 14, 7), Col.H("#D7DCE6"));
+            if (left > 0.02f) c.Fill(S.Rect(o.X + 14, o.Y + 86, 92 * left, 14, 7), Col.Mix(Col.H("#F05A4A"), Col.H("#6CCB5F"), left));
             // A star is lost at each third of the bar.
             int kept = left > 0.66f ? 3 : left > 0.33f ? 2 : left > 0.01f ? 1 : 0;
             for (int k = 0; k < 3; k++)
             {
                 var at = o + V(28 + k * 32, 50);
-                var star = Sdf.Star(at, 15, 0.5f, 3);
+                var star = S.RoundStar(at, 15, 0.5f, 3);
                 if (k < kept)
                 {
-                    c.Fill(Sdf.Grow(star, 1.5f), Hex("#E58A17"));
-                    c.Fill(star, Hex("#FFC83A"));
+                    c.Fill(S.Grow(star, 1.5f), Col.H("#E58A17"));
+                    c.Fill(star, Col.H("#FFC83A"));
                 }
                 else
                 {
-                    c.Fill(star, Hex("#C9CFDA"), 0.6f);
-                    c.Stroke(star, 2f, Hex("#9AA3B5"));
+                    c.Fill(star, Col.H("#C9CFDA"), 0.6f);
+                    c.Stroke(star, 2f, Col.H("#9AA3B5"));
                 }
             }
         }
         return c;
     }
 
-    static Canvas Hint()
+    static AlphaCanvas Hint()
     {
         const int n = 6;
         var c = Strip(n);
@@ -180,12 +181,12 @@ public static class Flipbooks
                 Tile(c, 3, col, row, centre, 29, fixedNow ? 0 : start[k]);
             }
             if (f >= 1)
-                c.Stroke(Sdf.RoundRect(o.X + 4, o.Y + 14, 32, 90, 6), 3f, WithAlpha(Hex("#FFD34D"), 0.9f));
+                c.Stroke(S.Rect(o.X + 4, o.Y + 14, 32, 90, 6), 3f, Col.A(Col.H("#FFD34D"), 0.9f));
             // The hint lamp, lit from frame 1.
             var lamp = o + V(104, 26);
-            if (f >= 1) c.Soft(Sdf.Circle(lamp, 12), Hex("#FFE27A"), 6f, 0.9f);
-            c.Fill(Sdf.Circle(lamp, 9), f >= 1 ? Hex("#FFD23F") : Hex("#D7DCE6"));
-            c.Fill(Sdf.RoundRect(lamp.X - 5, lamp.Y + 8, 10, 8, 2), Hex("#8C93A6"));
+            if (f >= 1) c.Soft(S.Circle(lamp, 12), Col.H("#FFE27A"), 6f, 0.9f);
+            c.Fill(S.Circle(lamp, 9), f >= 1 ? Col.H("#FFD23F") : Col.H("#D7DCE6"));
+            c.Fill(S.Rect(lamp.X - 5, lamp.Y + 8, 10, 8, 2), Col.H("#8C93A6"));
         }
         return c;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rotamiru.AssetGen.Graphics;
+using Rotamiru.DrawKit;
 using static Rotamiru.AssetGen.Graphics.Look;
 
 namespace Rotamiru.AssetGen;
@@ -10,7 +11,7 @@ public static class Pictures
     static Vector2 V(float x, float y) => new(x, y);
 
     /// <summary>Draws all pictures; returns (file name, canvas, description) in a fixed order.</summary>
-    public static IEnumerable<(string Name, Canvas Picture, string Description)> All()
+    public static IEnumerable<(string Name, AlphaCanvas Picture, string Description)> All()
     {
         yield return ("star_full.png", Star(lost: false), "Earned star: plump golden five-point star with rounded tips and a highlight.");
         yield return ("star_lost.png", Star(lost: true), "Lost star: the same shape as a dim grey outline.");
@@ -58,47 +59,47 @@ public static class Pictures
 
     // ---- stars -------------------------------------------------------------------------------
 
-    static Canvas Star(bool lost)
+    static AlphaCanvas Star(bool lost)
     {
-        var c = new Canvas(128, 128);
+        var c = new AlphaCanvas(128, 128);
         var centre = V(64, 67);
-        var star = Sdf.Star(centre, 58f, 0.55f, 10f);
+        var star = S.RoundStar(centre, 58f, 0.55f, 10f);
         if (!lost)
         {
-            c.Soft(Sdf.Offset(star, V(0, 4)), Shadow, 4f, 0.22f);
-            c.Fill(Sdf.Grow(star, 2f), Hex("#E58A17"));
-            c.Fill(Sdf.Grow(star, -2f), Vertical(10, 120, Hex("#FFE77A"), Hex("#FFB42A")));
+            c.Soft(S.Move(star, V(0, 4)), Shadow, 4f, 0.22f);
+            c.Fill(S.Grow(star, 2f), Col.H("#E58A17"));
+            c.Fill(S.Grow(star, -2f), P.V(10, 120, Col.H("#FFE77A"), Col.H("#FFB42A")));
             // Inner facet: a smaller star a touch lighter, for a soft bevel.
-            var inner = Sdf.Star(centre + V(0, -1), 40f, 0.55f, 8f);
-            c.Fill(inner, Vertical(24, 104, Hex("#FFF09E"), Hex("#FFC63F")), 0.75f);
+            var inner = S.RoundStar(centre + V(0, -1), 40f, 0.55f, 8f);
+            c.Fill(inner, P.V(24, 104, Col.H("#FFF09E"), Col.H("#FFC63F")), 0.75f);
             // Gloss on the upper-left arm.
-            var gloss = Sdf.Rotate(Sdf.Ellipse(centre + V(-17, -20), V(13, 7)), centre + V(-17, -20), -0.7f);
-            c.Fill(Sdf.Intersect(gloss, star), White, 0.75f);
-            c.Fill(Sdf.Circle(centre + V(-2, -41), 4f), White, 0.8f);
+            var gloss = S.Rotate(S.StretchedCircle(centre + V(-17, -20), V(13, 7)), centre + V(-17, -20), -0.7f);
+            c.Fill(S.Intersect(gloss, star), Col.White, 0.75f);
+            c.Fill(S.Circle(centre + V(-2, -41), 4f), Col.White, 0.8f);
         }
         else
         {
-            c.Fill(Sdf.Grow(star, -1f), Hex("#C9CFDA"), 0.5f);
-            c.Stroke(Sdf.Grow(star, -1f), 5f, Hex("#9BA3B3"));
-            var inner = Sdf.Star(centre + V(0, -1), 40f, 0.55f, 8f);
-            c.Stroke(inner, 2f, Hex("#AEB5C3"), 0.6f);
+            c.Fill(S.Grow(star, -1f), Col.H("#C9CFDA"), 0.5f);
+            c.Stroke(S.Grow(star, -1f), 5f, Col.H("#9BA3B3"));
+            var inner = S.RoundStar(centre + V(0, -1), 40f, 0.55f, 8f);
+            c.Stroke(inner, 2f, Col.H("#AEB5C3"), 0.6f);
         }
         return c;
     }
 
     // ---- stage menu cells and lock -----------------------------------------------------------
 
-    static (Canvas, string) Cell(bool locked)
+    static (AlphaCanvas, string) Cell(bool locked)
     {
-        var c = new Canvas(200, 200);
+        var c = new AlphaCanvas(200, 200);
         const float x = 8, y = 4, w = 184, h = 176, radius = 34, lip = 10;
         var swatch = locked
-            ? new Swatch(Hex("#D3D8E0"), Hex("#AAB1BE"), Hex("#8F97A6"))
-            : new Swatch(Hex("#FFF6DF"), Hex("#F2BE6B"), Hex("#DC9A45"));
+            ? new Swatch(Col.H("#D3D8E0"), Col.H("#AAB1BE"), Col.H("#8F97A6"))
+            : new Swatch(Col.H("#FFF6DF"), Col.H("#F2BE6B"), Col.H("#DC9A45"));
         var plate = Plate(c, x, y, w, h, radius, lip, swatch, gloss: false);
         // Inner inset line gives the cell a card-like edge without text-area clutter.
-        var insetLine = Sdf.RoundRect(x + 9, y + 9, w - 18, h - 18, radius - 9);
-        c.Stroke(insetLine, 2.5f, locked ? Hex("#BFC5CF") : Hex("#F6D9A4"));
+        var insetLine = S.Rect(x + 9, y + 9, w - 18, h - 18, radius - 9);
+        c.Stroke(insetLine, 2.5f, locked ? Col.H("#BFC5CF") : Col.H("#F6D9A4"));
         if (locked)
         {
             DrawLock(c, plate.FaceCenter + V(0, -2), 1.45f);
@@ -107,85 +108,85 @@ public static class Pictures
         return (c, Border(x + radius + 4, y + radius + 4, 200 - (x + w - radius - 4), 200 - (y + h - radius - 4)));
     }
 
-    static void DrawLock(Canvas c, Vector2 at, float k)
+    static void DrawLock(AlphaCanvas c, Vector2 at, float k)
     {
         var (shackle, body, keyhole) = Glyphs.Padlock();
         var s = Glyphs.At(shackle, at, k);
         var b = Glyphs.At(body, at, k);
         var kh = Glyphs.At(keyhole, at, k);
-        var whole = Sdf.Union(s, b);
-        c.Soft(Sdf.Offset(whole, V(0, 2.5f * k)), Shadow, 2.5f * k, 0.25f);
+        var whole = S.Union(s, b);
+        c.Soft(S.Move(whole, V(0, 2.5f * k)), Shadow, 2.5f * k, 0.25f);
         // Shackle: steel with a darker outline.
-        c.Fill(Sdf.Grow(s, 1.5f * k), Hex("#6E778A"));
-        c.Fill(s, Vertical(at.Y - 20 * k, at.Y, Hex("#E3E7EE"), Hex("#A9B1C0")));
+        c.Fill(S.Grow(s, 1.5f * k), Col.H("#6E778A"));
+        c.Fill(s, P.V(at.Y - 20 * k, at.Y, Col.H("#E3E7EE"), Col.H("#A9B1C0")));
         // Body: gold.
-        c.Fill(Sdf.Grow(b, 1.6f * k), Hex("#C7851F"));
-        c.Fill(b, Vertical(at.Y - 3 * k, at.Y + 28 * k, Hex("#FFD866"), Hex("#F5A623")));
-        var shine = Sdf.RoundRect(at.X - 16 * k, at.Y + 0.5f * k, 32 * k, 8 * k, 4 * k);
-        c.Fill(Sdf.Intersect(shine, b), White, 0.35f);
-        c.Fill(kh, Hex("#8A5A12"));
+        c.Fill(S.Grow(b, 1.6f * k), Col.H("#C7851F"));
+        c.Fill(b, P.V(at.Y - 3 * k, at.Y + 28 * k, Col.H("#FFD866"), Col.H("#F5A623")));
+        var shine = S.Rect(at.X - 16 * k, at.Y + 0.5f * k, 32 * k, 8 * k, 4 * k);
+        c.Fill(S.Intersect(shine, b), Col.White, 0.35f);
+        c.Fill(kh, Col.H("#8A5A12"));
     }
 
-    static Canvas LockIcon(int size)
+    static AlphaCanvas LockIcon(int size)
     {
-        var c = new Canvas(size, size);
+        var c = new AlphaCanvas(size, size);
         DrawLock(c, V(size * 0.5f, size * 0.5f - 3f), size / 64f * 0.95f);
         return c;
     }
 
     // ---- panels ------------------------------------------------------------------------------
 
-    static (Canvas, string) PopupPanel()
+    static (AlphaCanvas, string) PopupPanel()
     {
-        var c = new Canvas(256, 256);
+        var c = new AlphaCanvas(256, 256);
         const float m = 10, radius = 40, rim = 12;
-        var outer = Sdf.RoundRect(m, m - 4, 256 - 2 * m, 256 - 2 * m, radius);
-        c.Soft(Sdf.Offset(outer, V(0, 6)), Shadow, 6f, 0.3f);
-        var rimColor = Hex("#6FB9EE");
-        c.Fill(Sdf.Grow(outer, 1.5f), Shade(rimColor, 0.72f));
-        c.Fill(outer, Vertical(m, 256 - m, Tint(rimColor, 0.25f), rimColor));
-        var face = Sdf.RoundRect(m + rim, m - 4 + rim, 256 - 2 * (m + rim), 256 - 2 * (m + rim), radius - rim);
-        c.Fill(Sdf.Grow(face, 1.5f), Shade(rimColor, 0.8f));
-        c.Fill(face, Vertical(m + rim, 256 - m - rim, Hex("#FFFDF7"), Hex("#FFF4DE")));
+        var outer = S.Rect(m, m - 4, 256 - 2 * m, 256 - 2 * m, radius);
+        c.Soft(S.Move(outer, V(0, 6)), Shadow, 6f, 0.3f);
+        var rimColor = Col.H("#6FB9EE");
+        c.Fill(S.Grow(outer, 1.5f), Col.Shade(rimColor, 0.72f));
+        c.Fill(outer, P.V(m, 256 - m, Col.Tint(rimColor, 0.25f), rimColor));
+        var face = S.Rect(m + rim, m - 4 + rim, 256 - 2 * (m + rim), 256 - 2 * (m + rim), radius - rim);
+        c.Fill(S.Grow(face, 1.5f), Col.Shade(rimColor, 0.8f));
+        c.Fill(face, P.V(m + rim, 256 - m - rim, Col.H("#FFFDF7"), Col.H("#FFF4DE")));
         // Faint inner shade along the top edge of the face.
-        c.Fill(Sdf.Subtract(face, Sdf.Offset(face, V(0, 5))), Hex("#E9D9B8"), 0.45f);
+        c.Fill(S.Subtract(face, S.Move(face, V(0, 5))), Col.H("#E9D9B8"), 0.45f);
         // A gloss line along the top of the rim.
-        c.Fill(Sdf.Subtract(outer, Sdf.Offset(outer, V(0, 3))), White, 0.6f);
+        c.Fill(S.Subtract(outer, S.Move(outer, V(0, 3))), Col.White, 0.6f);
         float b = m + radius + 6;
         return (c, Border(b, b, b, b));
     }
 
-    static (Canvas, string) PanelHeader()
+    static (AlphaCanvas, string) PanelHeader()
     {
-        var c = new Canvas(400, 100);
+        var c = new AlphaCanvas(400, 100);
         const float x = 8, y = 4, w = 384, h = 78, radius = 30, lip = 8;
         Plate(c, x, y, w, h, radius, lip, Pink);
         return (c, Border(x + radius + 30, y + radius + 2, 400 - (x + w - radius - 30), 100 - (y + h - radius - 2)));
     }
 
-    static (Canvas, string) Frame()
+    static (AlphaCanvas, string) Frame()
     {
-        var c = new Canvas(256, 256);
+        var c = new AlphaCanvas(256, 256);
         const float m = 6, radius = 34, width = 30;
-        var outer = Sdf.RoundRect(m, m, 256 - 2 * m, 256 - 2 * m - 4, radius);
-        var innerHole = Sdf.RoundRect(m + width, m + width, 256 - 2 * (m + width), 256 - 2 * (m + width) - 4, radius - width + 6);
-        var ring = Sdf.Subtract(outer, innerHole);
-        c.Soft(Sdf.Offset(ring, V(0, 4)), Shadow, 4f, 0.28f);
-        var wood = Hex("#F3B26B");
-        c.Fill(Sdf.Grow(ring, 1.5f), Hex("#C7803F"));
-        c.Fill(ring, Vertical(m, 256 - m, Tint(wood, 0.3f), Shade(wood, 0.95f)));
+        var outer = S.Rect(m, m, 256 - 2 * m, 256 - 2 * m - 4, radius);
+        var innerHole = S.Rect(m + width, m + width, 256 - 2 * (m + width), 256 - 2 * (m + width) - 4, radius - width + 6);
+        var ring = S.Subtract(outer, innerHole);
+        c.Soft(S.Move(ring, V(0, 4)), Shadow, 4f, 0.28f);
+        var wood = Col.H("#F3B26B");
+        c.Fill(S.Grow(ring, 1.5f), Col.H("#C7803F"));
+        c.Fill(ring, P.V(m, 256 - m, Col.Tint(wood, 0.3f), Col.Shade(wood, 0.95f)));
         // Bevel: a light band near the outside, a darker lip near the picture.
-        var midLine = Sdf.RoundRect(m + width * 0.5f, m + width * 0.5f, 256 - 2 * (m + width * 0.5f), 256 - 2 * (m + width * 0.5f) - 4, radius - width * 0.5f + 3);
-        c.Stroke(midLine, 2f, Tint(wood, 0.55f), 0.9f);
-        c.Stroke(Sdf.Grow(innerHole, 2.5f), 5f, Shade(wood, 0.8f));
-        c.Fill(Sdf.Subtract(outer, Sdf.Offset(outer, V(0, 3))), White, 0.5f);
+        var midLine = S.Rect(m + width * 0.5f, m + width * 0.5f, 256 - 2 * (m + width * 0.5f), 256 - 2 * (m + width * 0.5f) - 4, radius - width * 0.5f + 3);
+        c.Stroke(midLine, 2f, Col.Tint(wood, 0.55f), 0.9f);
+        c.Stroke(S.Grow(innerHole, 2.5f), 5f, Col.Shade(wood, 0.8f));
+        c.Fill(S.Subtract(outer, S.Move(outer, V(0, 3))), Col.White, 0.5f);
         // Round studs in the corners.
         float s = m + width * 0.5f;
         foreach (var p in new[] { V(s, s), V(256 - s, s), V(s, 252 - s), V(256 - s, 252 - s) })
         {
-            c.Fill(Sdf.Circle(p + V(0, 1.5f), 7f), Hex("#C7803F"));
-            c.Fill(Sdf.Circle(p, 6.5f), Vertical(p.Y - 6, p.Y + 6, Hex("#FFF3C4"), Hex("#F7C04A")));
-            c.Fill(Sdf.Circle(p + V(-2, -2), 2f), White, 0.8f);
+            c.Fill(S.Circle(p + V(0, 1.5f), 7f), Col.H("#C7803F"));
+            c.Fill(S.Circle(p, 6.5f), P.V(p.Y - 6, p.Y + 6, Col.H("#FFF3C4"), Col.H("#F7C04A")));
+            c.Fill(S.Circle(p + V(-2, -2), 2f), Col.White, 0.8f);
         }
         float b = m + radius + 8;
         return (c, Border(b, b, b, b + 4));
@@ -193,9 +194,9 @@ public static class Pictures
 
     // ---- buttons -----------------------------------------------------------------------------
 
-    static (Canvas, string) PillButton(Swatch s, bool pressed)
+    static (AlphaCanvas, string) PillButton(Swatch s, bool pressed)
     {
-        var c = new Canvas(320, 112);
+        var c = new AlphaCanvas(320, 112);
         const float x = 6, y = 2, w = 308, h = 90, radius = 38, lip = 8;
         Plate(c, x, y, w, h, radius, lip, s, pressed ? 4f : 0f);
         // Rounded corners (with gloss) stay inside the border; rows 44..54 are flat in both states.
@@ -220,9 +221,9 @@ public static class Pictures
         yield return ("reward", Glyphs.Gift(), Pink, "reward portal (gift box)");
     }
 
-    static Canvas RoundButton(Shape glyph, Swatch s, bool pressed)
+    static AlphaCanvas RoundButton(Shape glyph, Swatch s, bool pressed)
     {
-        var c = new Canvas(128, 128);
+        var c = new AlphaCanvas(128, 128);
         const float d = 108, lip = 7;
         float press = pressed ? 4f : 0f;
         var plate = Plate(c, 10, 2, d, d, d * 0.5f, lip, s, press);
@@ -234,59 +235,59 @@ public static class Pictures
 
     static readonly Vector4[] TileColors =
     [
-        Hex("#FF9AA8"), Hex("#FFC66B"), Hex("#8FD6F5"), Hex("#9EE08E"), Hex("#C3A8F5"), Hex("#7FDCCB"),
+        Col.H("#FF9AA8"), Col.H("#FFC66B"), Col.H("#8FD6F5"), Col.H("#9EE08E"), Col.H("#C3A8F5"), Col.H("#7FDCCB"),
     ];
 
     /// <summary>A rounded picture tile with a simple motif, turned by <paramref name="angle"/> radians.</summary>
-    static void Tile(Canvas c, Vector2 centre, float size, float angle, Vector4 color, int motif, float opacity = 1f)
+    static void Tile(AlphaCanvas c, Vector2 centre, float size, float angle, Vector4 color, int motif, float opacity = 1f)
     {
         float r = size * 0.2f;
         using var scope = c.Limit(centre.X - size, centre.Y - size, centre.X + size, centre.Y + size * 1.2f);
-        var local = Sdf.RoundRectCentered(centre, V(size, size), r);
-        Shape Turn(Shape s) => Sdf.Rotate(s, centre, angle);
+        var local = S.RectC(centre, V(size, size), r);
+        Shape Turn(Shape s) => S.Rotate(s, centre, angle);
         var tile = Turn(local);
-        c.Soft(Sdf.Offset(tile, V(0, size * 0.06f)), Shadow, size * 0.06f, 0.25f * opacity);
-        c.Fill(Sdf.Grow(tile, 2f), Shade(color, 0.7f), opacity);
-        c.Fill(tile, Vertical(centre.Y - size * 0.6f, centre.Y + size * 0.6f, Tint(color, 0.35f), color), opacity);
+        c.Soft(S.Move(tile, V(0, size * 0.06f)), Shadow, size * 0.06f, 0.25f * opacity);
+        c.Fill(S.Grow(tile, 2f), Col.Shade(color, 0.7f), opacity);
+        c.Fill(tile, P.V(centre.Y - size * 0.6f, centre.Y + size * 0.6f, Col.Tint(color, 0.35f), color), opacity);
         // Motif: a quarter of a picture, so turned tiles read as puzzle pieces.
-        var light = WithAlpha(White, 0.85f);
+        var light = Col.A(Col.White, 0.85f);
         float h = size * 0.5f;
         Shape m = motif switch
         {
-            0 => Sdf.Circle(centre + V(-h, -h) * 0.98f, size * 0.62f),
-            1 => Sdf.Circle(centre + V(-h * 0.2f, h * 2.1f), size * 1.25f),
-            2 => Sdf.Union(Sdf.Circle(centre + V(h * 0.1f, -h * 0.05f), size * 0.22f)),
-            _ => Sdf.Subtract(Sdf.Circle(centre + V(h, h), size * 0.75f), Sdf.Circle(centre + V(h, h), size * 0.45f)),
+            0 => S.Circle(centre + V(-h, -h) * 0.98f, size * 0.62f),
+            1 => S.Circle(centre + V(-h * 0.2f, h * 2.1f), size * 1.25f),
+            2 => S.Union(S.Circle(centre + V(h * 0.1f, -h * 0.05f), size * 0.22f)),
+            _ => S.Subtract(S.Circle(centre + V(h, h), size * 0.75f), S.Circle(centre + V(h, h), size * 0.45f)),
         };
-        c.Fill(Sdf.Intersect(Turn(m), Sdf.Grow(tile, -size * 0.09f)), light, 0.55f * opacity);
-        var gloss = Sdf.RoundRectCentered(centre + V(0, -size * 0.28f), V(size * 0.72f, size * 0.22f), size * 0.11f);
-        c.Fill(Sdf.Intersect(Turn(gloss), tile), White, 0.3f * opacity);
+        c.Fill(S.Intersect(Turn(m), S.Grow(tile, -size * 0.09f)), light, 0.55f * opacity);
+        var gloss = S.RectC(centre + V(0, -size * 0.28f), V(size * 0.72f, size * 0.22f), size * 0.11f);
+        c.Fill(S.Intersect(Turn(gloss), tile), Col.White, 0.3f * opacity);
     }
 
-    static void CircularArrow(Canvas c, Vector2 centre, float radius, float thickness, float start, float sweep, Vector4 color, float opacity = 1f)
+    static void CircularArrow(AlphaCanvas c, Vector2 centre, float radius, float thickness, float start, float sweep, Vector4 color, float opacity = 1f)
     {
-        var ring = Sdf.Arc(centre, radius, start, start + sweep, thickness * 0.5f);
+        var ring = S.Arc(centre, radius, start, start + sweep, thickness * 0.5f);
         float te = start + sweep;
-        var at = centre + radius * Sdf.Dir(te);
-        var radial = Sdf.Dir(te);
+        var at = centre + radius * S.Dir(te);
+        var radial = S.Dir(te);
         var tangent = new Vector2(-MathF.Sin(te), MathF.Cos(te));
         float hw = thickness * 1.15f;
-        var head = Sdf.Grow(Sdf.Polygon(at + radial * hw, at + tangent * hw * 1.2f, at - radial * hw), thickness * 0.15f);
-        var arrow = Sdf.Union(ring, head);
-        c.Soft(Sdf.Offset(arrow, V(0, thickness * 0.3f)), Shadow, thickness * 0.3f, 0.2f * opacity);
-        c.Fill(Sdf.Grow(arrow, 2f), Shade(color, 0.75f), opacity);
+        var head = S.Grow(S.Poly(at + radial * hw, at + tangent * hw * 1.2f, at - radial * hw), thickness * 0.15f);
+        var arrow = S.Union(ring, head);
+        c.Soft(S.Move(arrow, V(0, thickness * 0.3f)), Shadow, thickness * 0.3f, 0.2f * opacity);
+        c.Fill(S.Grow(arrow, 2f), Col.Shade(color, 0.75f), opacity);
         c.Fill(arrow, color, opacity);
     }
 
-    static Canvas TitleLogo()
+    static AlphaCanvas TitleLogo()
     {
-        var c = new Canvas(600, 300);
+        var c = new AlphaCanvas(600, 300);
         // Soft cloud of colour behind everything, brightest in the middle band.
-        c.Soft(Sdf.RoundRectCentered(V(300, 150), V(520, 150), 75), Hex("#FFFFFF"), 30f, 0.55f);
+        c.Soft(S.RectC(V(300, 150), V(520, 150), 75), Col.H("#FFFFFF"), 30f, 0.55f);
         // Two arrows chasing each other round the title, ends kept out of the text band.
-        CircularArrow(c, V(300, 150), 138, 14, MathF.PI * 1.17f, MathF.PI * 0.62f, Hex("#FFD45C"));
-        CircularArrow(c, V(300, 150), 138, 14, MathF.PI * 0.17f, MathF.PI * 0.62f, Hex("#FFD45C"));
-        var rng = new Rng(7);
+        CircularArrow(c, V(300, 150), 138, 14, MathF.PI * 1.17f, MathF.PI * 0.62f, Col.H("#FFD45C"));
+        CircularArrow(c, V(300, 150), 138, 14, MathF.PI * 0.17f, MathF.PI * 0.62f, Col.H("#FFD45C"));
+        var rng = Rng.XorShift(7);
         // Tiles along the top and bottom edges, leaving the band y = 95..205 clear.
         var spots = new (float X, float Y, float Size)[]
         {
@@ -296,164 +297,164 @@ public static class Pictures
         for (int i = 0; i < spots.Length; i++)
         {
             var (x, y, size) = spots[i];
-            float angle = rng.Range(-0.55f, 0.55f);
+            float angle = rng.F(-0.55f, 0.55f);
             Tile(c, V(x, y), size, angle, TileColors[i % TileColors.Length], i % 4);
         }
         // Little sparkles in the gaps.
         foreach (var (x, y, r) in new[] { (192f, 92f, 7f), (410f, 96f, 6f), (96f, 150f, 6f), (506f, 152f, 7f), (300f, 34f, 8f), (300f, 268f, 7f) })
         {
-            var sparkle = Sdf.Star(V(x, y), r * 1.6f, 0.38f, 1.5f);
-            c.Fill(sparkle, Hex("#FFFFFF"), 0.95f);
-            c.Stroke(sparkle, 1.5f, Hex("#F2B84B"), 0.8f);
+            var sparkle = S.RoundStar(V(x, y), r * 1.6f, 0.38f, 1.5f);
+            c.Fill(sparkle, Col.H("#FFFFFF"), 0.95f);
+            c.Stroke(sparkle, 1.5f, Col.H("#F2B84B"), 0.8f);
         }
         return c;
     }
 
-    static Canvas Background()
+    static AlphaCanvas Background()
     {
         const int w = 720, h = 1280;
-        var c = new Canvas(w, h);
-        c.Fill(_ => -1f, Vertical(0, h, Hex("#CDEBFF"), Hex("#FFE6F0")));
+        var c = new AlphaCanvas(w, h);
+        c.Fill(S.Everywhere, P.V(0, h, Col.H("#CDEBFF"), Col.H("#FFE6F0")));
         // A warm glow low on the screen.
-        c.Soft(Sdf.Ellipse(V(360, 1180), V(520, 300)), Hex("#FFF3D6"), 160f, 0.55f);
-        var rng = new Rng(2024);
+        c.Soft(S.StretchedCircle(V(360, 1180), V(520, 300)), Col.H("#FFF3D6"), 160f, 0.55f);
+        var rng = Rng.XorShift(2024);
         const float step = 120f;
         for (int row = -1; row <= (int)(h / step) + 1; row++)
         {
             for (int col = -1; col <= (int)(w / step) + 1; col++)
             {
-                float x = col * step + (row % 2 == 0 ? 0f : step * 0.5f) + rng.Range(-10f, 10f);
-                float y = row * step + rng.Range(-10f, 10f);
-                float size = rng.Range(34f, 58f);
-                float angle = rng.Range(-0.5f, 0.5f);
-                float alpha = rng.Range(0.16f, 0.3f);
-                var sq = Sdf.Rotate(Sdf.RoundRectCentered(V(x, y), V(size, size), size * 0.28f), V(x, y), angle);
+                float x = col * step + (row % 2 == 0 ? 0f : step * 0.5f) + rng.F(-10f, 10f);
+                float y = row * step + rng.F(-10f, 10f);
+                float size = rng.F(34f, 58f);
+                float angle = rng.F(-0.5f, 0.5f);
+                float alpha = rng.F(0.16f, 0.3f);
+                var sq = S.Rotate(S.RectC(V(x, y), V(size, size), size * 0.28f), V(x, y), angle);
                 using (c.Limit(x - size, y - size, x + size, y + size))
-                    c.Fill(sq, White, alpha);
+                    c.Fill(sq, Col.White, alpha);
             }
         }
         return c;
     }
 
-    static (Canvas, string) TimeBar(bool fill)
+    static (AlphaCanvas, string) TimeBar(bool fill)
     {
-        var c = new Canvas(256, 40);
-        var track = Sdf.RoundRect(2, 2, 252, 34, 17);
+        var c = new AlphaCanvas(256, 40);
+        var track = S.Rect(2, 2, 252, 34, 17);
         if (!fill)
         {
-            c.Soft(Sdf.Offset(track, V(0, 1.5f)), Shadow, 1.5f, 0.18f);
-            c.Fill(Sdf.Grow(track, 1.5f), Hex("#7E89AA"));
-            c.Fill(track, Vertical(2, 36, Hex("#8E99BA"), Hex("#B3BCD6")));
+            c.Soft(S.Move(track, V(0, 1.5f)), Shadow, 1.5f, 0.18f);
+            c.Fill(S.Grow(track, 1.5f), Col.H("#7E89AA"));
+            c.Fill(track, P.V(2, 36, Col.H("#8E99BA"), Col.H("#B3BCD6")));
             // Inner shadow along the top of the groove.
-            c.Fill(Sdf.Subtract(track, Sdf.Offset(track, V(0, 4))), Hex("#5F6A8C"), 0.55f);
+            c.Fill(S.Subtract(track, S.Move(track, V(0, 4))), Col.H("#5F6A8C"), 0.55f);
         }
         else
         {
-            var bar = Sdf.RoundRect(6, 6, 244, 26, 13);
-            c.Fill(Sdf.Grow(bar, 1f), Hex("#46A83C"));
-            c.Fill(bar, Vertical(6, 32, Hex("#B6F07A"), Hex("#5CC94A")));
-            var shine = Sdf.RoundRect(14, 9, 228, 7, 3.5f);
-            c.Fill(shine, White, 0.55f);
+            var bar = S.Rect(6, 6, 244, 26, 13);
+            c.Fill(S.Grow(bar, 1f), Col.H("#46A83C"));
+            c.Fill(bar, P.V(6, 32, Col.H("#B6F07A"), Col.H("#5CC94A")));
+            var shine = S.Rect(14, 9, 228, 7, 3.5f);
+            c.Fill(shine, Col.White, 0.55f);
         }
         return (c, Border(20, 19, 20, 19));
     }
 
-    static Canvas ClearBadge()
+    static AlphaCanvas ClearBadge()
     {
-        var c = new Canvas(400, 200);
+        var c = new AlphaCanvas(400, 200);
         // Golden burst behind the ribbon.
         var centre = V(200, 100);
         for (int i = 0; i < 16; i++)
         {
             float a = i * MathF.Tau / 16f;
-            var ray = Sdf.Polygon(centre, centre + 120f * Sdf.Dir(a - 0.09f), centre + 120f * Sdf.Dir(a + 0.09f));
-            c.Fill(ray, p => WithAlpha(Hex("#FFE27A"), 0.55f * MathF.Max(0f, 1f - Vector2.Distance(p, centre) / 100f)));
+            var ray = S.Poly(centre, centre + 120f * S.Dir(a - 0.09f), centre + 120f * S.Dir(a + 0.09f));
+            c.Fill(ray, p => Col.A(Col.H("#FFE27A"), 0.55f * MathF.Max(0f, 1f - Vector2.Distance(p, centre) / 100f)));
         }
-        c.Soft(Sdf.Circle(centre, 60f), Hex("#FFF6C8"), 30f, 0.8f);
+        c.Soft(S.Circle(centre, 60f), Col.H("#FFF6C8"), 30f, 0.8f);
 
-        var red = Hex("#FF7092");
-        var dark = Hex("#D9476C");
+        var red = Col.H("#FF7092");
+        var dark = Col.H("#D9476C");
         // Tails with notched ends, sitting lower and behind the band.
         foreach (float side in new[] { -1f, 1f })
         {
             float x0 = 200 + side * 118f, x1 = 200 + side * 192f;
-            var tail = Sdf.Polygon(V(x0, 88), V(x1, 88), V(x1 - side * 18f, 117), V(x1, 146), V(x0, 146));
-            var tailRound = Sdf.Grow(tail, 3f);
-            c.Soft(Sdf.Offset(tailRound, V(0, 3)), Shadow, 3f, 0.25f);
-            c.Fill(Sdf.Grow(tailRound, 1.5f), Shade(dark, 0.8f));
-            c.Fill(tailRound, Vertical(88, 146, Tint(dark, 0.2f), dark));
+            var tail = S.Poly(V(x0, 88), V(x1, 88), V(x1 - side * 18f, 117), V(x1, 146), V(x0, 146));
+            var tailRound = S.Grow(tail, 3f);
+            c.Soft(S.Move(tailRound, V(0, 3)), Shadow, 3f, 0.25f);
+            c.Fill(S.Grow(tailRound, 1.5f), Col.Shade(dark, 0.8f));
+            c.Fill(tailRound, P.V(88, 146, Col.Tint(dark, 0.2f), dark));
             // The fold: a dark triangle where the tail tucks under the band.
-            var fold = Sdf.Polygon(V(200 + side * 138f, 134), V(200 + side * 118f, 146), V(200 + side * 138f, 146));
-            c.Fill(Sdf.Grow(fold, 0.5f), Shade(dark, 0.6f));
+            var fold = S.Poly(V(200 + side * 138f, 134), V(200 + side * 118f, 146), V(200 + side * 138f, 146));
+            c.Fill(S.Grow(fold, 0.5f), Col.Shade(dark, 0.6f));
         }
-        var band = Sdf.RoundRect(62, 60, 276, 76, 14);
-        c.Soft(Sdf.Offset(band, V(0, 4)), Shadow, 4f, 0.3f);
-        c.Fill(Sdf.Grow(band, 2f), Shade(red, 0.68f));
-        c.Fill(band, Vertical(60, 136, Tint(red, 0.3f), red));
-        c.Fill(Sdf.Intersect(Sdf.RoundRect(70, 64, 260, 24, 10), band), White, 0.3f);
-        c.Stroke(Sdf.RoundRect(70, 68, 260, 60, 9), 2f, Tint(red, 0.55f), 0.8f);
+        var band = S.Rect(62, 60, 276, 76, 14);
+        c.Soft(S.Move(band, V(0, 4)), Shadow, 4f, 0.3f);
+        c.Fill(S.Grow(band, 2f), Col.Shade(red, 0.68f));
+        c.Fill(band, P.V(60, 136, Col.Tint(red, 0.3f), red));
+        c.Fill(S.Intersect(S.Rect(70, 64, 260, 24, 10), band), Col.White, 0.3f);
+        c.Stroke(S.Rect(70, 68, 260, 60, 9), 2f, Col.Tint(red, 0.55f), 0.8f);
         // Three small stars on top of the band.
         foreach (var (x, y, r) in new[] { (150f, 44f, 15f), (200f, 34f, 20f), (250f, 44f, 15f) })
         {
-            var st = Sdf.Star(V(x, y), r, 0.55f, 3f);
-            c.Fill(Sdf.Grow(st, 2f), Hex("#E58A17"));
-            c.Fill(st, Vertical(y - r, y + r, Hex("#FFF09E"), Hex("#FFB42A")));
+            var st = S.RoundStar(V(x, y), r, 0.55f, 3f);
+            c.Fill(S.Grow(st, 2f), Col.H("#E58A17"));
+            c.Fill(st, P.V(y - r, y + r, Col.H("#FFF09E"), Col.H("#FFB42A")));
         }
         return c;
     }
 
-    static Canvas Badge()
+    static AlphaCanvas Badge()
     {
-        var c = new Canvas(64, 64);
-        var disc = Sdf.Circle(V(32, 31), 26);
-        c.Soft(Sdf.Offset(disc, V(0, 2)), Shadow, 2f, 0.3f);
-        c.Fill(Sdf.Grow(disc, 4f), White);
-        c.Fill(disc, Vertical(5, 57, Hex("#FF6B7F"), Hex("#E0304A")));
+        var c = new AlphaCanvas(64, 64);
+        var disc = S.Circle(V(32, 31), 26);
+        c.Soft(S.Move(disc, V(0, 2)), Shadow, 2f, 0.3f);
+        c.Fill(S.Grow(disc, 4f), Col.White);
+        c.Fill(disc, P.V(5, 57, Col.H("#FF6B7F"), Col.H("#E0304A")));
         return c;
     }
 
-    static Canvas White4()
+    static AlphaCanvas White4()
     {
-        var c = new Canvas(4, 4);
-        c.Fill(_ => -10f, White);
+        var c = new AlphaCanvas(4, 4);
+        c.Fill(S.Everywhere, Col.White);
         return c;
     }
 
-    static Canvas AppIcon()
+    static AlphaCanvas AppIcon()
     {
-        var c = new Canvas(256, 256);
-        var bg = Sdf.RoundRect(8, 8, 240, 240, 56);
-        c.Soft(Sdf.Offset(bg, V(0, 4)), Shadow, 5f, 0.3f);
-        c.Fill(bg, Vertical(8, 248, Hex("#9ED8FF"), Hex("#6FA8F0")));
-        c.Fill(Sdf.Intersect(Sdf.Circle(V(128, -120), 250f), bg), White, 0.18f);
+        var c = new AlphaCanvas(256, 256);
+        var bg = S.Rect(8, 8, 240, 240, 56);
+        c.Soft(S.Move(bg, V(0, 4)), Shadow, 5f, 0.3f);
+        c.Fill(bg, P.V(8, 248, Col.H("#9ED8FF"), Col.H("#6FA8F0")));
+        c.Fill(S.Intersect(S.Circle(V(128, -120), 250f), bg), Col.White, 0.18f);
         // Four tiles of one picture (a sun on a hill); the top-right one is turned.
         float s = 82, g = 6;
         var centres = new[] { V(128 - s / 2 - g / 2, 128 - s / 2 - g / 2), V(128 + s / 2 + g / 2, 128 - s / 2 - g / 2), V(128 - s / 2 - g / 2, 128 + s / 2 + g / 2), V(128 + s / 2 + g / 2, 128 + s / 2 + g / 2) };
         float[] angles = [0f, 0.42f, 0f, 0f];
-        var colors = new[] { Hex("#FFF4D9"), Hex("#FFF4D9"), Hex("#FFF4D9"), Hex("#FFF4D9") };
+        var colors = new[] { Col.H("#FFF4D9"), Col.H("#FFF4D9"), Col.H("#FFF4D9"), Col.H("#FFF4D9") };
         var picCentre = V(128, 128);
         for (int i = 0; i < 4; i++)
         {
             var ctr = centres[i];
             float ang = angles[i];
-            var tile = Sdf.Rotate(Sdf.RoundRectCentered(ctr, V(s, s), 14), ctr, ang);
+            var tile = S.Rotate(S.RectC(ctr, V(s, s), 14), ctr, ang);
             // Picture pieces drawn in picture space, then turned with their tile.
-            Shape Piece(Shape shape) => Sdf.Rotate(shape, ctr, ang);
-            c.Soft(Sdf.Offset(tile, V(0, 4)), Shadow, 4f, 0.28f);
-            c.Fill(Sdf.Grow(tile, 2f), Hex("#D59A52"));
-            c.Fill(tile, Vertical(ctr.Y - s / 2, ctr.Y + s / 2, Hex("#FFF9EA"), colors[i]));
-            var inner = Sdf.Grow(tile, -6f);
-            var sky = Piece(Sdf.RoundRectCentered(ctr, V(s - 12, s - 12), 9));
-            c.Fill(sky, p => Mix(Hex("#CDEBFF"), Hex("#FFF6DE"), Math.Clamp((p.Y - 40f) / 170f, 0f, 1f)));
-            var sun = Piece(Sdf.Circle(picCentre + V(14, -28), 32));
-            var hill = Piece(Sdf.Circle(picCentre + V(-30, 150), 120));
-            var hill2 = Piece(Sdf.Circle(picCentre + V(90, 170), 110));
-            c.Fill(Sdf.Intersect(sun, inner), Vertical(70, 160, Hex("#FFD75E"), Hex("#FF9F43")));
-            c.Fill(Sdf.Intersect(hill2, inner), Hex("#8ED37E"));
-            c.Fill(Sdf.Intersect(hill, inner), Hex("#6CC16A"));
+            Shape Piece(Shape shape) => S.Rotate(shape, ctr, ang);
+            c.Soft(S.Move(tile, V(0, 4)), Shadow, 4f, 0.28f);
+            c.Fill(S.Grow(tile, 2f), Col.H("#D59A52"));
+            c.Fill(tile, P.V(ctr.Y - s / 2, ctr.Y + s / 2, Col.H("#FFF9EA"), colors[i]));
+            var inner = S.Grow(tile, -6f);
+            var sky = Piece(S.RectC(ctr, V(s - 12, s - 12), 9));
+            c.Fill(sky, p => Col.Mix(Col.H("#CDEBFF"), Col.H("#FFF6DE"), Math.Clamp((p.Y - 40f) / 170f, 0f, 1f)));
+            var sun = Piece(S.Circle(picCentre + V(14, -28), 32));
+            var hill = Piece(S.Circle(picCentre + V(-30, 150), 120));
+            var hill2 = Piece(S.Circle(picCentre + V(90, 170), 110));
+            c.Fill(S.Intersect(sun, inner), P.V(70, 160, Col.H("#FFD75E"), Col.H("#FF9F43")));
+            c.Fill(S.Intersect(hill2, inner), Col.H("#8ED37E"));
+            c.Fill(S.Intersect(hill, inner), Col.H("#6CC16A"));
         }
         // Circular arrow hugging the turned tile.
-        CircularArrow(c, centres[1], 50, 10, -MathF.PI * 0.95f, MathF.PI * 0.75f, White);
+        CircularArrow(c, centres[1], 50, 10, -MathF.PI * 0.95f, MathF.PI * 0.75f, Col.White);
         return c;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rotamiru.AssetGen.Graphics;
+using Rotamiru.DrawKit;
 
 namespace Rotamiru.AssetGen;
 
@@ -32,7 +33,7 @@ public static class Preview
         return o;
     }
 
-    static void Checker(Canvas c, int x0, int y0, int w, int h)
+    static void Checker(AlphaCanvas c, int x0, int y0, int w, int h)
     {
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
@@ -44,7 +45,7 @@ public static class Preview
     }
 
     /// <summary>Bilinear scaled draw of a premultiplied canvas.</summary>
-    static void Put(Canvas dst, Canvas src, float x0, float y0, float scale)
+    static void Put(AlphaCanvas dst, AlphaCanvas src, float x0, float y0, float scale)
     {
         int w = (int)(src.Width * scale), h = (int)(src.Height * scale);
         for (int y = 0; y < h; y++)
@@ -64,11 +65,11 @@ public static class Preview
             }
     }
 
-    static Canvas ContactSheet(Dictionary<string, Canvas> pics)
+    static AlphaCanvas ContactSheet(Dictionary<string, AlphaCanvas> pics)
     {
         const int cell = 264, cols = 7;
         int rows = (pics.Count + cols - 1) / cols;
-        var sheet = new Canvas(cols * cell, rows * cell);
+        var sheet = new AlphaCanvas(cols * cell, rows * cell);
         int i = 0;
         foreach (var pic in pics.Values)
         {
@@ -83,18 +84,18 @@ public static class Preview
         return sheet;
     }
 
-    static Canvas Grid(List<Canvas> items, int cell, int cols)
+    static AlphaCanvas Grid(List<AlphaCanvas> items, int cell, int cols)
     {
         int rows = (items.Count + cols - 1) / cols;
-        var c = new Canvas(cols * cell, rows * cell);
-        c.Fill(_ => -1f, new Vector4(0.86f, 0.93f, 1f, 1));
+        var c = new AlphaCanvas(cols * cell, rows * cell);
+        c.Fill(S.Everywhere, new Vector4(0.86f, 0.93f, 1f, 1));
         for (int i = 0; i < items.Count; i++) Put(c, items[i], (i % cols) * cell, (i / cols) * cell, 1);
         return c;
     }
 
-    static Canvas MockScreen(Dictionary<string, Canvas> pics)
+    static AlphaCanvas MockScreen(Dictionary<string, AlphaCanvas> pics)
     {
-        var c = new Canvas(720, 1280);
+        var c = new AlphaCanvas(720, 1280);
         Put(c, pics["background.png"], 0, 0, 1);
         Put(c, pics["title_logo.png"], 60, 40, 1);
         for (int r = 0; r < 2; r++)
@@ -116,11 +117,11 @@ public static class Preview
         return c;
     }
 
-    static Canvas Spectrogram(short[] s)
+    static AlphaCanvas Spectrogram(short[] s)
     {
         const int width = 900, waveH = 120, specH = 256, fft = 1024;
-        var c = new Canvas(width, waveH + specH);
-        c.Fill(_ => -1f, new Vector4(0.08f, 0.09f, 0.12f, 1));
+        var c = new AlphaCanvas(width, waveH + specH);
+        c.Fill(S.Everywhere, new Vector4(0.08f, 0.09f, 0.12f, 1));
         for (int x = 0; x < width; x++)
         {
             int a = x * s.Length / width, b = Math.Min(s.Length, (x + 1) * s.Length / width);

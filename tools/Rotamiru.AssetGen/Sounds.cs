@@ -1,3 +1,4 @@
+using Rotamiru.DrawKit;
 using Rotamiru.AssetGen.Audio;
 using static Rotamiru.AssetGen.Audio.Synth;
 
@@ -35,7 +36,7 @@ public static class Sounds
     static double[] Tap()
     {
         var x = Buffer(0.14);
-        var rng = new Rng(11);
+        var rng = Rng.XorShift(11);
         var click = new Svf();
         double phase = 0, phase2 = 0;
         for (int i = 0; i < x.Length; i++)
@@ -77,7 +78,7 @@ public static class Sounds
         foreach (int n in new[] { 72, 76, 79, 84, 88 })
             AddVoice(x, 0.36, 0.6, 0.5, n, n == 88 ? 0.35 : 0.3, lead: false);
         AddVoice(x, 0.36, 0.65, 0.5, 60, 0.25, lead: false);
-        var rng = new Rng(5);
+        var rng = Rng.XorShift(5);
         for (int k = 0; k < 6; k++)
         {
             double at = 0.42 + k * 0.09;
@@ -142,7 +143,7 @@ public static class Sounds
             phase += (500 + 900 * (1 - Math.Exp(-t / 0.015))) / Rate;
             x[i] += 0.6 * Math.Sin(Tau * phase) * Math.Min(1, t / 0.002) * Math.Exp(-t / 0.03);
         }
-        var rng = new Rng(3);
+        var rng = Rng.XorShift(3);
         double[] notes = [88, 91, 96, 93, 100];
         for (int k = 0; k < notes.Length; k++)
             AddPing(x, 0.03 + k * 0.045 + rng.NextDouble() * 0.01, Midi(notes[k]), 0.35 * (1 - k * 0.12));
@@ -152,7 +153,7 @@ public static class Sounds
     static double[] Drag()
     {
         var x = Buffer(0.13);
-        var rng = new Rng(9);
+        var rng = Rng.XorShift(9);
         var f = new Svf();
         for (int i = 0; i < x.Length; i++)
         {

@@ -1,4 +1,4 @@
-using Rotamiru.StageArt.Graphics;
+using Rotamiru.DrawKit;
 
 namespace Rotamiru.StageArt;
 
@@ -16,20 +16,20 @@ static class Program
     /// <summary>Scores of pictures that must fail, to set the thresholds against.</summary>
     static void Calibrate()
     {
-        var cases = new (string Name, Action<Canvas> Draw)[]
+        var cases = new (string Name, Action<OpaqueCanvas> Draw)[]
         {
             ("flat", c => c.Background(P.Solid(Col.H("#6ab0e0")))),
             ("sky gradient", c => c.Background(P.V(0, 1280, Col.H("#3a80d0"), Col.H("#c0e4f8")))),
             ("strong gradient", c => c.Background(P.V(0, 1280, Col.H("#20204a"), Col.H("#a04a8a"), Col.H("#ffc070")))),
-            ("stars", c => { c.Background(P.Solid(Col.H("#1a2048"))); Kit.Sky.Stars(c, new Rng(1), c.Frame, 900, Col.White, 1280); }),
+            ("stars", c => { c.Background(P.Solid(Col.H("#1a2048"))); Kit.Sky.Stars(c, Rng.SplitMix(1), c.Frame, 900, Col.White, 1280); }),
             ("stripes", c => { c.Background(P.Solid(Col.H("#e0c080"))); for (int y = 0; y < 1280; y += 24) c.Fill(S.Rect(0, y, 720, 8), Col.H("#a07040")); }),
             ("noise", c => { var n = new Noise(3); c.Background(p => Col.Mix(Col.H("#406a30"), Col.H("#80b050"), n.Fbm(p, 6))); }),
         };
         foreach (var (name, draw) in cases)
         {
-            var c = new Canvas(Stages.Size, Stages.Size, new Box(0, 0, 720, 720));
+            var c = new OpaqueCanvas(Stages.Size, Stages.Size, new Box(0, 0, 720, 720));
             draw(c);
-            var tiles = TileCheck.Score(c.ToRgb(), c.W, c.H, 6);
+            var tiles = TileCheck.Score(c.ToRgb(), c.Width, c.Height, 6);
             Console.WriteLine($"{name,-16} detail min {tiles.Min(t => t.Detail):0.000} max {tiles.Max(t => t.Detail):0.000}  turn min {tiles.Min(t => t.Turn):0.000} max {tiles.Max(t => t.Turn):0.000}");
         }
     }

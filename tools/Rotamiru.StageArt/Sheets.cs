@@ -1,5 +1,5 @@
+using Rotamiru.DrawKit;
 using StbImageSharp;
-using StbImageWriteSharp;
 
 namespace Rotamiru.StageArt;
 
@@ -36,7 +36,7 @@ public static class Sheets
                     for (int y = 0; y < gh; y++) Set(sheet, sw, gx, y, r, g, b);
                     for (int x = 0; x < gw; x++) Set(sheet, sw, x, gy, r, g, b);
                 }
-            var rng = new Graphics.Rng((ulong)st.Id + 99);
+            var rng = Rng.SplitMix((ulong)st.Id + 99);
             int ts = bs / 6;
             for (int r = 0; r < 6; r++)
                 for (int c = 0; c < 6; c++)
@@ -78,9 +78,5 @@ public static class Sheets
         dst[q] = r; dst[q + 1] = g; dst[q + 2] = b;
     }
 
-    static void Save(string path, byte[] rgb, int w, int h)
-    {
-        using var fs = File.Create(path);
-        new ImageWriter().WritePng(rgb, w, h, StbImageWriteSharp.ColorComponents.RedGreenBlue, fs);
-    }
+    static void Save(string path, byte[] rgb, int w, int h) => File.WriteAllBytes(path, PngWriter.Rgb(rgb, w, h));
 }

@@ -1,5 +1,5 @@
 using System.Text;
-using Rotamiru.StageArt.Graphics;
+using Rotamiru.DrawKit;
 using Rotamiru.StageArt.Scenes;
 
 namespace Rotamiru.StageArt;
@@ -8,7 +8,7 @@ namespace Rotamiru.StageArt;
 /// One stage picture: its titles, what it shows, the code that draws it, and the square window onto the drawn
 /// scene that the picture shows (scene units; the scenes were first laid out on a 720 × 1280 page).
 /// </summary>
-public sealed record Stage(int Id, string Ja, string En, string Theme, Action<Canvas, Rng> Draw, Box Frame)
+public sealed record Stage(int Id, string Ja, string En, string Theme, Action<OpaqueCanvas, Rng> Draw, Box Frame)
 {
     /// <summary>Fixed per stage so every run draws the same picture.</summary>
     public ulong Seed => 0x526F74616D697275UL ^ (ulong)(Id + 1) * 0x100000001B3UL;
@@ -63,8 +63,8 @@ public static class Stages
 
     public static byte[] Render(Stage st)
     {
-        var c = new Canvas(Size, Size, st.Frame);
-        st.Draw(c, new Rng(st.Seed));
+        var c = new OpaqueCanvas(Size, Size, st.Frame);
+        st.Draw(c, Rng.SplitMix(st.Seed));
         return c.EncodePng();
     }
 
@@ -80,7 +80,7 @@ public static class Stages
         sb.AppendLine("gradients, layered silhouettes, value noise), with a fixed seed per stage, so a run writes the same bytes again.");
         sb.AppendLine("Each scene is laid out in its own units and the picture shows a square window onto it (`Stage.Frame`), so");
         sb.AppendLine("bands run on into the margins and nothing is squashed. The PNGs are written with per-row filters and maximum");
-        sb.AppendLine("deflate (`Graphics/PngWriter.cs`) to keep the set small:");
+        sb.AppendLine("deflate (`PngWriter.Rgb` in `tools/Rotamiru.DrawKit`) to keep the set small:");
         sb.AppendLine();
         sb.AppendLine("    dotnet run -c Release --project tools/Rotamiru.StageArt -- render");
         sb.AppendLine();

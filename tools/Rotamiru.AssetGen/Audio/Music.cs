@@ -1,3 +1,4 @@
+using Rotamiru.DrawKit;
 using static Rotamiru.AssetGen.Audio.Synth;
 
 namespace Rotamiru.AssetGen.Audio;
@@ -62,7 +63,7 @@ public static class Music
     {
         var lead = new double[Length];
         var band = new double[Length];
-        var rng = new Rng(1234);
+        var rng = Rng.XorShift(1234);
 
         for (int bar = 0; bar < Bars; bar++)
         {

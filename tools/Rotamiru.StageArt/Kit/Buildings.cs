@@ -1,4 +1,4 @@
-using Rotamiru.StageArt.Graphics;
+using Rotamiru.DrawKit;
 
 namespace Rotamiru.StageArt.Kit;
 
@@ -16,7 +16,7 @@ public static class Buildings
     /// A house standing on <paramref name="groundY"/>: walls, roof with tile rows, windows in a grid,
     /// a door, optional chimney. Returns the roof apex.
     /// </summary>
-    public static Vector2 House(Canvas c, Rng r, float x, float groundY, float w, float h, float roofH, HouseLook look, Roof roof = Roof.Gable, int floors = 2, int cols = 2, bool door = true, bool chimney = false, float doorAt = 0.5f)
+    public static Vector2 House(OpaqueCanvas c, Rng r, float x, float groundY, float w, float h, float roofH, HouseLook look, Roof roof = Roof.Gable, int floors = 2, int cols = 2, bool door = true, bool chimney = false, float doorAt = 0.5f)
     {
         float top = groundY - h;
         c.Soft(S.Rect(x + 4, groundY - 6, w + 6, 10), Col.Black.A(0.25f), 4);
@@ -99,7 +99,7 @@ public static class Buildings
         return apex;
     }
 
-    public static void Window(Canvas c, Rng r, float cx, float cy, float w, float h, HouseLook look)
+    public static void Window(OpaqueCanvas c, Rng r, float cx, float cy, float w, float h, HouseLook look)
     {
         float x = cx - w / 2, y = cy - h / 2;
         if (look.Shutters)
@@ -143,7 +143,7 @@ public static class Buildings
         }
     }
 
-    public static void Door(Canvas c, float x, float groundY, float w, float h, HouseLook look)
+    public static void Door(OpaqueCanvas c, float x, float groundY, float w, float h, HouseLook look)
     {
         float y = groundY - h;
         var frame = S.Rect(x - 3, y - 3, w + 6, h + 3, w * 0.5f) & S.Rect(x - 3, y - 3, w + 6, h + 3);

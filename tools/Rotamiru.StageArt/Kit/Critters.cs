@@ -1,4 +1,4 @@
-using Rotamiru.StageArt.Graphics;
+using Rotamiru.DrawKit;
 
 namespace Rotamiru.StageArt.Kit;
 
@@ -8,7 +8,7 @@ public static class Critters
     static Vector2 V(float x, float y) => new(x, y);
 
     /// <summary>Dolphin leaping along an arc from left to right (flip with dir = −1).</summary>
-    public static void Dolphin(Canvas c, Vector2 at, float len, Vector4 color, float dir = 1f)
+    public static void Dolphin(OpaqueCanvas c, Vector2 at, float len, Vector4 color, float dir = 1f)
     {
         var a = at + V(-len * 0.5f * dir, len * 0.15f);
         var m = at + V(0, -len * 0.28f);
@@ -31,7 +31,7 @@ public static class Critters
     }
 
     /// <summary>Crab facing the viewer: claws raised, eyes on stalks, legs to the sides.</summary>
-    public static void Crab(Canvas c, Vector2 at, float s, Vector4 color)
+    public static void Crab(OpaqueCanvas c, Vector2 at, float s, Vector4 color)
     {
         var dark = color.Shade(0.7f);
         c.Soft(S.Ellipse(at + V(0, s * 0.55f), s * 1.1f, s * 0.22f), Col.Black.A(0.25f), 3f);
@@ -64,7 +64,7 @@ public static class Critters
     }
 
     /// <summary>Starfish with rounded arms and a dotted back.</summary>
-    public static void Starfish(Canvas c, Rng r, Vector2 at, float s, Vector4 color)
+    public static void Starfish(OpaqueCanvas c, Rng r, Vector2 at, float s, Vector4 color)
     {
         float rot = r.F(-0.3f, 0.3f);
         var star = S.Star(at, s, s * 0.45f, 5, rot, s * 0.12f);
@@ -79,7 +79,7 @@ public static class Critters
     }
 
     /// <summary>Scallop shell standing on its hinge: a ribbed fan opening upwards.</summary>
-    public static void Shell(Canvas c, Vector2 at, float s, Vector4 color, float tilt = 0f)
+    public static void Shell(OpaqueCanvas c, Vector2 at, float s, Vector4 color, float tilt = 0f)
     {
         var hinge = at + V(0, s * 0.5f);
         var fan = (S.Circle(hinge, s) & S.Poly(hinge, hinge + V(-s * 1.3f, -s * 0.9f), hinge + V(-s * 1.3f, -s * 1.3f), hinge + V(s * 1.3f, -s * 1.3f), hinge + V(s * 1.3f, -s * 0.9f)));
@@ -95,7 +95,7 @@ public static class Critters
     }
 
     /// <summary>Gull standing: white body, grey wing, yellow beak, legs under it.</summary>
-    public static void GullStanding(Canvas c, Vector2 feet, float s, float dir = 1f)
+    public static void GullStanding(OpaqueCanvas c, Vector2 feet, float s, float dir = 1f)
     {
         var body = S.Ellipse(feet + V(0, -s * 0.75f), s * 0.55f, s * 0.32f).Rotate(feet + V(0, -s * 0.75f), -0.2f * dir);
         var head = S.Circle(feet + V(s * 0.45f * dir, -s * 1.1f), s * 0.2f);
@@ -108,7 +108,7 @@ public static class Critters
     }
 
     /// <summary>Fox sitting, facing the viewer, bushy tail curled round to one side.</summary>
-    public static void Fox(Canvas c, Vector2 feet, float s, float dir = 1f)
+    public static void Fox(OpaqueCanvas c, Vector2 feet, float s, float dir = 1f)
     {
         var orange = Col.H("#e8742a");
         var white = Col.H("#fff4e6");
@@ -134,7 +134,7 @@ public static class Critters
     }
 
     /// <summary>Rabbit sitting, ears up.</summary>
-    public static void Rabbit(Canvas c, Vector2 feet, float s, Vector4 fur, float dir = 1f)
+    public static void Rabbit(OpaqueCanvas c, Vector2 feet, float s, Vector4 fur, float dir = 1f)
     {
         c.Soft(S.Ellipse(feet, s * 0.6f, s * 0.1f), Col.Black.A(0.3f), 3);
         var body = S.Ellipse(feet + V(-s * 0.05f * dir, -s * 0.42f), s * 0.48f, s * 0.42f);
@@ -151,7 +151,7 @@ public static class Critters
     }
 
     /// <summary>Butterfly with wings open: bigger upper wings, antennae up.</summary>
-    public static void Butterfly(Canvas c, Vector2 at, float s, Vector4 wing, Vector4 spot, float tilt = 0f)
+    public static void Butterfly(OpaqueCanvas c, Vector2 at, float s, Vector4 wing, Vector4 spot, float tilt = 0f)
     {
         var parts = new List<(Shape, Vector4)>();
         for (int side = -1; side <= 1; side += 2)
@@ -172,7 +172,7 @@ public static class Critters
     }
 
     /// <summary>Squirrel sitting up with its big tail curling over its back.</summary>
-    public static void Squirrel(Canvas c, Vector2 feet, float s, float dir = 1f)
+    public static void Squirrel(OpaqueCanvas c, Vector2 feet, float s, float dir = 1f)
     {
         var fur = Col.H("#b0602a");
         var tail = S.StrokeW(S.Bezier(feet + V(-s * 0.2f * dir, -s * 0.1f), feet + V(-s * 1.0f * dir, -s * 0.3f), feet + V(-s * 0.55f * dir, -s * 1.4f), 10), t => s * (0.25f + 0.3f * t) + 2);
@@ -188,7 +188,7 @@ public static class Critters
     }
 
     /// <summary>Small perched bird (side view): round body, tail down, beak forward.</summary>
-    public static void Songbird(Canvas c, Vector2 feet, float s, Vector4 body, Vector4 breast, float dir = 1f)
+    public static void Songbird(OpaqueCanvas c, Vector2 feet, float s, Vector4 body, Vector4 breast, float dir = 1f)
     {
         var b = S.Ellipse(feet + V(0, -s * 0.45f), s * 0.42f, s * 0.33f);
         var h = S.Circle(feet + V(s * 0.3f * dir, -s * 0.8f), s * 0.22f);
@@ -203,7 +203,7 @@ public static class Critters
     }
 
     /// <summary>Panda sitting and munching a bamboo stalk held in one paw.</summary>
-    public static void Panda(Canvas c, Vector2 feet, float s)
+    public static void Panda(OpaqueCanvas c, Vector2 feet, float s)
     {
         var black = Col.H("#262630");
         var white = Col.H("#f6f4ee");
@@ -236,7 +236,7 @@ public static class Critters
     }
 
     /// <summary>Deer in side view; head down to drink when <paramref name="drinking"/>, antlers on a stag.</summary>
-    public static void Deer(Canvas c, Vector2 feet, float s, float dir, bool drinking, bool antlers, Vector4? furColor = null)
+    public static void Deer(OpaqueCanvas c, Vector2 feet, float s, float dir, bool drinking, bool antlers, Vector4? furColor = null)
     {
         var fur = furColor ?? Col.H("#b87a44");
         c.Soft(S.Ellipse(feet + V(0, 2), s * 0.6f, s * 0.07f), Col.Black.A(0.3f), 3);
@@ -271,7 +271,7 @@ public static class Critters
     }
 
     /// <summary>Frog sitting: big eyes on top, folded legs.</summary>
-    public static void Frog(Canvas c, Vector2 feet, float s, Vector4 skin)
+    public static void Frog(OpaqueCanvas c, Vector2 feet, float s, Vector4 skin)
     {
         c.Soft(S.Ellipse(feet, s * 0.6f, s * 0.1f), Col.Black.A(0.3f), 2);
         var body = S.Ellipse(feet + V(0, -s * 0.35f), s * 0.5f, s * 0.35f);
@@ -286,7 +286,7 @@ public static class Critters
     }
 
     /// <summary>Lily pad with a notch, optionally a pink water lily on it.</summary>
-    public static void LilyPad(Canvas c, Vector2 at, float s, bool flower)
+    public static void LilyPad(OpaqueCanvas c, Vector2 at, float s, bool flower)
     {
         var pad = S.Ellipse(at, s, s * 0.35f) - S.Tri(at, at + V(s * 1.2f, -s * 0.2f), at + V(s * 1.2f, s * 0.2f));
         c.Fill(pad.Move(0, 2), Col.H("#1a3a2a"), 0.4f);
@@ -303,7 +303,7 @@ public static class Critters
     }
 
     /// <summary>Black-and-white cow standing side-on, grazing when <paramref name="grazing"/>.</summary>
-    public static void Cow(Canvas c, Rng r, Vector2 feet, float s, float dir, bool grazing)
+    public static void Cow(OpaqueCanvas c, Rng r, Vector2 feet, float s, float dir, bool grazing)
     {
         c.Soft(S.Ellipse(feet + V(0, 2), s * 0.65f, s * 0.07f), Col.Black.A(0.3f), 3);
         float top = feet.Y - s * 0.75f;
@@ -325,7 +325,7 @@ public static class Critters
     }
 
     /// <summary>Penguin standing, facing mostly towards the viewer; a fluffy grey chick when <paramref name="chick"/>.</summary>
-    public static void Penguin(Canvas c, Vector2 feet, float s, float dir, bool chick = false)
+    public static void Penguin(OpaqueCanvas c, Vector2 feet, float s, float dir, bool chick = false)
     {
         c.Soft(S.Ellipse(feet + V(0, 1), s * 0.35f, s * 0.06f), Col.H("#5a7aa0").A(0.5f), 2);
         if (chick)

@@ -1,4 +1,4 @@
-using Rotamiru.StageArt.Graphics;
+using Rotamiru.DrawKit;
 
 namespace Rotamiru.StageArt.Kit;
 
@@ -7,7 +7,7 @@ public static class Food
 {
     static Vector2 V(float x, float y) => new(x, y);
 
-    public static void Apple(Canvas c, Vector2 at, float s, Vector4 col)
+    public static void Apple(OpaqueCanvas c, Vector2 at, float s, Vector4 col)
     {
         var body = S.Smooth(S.Circle(at + V(-s * 0.3f, 0), s * 0.7f), S.Circle(at + V(s * 0.3f, 0), s * 0.7f), s * 0.3f);
         c.Fill(body, P.Linear(at - V(s, s), at + V(s, s), col.Tint(0.35f), col, col.Shade(0.65f)));
@@ -16,7 +16,7 @@ public static class Food
         c.Fill(S.Ellipse(at + V(-s * 0.4f, -s * 0.3f), s * 0.18f, s * 0.1f).Rotate(at + V(-s * 0.4f, -s * 0.3f), -0.6f), Col.White, 0.6f);
     }
 
-    public static void Orange(Canvas c, Vector2 at, float s)
+    public static void Orange(OpaqueCanvas c, Vector2 at, float s)
     {
         var col = Col.H("#ff9a1a");
         c.Fill(S.Circle(at, s), P.Linear(at - V(s, s), at + V(s, s), col.Tint(0.35f), col, col.Shade(0.7f)));
@@ -25,14 +25,14 @@ public static class Food
         c.Fill(S.Ellipse(at + V(-s * 0.35f, -s * 0.35f), s * 0.2f, s * 0.1f).Rotate(at + V(-s * 0.35f, -s * 0.35f), -0.7f), Col.White, 0.5f);
     }
 
-    public static void Lemon(Canvas c, Vector2 at, float s)
+    public static void Lemon(OpaqueCanvas c, Vector2 at, float s)
     {
         var col = Col.H("#ffe040");
         var body = S.Ellipse(at, s * 1.1f, s * 0.75f) | S.Circle(at + V(s * 1.05f, 0), s * 0.18f) | S.Circle(at + V(-s * 1.05f, 0), s * 0.18f);
         c.Fill(body, P.V(at.Y - s, at.Y + s, col.Tint(0.3f), col.Shade(0.8f)));
     }
 
-    public static void Banana(Canvas c, Vector2 stem, float s)
+    public static void Banana(OpaqueCanvas c, Vector2 stem, float s)
     {
         for (int i = -2; i <= 2; i++)
         {
@@ -43,7 +43,7 @@ public static class Food
         c.Fill(S.Rect(stem.X - s * 0.08f, stem.Y - s * 0.2f, s * 0.16f, s * 0.25f, 2), Col.H("#8a7a30"));
     }
 
-    public static void Grapes(Canvas c, Vector2 top, float s, Vector4 col)
+    public static void Grapes(OpaqueCanvas c, Vector2 top, float s, Vector4 col)
     {
         c.Fill(S.Line(top, top + V(s * 0.1f, -s * 0.5f), MathF.Max(1, s * 0.08f)), Col.H("#6a5a30"));
         c.Fill(S.Leaf(top + V(0, -s * 0.2f), top + V(-s * 0.8f, -s * 0.5f), s * 0.5f), Col.H("#5a9a3a"));
@@ -60,7 +60,7 @@ public static class Food
         }
     }
 
-    public static void Watermelon(Canvas c, Vector2 at, float s)
+    public static void Watermelon(OpaqueCanvas c, Vector2 at, float s)
     {
         // A half-moon slice standing on its rind.
         var slice = S.Circle(at, s) & S.Rect(at.X - s, at.Y - s, s * 2, s);
@@ -75,7 +75,7 @@ public static class Food
         }
     }
 
-    public static void Pineapple(Canvas c, Vector2 foot, float s)
+    public static void Pineapple(OpaqueCanvas c, Vector2 foot, float s)
     {
         var body = S.Ellipse(foot + V(0, -s * 0.7f), s * 0.5f, s * 0.7f);
         c.Fill(body, P.Hz(foot.X - s * 0.5f, foot.X + s * 0.5f, Col.H("#f0b030"), Col.H("#a06a10")));
@@ -88,14 +88,14 @@ public static class Food
             c.Fill(S.Leaf(foot + V(0, -s * 1.3f), foot + V(i * s * 0.3f, -s * (2.0f - MathF.Abs(i) * 0.25f)), s * 0.2f), Col.H("#3a8a3a").Shade(1f - MathF.Abs(i) * 0.08f));
     }
 
-    public static void Carrot(Canvas c, Vector2 top, float s, float tilt)
+    public static void Carrot(OpaqueCanvas c, Vector2 top, float s, float tilt)
     {
         var body = S.Taper(top, top + Sky.Rot(V(0, s * 1.6f), tilt), s * 0.22f, s * 0.04f);
         c.Fill(body, P.Hz(top.X - s * 0.2f, top.X + s * 0.2f, Col.H("#ffa040"), Col.H("#e06010")));
         for (int i = -1; i <= 1; i++) c.Fill(S.Leaf(top, top + Sky.Rot(V(i * s * 0.25f, -s * 0.7f), tilt), s * 0.15f), Col.H("#4aa03a"));
     }
 
-    public static void Tomato(Canvas c, Vector2 at, float s)
+    public static void Tomato(OpaqueCanvas c, Vector2 at, float s)
     {
         var col = Col.H("#f0302a");
         c.Fill(S.Ellipse(at, s, s * 0.85f), P.Linear(at - V(s, s), at + V(s, s), col.Tint(0.35f), col, col.Shade(0.65f)));
@@ -103,14 +103,14 @@ public static class Food
         c.Fill(S.Ellipse(at + V(-s * 0.35f, -s * 0.3f), s * 0.18f, s * 0.1f).Rotate(at + V(-s * 0.35f, -s * 0.3f), -0.6f), Col.White, 0.6f);
     }
 
-    public static void Eggplant(Canvas c, Vector2 top, float s)
+    public static void Eggplant(OpaqueCanvas c, Vector2 top, float s)
     {
         var body = S.Smooth(S.Ellipse(top + V(0, s * 0.9f), s * 0.45f, s * 0.6f), S.Circle(top + V(0, s * 0.3f), s * 0.25f), s * 0.3f);
         c.Fill(body, P.Hz(top.X - s * 0.45f, top.X + s * 0.45f, Col.H("#8a5ab0"), Col.H("#3a1a5a")));
         c.Fill(S.Poly(top + V(-s * 0.35f, s * 0.25f), top + V(0, s * 0.05f), top + V(s * 0.35f, s * 0.25f), top + V(0, s * 0.4f)) | S.Line(top, top + V(0, -s * 0.25f), MathF.Max(1.2f, s * 0.08f)), Col.H("#4a8a3a"));
     }
 
-    public static void Cabbage(Canvas c, Vector2 at, float s)
+    public static void Cabbage(OpaqueCanvas c, Vector2 at, float s)
     {
         var col = Col.H("#9ad060");
         c.Fill(S.Circle(at, s), P.V(at.Y - s, at.Y + s, col.Tint(0.3f), col.Shade(0.75f)));
@@ -122,14 +122,14 @@ public static class Food
         c.Fill(S.Leaf(at + V(0, s * 0.6f), at + V(-s * 1.2f, -s * 0.1f), s * 0.7f) | S.Leaf(at + V(0, s * 0.6f), at + V(s * 1.2f, -s * 0.1f), s * 0.7f), col.Shade(0.85f), 0.9f);
     }
 
-    public static void Bread(Canvas c, Vector2 at, float s)
+    public static void Bread(OpaqueCanvas c, Vector2 at, float s)
     {
         var loaf = S.Ellipse(at, s * 1.3f, s * 0.6f) & S.Rect(at.X - s * 2, at.Y - s, s * 4, s * 1.5f);
         c.Fill(loaf, P.V(at.Y - s * 0.6f, at.Y + s * 0.5f, Col.H("#f0b860"), Col.H("#a0602a")));
         for (int i = -1; i <= 1; i++) c.Fill(S.Line(at + V(i * s * 0.6f - s * 0.2f, -s * 0.4f), at + V(i * s * 0.6f + s * 0.2f, -s * 0.05f), s * 0.07f), Col.H("#ffe8b0"));
     }
 
-    public static void Cheese(Canvas c, Vector2 foot, float s)
+    public static void Cheese(OpaqueCanvas c, Vector2 foot, float s)
     {
         var wheel = S.Rect(foot.X - s, foot.Y - s * 0.6f, s * 2, s * 0.6f, s * 0.15f) | S.Ellipse(foot.X, foot.Y - s * 0.6f, s, s * 0.25f);
         c.Fill(wheel, P.Hz(foot.X - s, foot.X + s, Col.H("#ffd860"), Col.H("#e0a820")));
@@ -139,7 +139,7 @@ public static class Food
     }
 
     /// <summary>Wooden crate seen from the front, heaped with whatever <paramref name="fill"/> draws on top.</summary>
-    public static void Crate(Canvas c, Vector2 foot, float w, float h, Action<Vector2, float> fill, int items)
+    public static void Crate(OpaqueCanvas c, Vector2 foot, float w, float h, Action<Vector2, float> fill, int items)
     {
         c.Soft(S.Rect(foot.X - w / 2 + 4, foot.Y - 4, w, 8), Col.Black.A(0.35f), 4);
         for (int i = 0; i < items; i++)

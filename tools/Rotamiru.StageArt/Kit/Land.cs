@@ -1,4 +1,4 @@
-using Rotamiru.StageArt.Graphics;
+using Rotamiru.DrawKit;
 
 namespace Rotamiru.StageArt.Kit;
 
@@ -16,7 +16,7 @@ public static class Land
         S.UnderCurve(top, x0, x1, bottom, minTop);
 
     /// <summary>A pebble or rock: top-lit body, rim light on top, soft contact shadow below.</summary>
-    public static void Stone(Canvas c, Vector2 at, float rx, float ry, Vector4 color)
+    public static void Stone(OpaqueCanvas c, Vector2 at, float rx, float ry, Vector4 color)
     {
         c.Soft(S.Ellipse(at + V(rx * 0.1f, ry * 0.75f), rx * 1.05f, ry * 0.35f), Col.Black.A(0.3f), MathF.Max(1.5f, ry * 0.2f));
         var body = S.Ellipse(at, rx, ry) & S.Rect(at.X - rx - 1, at.Y - ry - 1, rx * 2 + 2, ry * 1.85f + 1);
@@ -25,7 +25,7 @@ public static class Land
     }
 
     /// <summary>Grass tuft: a few curved blades fanning up from one base.</summary>
-    public static void Tuft(Canvas c, Rng r, Vector2 at, float h, Vector4 color, int blades = 5)
+    public static void Tuft(OpaqueCanvas c, Rng r, Vector2 at, float h, Vector4 color, int blades = 5)
     {
         for (int i = 0; i < blades; i++)
         {
@@ -41,7 +41,7 @@ public static class Land
     }
 
     /// <summary>Small flower on a stem: petals round a centre, facing the viewer, with two leaves.</summary>
-    public static void Flower(Canvas c, Rng r, Vector2 at, float size, Vector4 petal, Vector4 centre, Vector4 stem, int petals = 5, float stemH = -1f)
+    public static void Flower(OpaqueCanvas c, Rng r, Vector2 at, float size, Vector4 petal, Vector4 centre, Vector4 stem, int petals = 5, float stemH = -1f)
     {
         if (stemH < 0) stemH = size * 3f;
         var head = at - V(0, stemH);
@@ -64,7 +64,7 @@ public static class Land
     }
 
     /// <summary>Tulip: cup-shaped head on a straight stem with a long leaf.</summary>
-    public static void Tulip(Canvas c, Vector2 at, float size, Vector4 petal, Vector4 stem)
+    public static void Tulip(OpaqueCanvas c, Vector2 at, float size, Vector4 petal, Vector4 stem)
     {
         float h = size * 3.2f;
         var head = at - V(0, h);
@@ -78,7 +78,7 @@ public static class Land
     }
 
     /// <summary>Scatter of small pebbles and specks for sand or soil texture (colours drawn from the list).</summary>
-    public static void Specks(Canvas c, Rng r, Shape area, int count, Vector4[] colors, float minR, float maxR)
+    public static void Specks(OpaqueCanvas c, Rng r, Shape area, int count, Vector4[] colors, float minR, float maxR)
     {
         var b = area.Bounds;
         for (int i = 0; i < count; i++)
@@ -107,7 +107,7 @@ public static class Land
     /// Mountain: jagged slopes from a peak to its base, a lit left face and shaded right face, and a snow cap
     /// with drips running down the gullies. Returns the mountain shape.
     /// </summary>
-    public static Shape Mountain(Canvas c, Rng r, Vector2 peak, float baseY, float halfL, float halfR, Vector4 rock, Vector4 snow, float snowLine = 0.4f, Vector4? shadowTint = null)
+    public static Shape Mountain(OpaqueCanvas c, Rng r, Vector2 peak, float baseY, float halfL, float halfR, Vector4 rock, Vector4 snow, float snowLine = 0.4f, Vector4? shadowTint = null)
     {
         var pts = new List<Vector2>();
         int k = 10;

@@ -1,4 +1,4 @@
-using Rotamiru.StageArt.Graphics;
+using Rotamiru.DrawKit;
 
 namespace Rotamiru.StageArt.Kit;
 
@@ -24,7 +24,7 @@ public static class People
     /// A person of height h: legs, body (or dress / yukata), arms, head with hair and optional hat.
     /// armUp lifts one arm (waving, holding); facing −1..1 turns the face a little.
     /// </summary>
-    public static void Person(Canvas c, Vector2 feet, float h, Outfit o, float armUp = 0f, float facing = 0f, bool back = false)
+    public static void Person(OpaqueCanvas c, Vector2 feet, float h, Outfit o, float armUp = 0f, float facing = 0f, bool back = false)
     {
         float hr = h * 0.14f;
         var head = feet + V(0, -h + hr);
@@ -82,7 +82,7 @@ public static class People
     }
 
     /// <summary>Open umbrella held above a point (canopy with ribs, handle down).</summary>
-    public static void Umbrella(Canvas c, Vector2 hand, float r, Vector4 a, Vector4 b)
+    public static void Umbrella(OpaqueCanvas c, Vector2 hand, float r, Vector4 a, Vector4 b)
     {
         var top = hand + V(0, -r * 1.5f);
         c.Fill(S.Line(hand, top, MathF.Max(1f, r * 0.04f)), Col.H("#3a3a3a"));

@@ -1,4 +1,4 @@
-using Rotamiru.StageArt.Graphics;
+using Rotamiru.DrawKit;
 
 namespace Rotamiru.StageArt.Kit;
 
@@ -8,13 +8,13 @@ public static class Sky
     static Vector2 V(float x, float y) => new(x, y);
 
     /// <summary>Vertical gradient over the whole picture through the given stops (top to bottom of y0..y1).</summary>
-    public static void Gradient(Canvas c, float y0, float y1, params Vector4[] stops) => c.Background(P.V(y0, y1, stops));
+    public static void Gradient(OpaqueCanvas c, float y0, float y1, params Vector4[] stops) => c.Background(P.V(y0, y1, stops));
 
     /// <summary>
     /// Cumulus with a flat bottom: bumps biggest in the middle, lit from above (top colour) and shaded at the
     /// base (bottom colour), with a thin bright rim along the top.
     /// </summary>
-    public static void Cloud(Canvas c, Rng r, float cx, float baseY, float w, float h, Vector4 top, Vector4 bottom, float opacity = 1f)
+    public static void Cloud(OpaqueCanvas c, Rng r, float cx, float baseY, float w, float h, Vector4 top, Vector4 bottom, float opacity = 1f)
     {
         var parts = new List<Shape>();
         int n = Math.Max(3, (int)MathF.Round(w / (h * 0.75f)));
@@ -45,7 +45,7 @@ public static class Sky
     }
 
     /// <summary>A flying bird seen from the front: two wings in an M, slightly tilted by <paramref name="tilt"/>.</summary>
-    public static void Bird(Canvas c, Vector2 at, float size, Vector4 color, float tilt = 0f, float flap = 0.5f)
+    public static void Bird(OpaqueCanvas c, Vector2 at, float size, Vector4 color, float tilt = 0f, float flap = 0.5f)
     {
         float up = size * (0.2f + 0.45f * flap);
         var lw = S.Bezier(at + V(-size, -up * 0.3f), at + V(-size * 0.45f, -up * 1.3f), at, 6);
@@ -56,7 +56,7 @@ public static class Sky
     }
 
     /// <summary>Four-point twinkle (a sparkle with long vertical and short horizontal rays marks up/down).</summary>
-    public static void Twinkle(Canvas c, Vector2 at, float size, Vector4 color)
+    public static void Twinkle(OpaqueCanvas c, Vector2 at, float size, Vector4 color)
     {
         var v = S.Poly(at + V(0, -size), at + V(size * 0.18f, 0), at + V(0, size * 0.6f), at + V(-size * 0.18f, 0));
         var h = S.Poly(at + V(-size * 0.55f, 0), at + V(0, -size * 0.15f), at + V(size * 0.55f, 0), at + V(0, size * 0.15f));
@@ -65,7 +65,7 @@ public static class Sky
     }
 
     /// <summary>Scatter of stars: dots and a few twinkles, fading towards <paramref name="fadeY"/>.</summary>
-    public static void Stars(Canvas c, Rng r, Box area, int count, Vector4 color, float fadeY)
+    public static void Stars(OpaqueCanvas c, Rng r, Box area, int count, Vector4 color, float fadeY)
     {
         for (int i = 0; i < count; i++)
         {
@@ -78,7 +78,7 @@ public static class Sky
     }
 
     /// <summary>Sun with layered glow.</summary>
-    public static void Sun(Canvas c, Vector2 at, float r, Vector4 core, Vector4 glow, float glowSize = 3f)
+    public static void Sun(OpaqueCanvas c, Vector2 at, float r, Vector4 core, Vector4 glow, float glowSize = 3f)
     {
         c.Soft(S.Circle(at, r * glowSize * 0.6f), glow.A(0.25f), r * glowSize * 0.5f);
         c.Soft(S.Circle(at, r * 1.35f), glow.A(0.5f), r * 0.4f);
@@ -86,7 +86,7 @@ public static class Sky
     }
 
     /// <summary>Moon disc with soft craters lit from the upper left.</summary>
-    public static void Moon(Canvas c, Rng r, Vector2 at, float rad, Vector4 color, Vector4 glow)
+    public static void Moon(OpaqueCanvas c, Rng r, Vector2 at, float rad, Vector4 color, Vector4 glow)
     {
         c.Soft(S.Circle(at, rad * 1.6f), glow.A(0.22f), rad * 0.9f);
         c.Soft(S.Circle(at, rad * 1.1f), glow.A(0.4f), rad * 0.2f);
@@ -103,7 +103,7 @@ public static class Sky
     }
 
     /// <summary>Crescent moon: a disc with an offset disc taken out.</summary>
-    public static void Crescent(Canvas c, Vector2 at, float rad, Vector4 color, Vector4 glow, float cut = 0.55f, float angle = -0.6f)
+    public static void Crescent(OpaqueCanvas c, Vector2 at, float rad, Vector4 color, Vector4 glow, float cut = 0.55f, float angle = -0.6f)
     {
         c.Soft(S.Circle(at, rad * 1.3f), glow.A(0.25f), rad * 0.6f);
         var off = rad * cut * V(MathF.Cos(angle), MathF.Sin(angle));
@@ -111,7 +111,7 @@ public static class Sky
     }
 
     /// <summary>Hot-air balloon: striped envelope, ropes and a basket below.</summary>
-    public static void Balloon(Canvas c, Vector2 at, float r, Vector4 a, Vector4 b)
+    public static void Balloon(OpaqueCanvas c, Vector2 at, float r, Vector4 a, Vector4 b)
     {
         var env = S.Smooth(S.Circle(at, r), S.Poly(at + V(-r * 0.82f, r * 0.45f), at + V(r * 0.82f, r * 0.45f), at + V(r * 0.3f, r * 1.35f), at + V(-r * 0.3f, r * 1.35f)), r * 0.3f);
         var box = env.Bounds;
@@ -131,7 +131,7 @@ public static class Sky
     }
 
     /// <summary>Diamond kite with a bow-tied tail hanging down.</summary>
-    public static void Kite(Canvas c, Rng r, Vector2 at, float s, Vector4 a, Vector4 b, float tilt)
+    public static void Kite(OpaqueCanvas c, Rng r, Vector2 at, float s, Vector4 a, Vector4 b, float tilt)
     {
         var top = at + V(0, -s);
         var kite = S.Poly(top, at + V(s * 0.7f, -s * 0.2f), at + V(0, s * 1.2f), at + V(-s * 0.7f, -s * 0.2f)).Rotate(at, tilt);
@@ -158,7 +158,7 @@ public static class Sky
     /// Firework burst: rays that arc outward and droop under gravity, each ending in a spark, with a soft glow
     /// and a fading trail climbing from below. The droop and the trail make it read upright.
     /// </summary>
-    public static void Firework(Canvas c, Rng r, Vector2 at, float rad, Vector4 color, Vector4 tip, int rays = 28, bool trail = true)
+    public static void Firework(OpaqueCanvas c, Rng r, Vector2 at, float rad, Vector4 color, Vector4 tip, int rays = 28, bool trail = true)
     {
         c.Soft(S.Circle(at, rad * 0.8f), color.A(0.22f), rad * 0.5f);
         if (trail)

@@ -1,4 +1,4 @@
-using Rotamiru.StageArt.Graphics;
+using Rotamiru.DrawKit;
 
 namespace Rotamiru.StageArt.Kit;
 
@@ -8,7 +8,7 @@ public static class Things
     static Vector2 V(float x, float y) => new(x, y);
 
     /// <summary>Sailboat sitting on the water line at <paramref name="at"/>: hull, mast, two sails and a pennant.</summary>
-    public static void Sailboat(Canvas c, Vector2 at, float s, Vector4 hull, Vector4 sail, Vector4 flag)
+    public static void Sailboat(OpaqueCanvas c, Vector2 at, float s, Vector4 hull, Vector4 sail, Vector4 flag)
     {
         var h = S.Poly(at + V(-s * 0.8f, -s * 0.25f), at + V(s * 0.95f, -s * 0.25f), at + V(s * 0.6f, s * 0.08f), at + V(-s * 0.55f, s * 0.08f));
         var mastTop = at + V(0, -s * 1.9f);
@@ -24,7 +24,7 @@ public static class Things
     }
 
     /// <summary>Fishing boat on its water line: striped hull, a wheelhouse with windows, a mast with flags.</summary>
-    public static void FishingBoat(Canvas c, Rng r, Vector2 at, float s, Vector4 hull, Vector4 stripe, Vector4 cabin, float dir = 1f)
+    public static void FishingBoat(OpaqueCanvas c, Rng r, Vector2 at, float s, Vector4 hull, Vector4 stripe, Vector4 cabin, float dir = 1f)
     {
         float bow = dir;
         var h = S.Poly(at + V(-s * 0.95f * bow, -s * 0.32f), at + V(s * 1.05f * bow, -s * 0.42f), at + V(s * 0.75f * bow, s * 0.06f), at + V(-s * 0.8f * bow, s * 0.06f));
@@ -48,7 +48,7 @@ public static class Things
     }
 
     /// <summary>Rowboat seen from the side, with an oar resting across.</summary>
-    public static void Rowboat(Canvas c, Vector2 at, float s, Vector4 hull, Vector4 inside)
+    public static void Rowboat(OpaqueCanvas c, Vector2 at, float s, Vector4 hull, Vector4 inside)
     {
         var rim = S.Ellipse(at + V(0, -s * 0.2f), s, s * 0.16f);
         var h = (S.Ellipse(at + V(0, -s * 0.2f), s, s * 0.38f) & S.Rect(at.X - s, at.Y - s * 0.2f, s * 2, s)) | rim;
@@ -58,7 +58,7 @@ public static class Things
         c.Fill(S.Line(at + V(-s * 0.6f, -s * 0.5f), at + V(s * 0.7f, -s * 0.05f), MathF.Max(1f, s * 0.03f)) | S.Ellipse(at + V(s * 0.78f, 0), s * 0.12f, s * 0.04f).Rotate(at + V(s * 0.78f, 0), 0.33f), Col.H("#c09050"));
     }
 
-    public static void Crate(Canvas c, float x, float groundY, float s, Vector4 wood)
+    public static void Crate(OpaqueCanvas c, float x, float groundY, float s, Vector4 wood)
     {
         c.Soft(S.Rect(x + 3, groundY - 4, s, 6), Col.Black.A(0.3f), 3);
         c.Fill(S.Rect(x, groundY - s, s, s, 1), P.V(groundY - s, groundY, wood.Tint(0.15f), wood.Shade(0.8f)));
@@ -66,7 +66,7 @@ public static class Things
         c.Stroke(S.Rect(x, groundY - s, s, s, 1), 2, wood.Shade(0.55f));
     }
 
-    public static void Barrel(Canvas c, Vector2 foot, float s, Vector4 wood)
+    public static void Barrel(OpaqueCanvas c, Vector2 foot, float s, Vector4 wood)
     {
         c.Soft(S.Ellipse(foot + V(3, 0), s * 0.45f, s * 0.08f), Col.Black.A(0.3f), 3);
         var b = S.Ellipse(foot + V(0, -s * 0.5f), s * 0.42f, s * 0.55f) & S.Rect(foot.X - s, foot.Y - s, s * 2, s);
@@ -76,7 +76,7 @@ public static class Things
     }
 
     /// <summary>Street lamp: post, arm and a lantern with a warm glow when lit.</summary>
-    public static void Lamp(Canvas c, Vector2 foot, float h, bool lit, Vector4 metal)
+    public static void Lamp(OpaqueCanvas c, Vector2 foot, float h, bool lit, Vector4 metal)
     {
         c.Fill(S.Rect(foot.X - h * 0.04f, foot.Y - h * 0.06f, h * 0.08f, h * 0.06f, 1), metal);
         c.Fill(S.Line(foot, foot + V(0, -h * 0.86f), MathF.Max(1.2f, h * 0.016f)), metal);
@@ -87,14 +87,14 @@ public static class Things
         c.Fill(S.Rect(lampC.X - h * 0.045f, lampC.Y + h * 0.055f, h * 0.09f, h * 0.02f), metal);
     }
 
-    public static void Bollard(Canvas c, Vector2 foot, float s)
+    public static void Bollard(OpaqueCanvas c, Vector2 foot, float s)
     {
         var m = Col.H("#3a3e48");
         c.Fill(S.Rect(foot.X - s * 0.3f, foot.Y - s, s * 0.6f, s, s * 0.1f) | S.Ellipse(foot + V(0, -s), s * 0.42f, s * 0.15f), P.Hz(foot.X - s * 0.4f, foot.X + s * 0.4f, m.Tint(0.3f), m));
     }
 
     /// <summary>Paper lantern (chōchin) hanging from its top point: ribbed glowing body, dark caps.</summary>
-    public static void PaperLantern(Canvas c, Vector2 hang, float s, Vector4 paper, bool glow = true, Vector4? band = null)
+    public static void PaperLantern(OpaqueCanvas c, Vector2 hang, float s, Vector4 paper, bool glow = true, Vector4? band = null)
     {
         var ctr = hang + V(0, s * 0.95f);
         if (glow) c.Soft(S.Circle(ctr, s * 1.1f), paper.Tint(0.3f).A(0.35f), s * 0.8f);
@@ -110,7 +110,7 @@ public static class Things
     }
 
     /// <summary>A string of lanterns sagging between two points.</summary>
-    public static void LanternString(Canvas c, Vector2 a, Vector2 b, float sag, int count, float s, Vector4[] colors)
+    public static void LanternString(OpaqueCanvas c, Vector2 a, Vector2 b, float sag, int count, float s, Vector4[] colors)
     {
         var pts = S.Bezier(a, (a + b) * 0.5f + V(0, sag * 2f), b, 24);
         c.Fill(S.Stroke(pts, 1.6f, 1.6f), Col.H("#2a2020"));
@@ -125,7 +125,7 @@ public static class Things
     public static Vector2 Bez(Vector2 a, Vector2 k, Vector2 b, float t) => (1 - t) * (1 - t) * a + 2 * (1 - t) * t * k + t * t * b;
 
     /// <summary>Torii gate standing on its two posts.</summary>
-    public static void Torii(Canvas c, Vector2 foot, float w, float h, Vector4 red)
+    public static void Torii(OpaqueCanvas c, Vector2 foot, float w, float h, Vector4 red)
     {
         float pw = w * 0.08f;
         var dark = Col.H("#2a1a1a");
@@ -142,7 +142,7 @@ public static class Things
     }
 
     /// <summary>Stone lantern (tōrō): base, post, fire box with a warm light, hat roof and a knob.</summary>
-    public static void StoneLantern(Canvas c, Vector2 foot, float h, bool lit)
+    public static void StoneLantern(OpaqueCanvas c, Vector2 foot, float h, bool lit)
     {
         var st = Col.H("#a8a498");
         var p = P.Hz(foot.X - h * 0.3f, foot.X + h * 0.3f, st.Tint(0.2f), st.Shade(0.7f));
@@ -161,7 +161,7 @@ public static class Things
     }
 
     /// <summary>Wooden bench seen from the front.</summary>
-    public static void Bench(Canvas c, Vector2 foot, float w, Vector4 wood)
+    public static void Bench(OpaqueCanvas c, Vector2 foot, float w, Vector4 wood)
     {
         float h = w * 0.45f;
         c.Soft(S.Rect(foot.X - w / 2 + 4, foot.Y - 4, w, 8), Col.Black.A(0.3f), 3);

@@ -1,4 +1,4 @@
-using Rotamiru.StageArt.Graphics;
+using Rotamiru.DrawKit;
 
 namespace Rotamiru.StageArt.Kit;
 
@@ -8,7 +8,7 @@ public static class Trees
     static Vector2 V(float x, float y) => new(x, y);
 
     /// <summary>Palm: a leaning ringed trunk and drooping fronds with coconuts.</summary>
-    public static void Palm(Canvas c, Rng r, Vector2 foot, float h, Vector4 trunk, Vector4 leaf, float lean = 0.3f)
+    public static void Palm(OpaqueCanvas c, Rng r, Vector2 foot, float h, Vector4 trunk, Vector4 leaf, float lean = 0.3f)
     {
         var top = foot + V(h * lean, -h);
         var ctrl = foot + V(h * lean * 0.1f, -h * 0.6f);
@@ -46,7 +46,7 @@ public static class Trees
     /// Round leafy tree: tapering trunk, a blobby crown lit from the top left with lighter clumps above and
     /// darker ones below, and a shadow at the foot.
     /// </summary>
-    public static void Round(Canvas c, Rng r, Vector2 foot, float h, Vector4 leaf, Vector4 trunk, float width = 1f, Vector4? dots = null, int dotCount = 0, bool shadow = true)
+    public static void Round(OpaqueCanvas c, Rng r, Vector2 foot, float h, Vector4 leaf, Vector4 trunk, float width = 1f, Vector4? dots = null, int dotCount = 0, bool shadow = true)
     {
         float R = h * 0.36f;
         var ctr = foot + V(0, -h + R * 1.05f);
@@ -96,7 +96,7 @@ public static class Trees
     }
 
     /// <summary>Conifer: stacked drooping tiers, darker under each, optional snow on the upper edges.</summary>
-    public static void Pine(Canvas c, Rng r, Vector2 foot, float h, Vector4 leaf, Vector4 trunk, bool snow = false, int tiers = 4, float width = 0.42f, bool shadow = true)
+    public static void Pine(OpaqueCanvas c, Rng r, Vector2 foot, float h, Vector4 leaf, Vector4 trunk, bool snow = false, int tiers = 4, float width = 0.42f, bool shadow = true)
     {
         if (shadow) c.Soft(S.Ellipse(foot + V(h * 0.05f, 0), h * width * 0.8f, h * 0.045f), Col.Black.A(0.25f), h * 0.02f + 1f);
         c.Fill(S.Rect(foot.X - h * 0.035f, foot.Y - h * 0.22f, h * 0.07f, h * 0.22f), P.Hz(foot.X - h * 0.035f, foot.X + h * 0.035f, trunk.Tint(0.1f), trunk.Shade(0.7f)));
@@ -124,7 +124,7 @@ public static class Trees
     }
 
     /// <summary>Bush: a row of bumps on a flat base, top-lit, with optional flowers.</summary>
-    public static void Bush(Canvas c, Rng r, Vector2 foot, float w, float h, Vector4 leaf, Vector4? flower = null, int flowers = 0)
+    public static void Bush(OpaqueCanvas c, Rng r, Vector2 foot, float w, float h, Vector4 leaf, Vector4? flower = null, int flowers = 0)
     {
         var parts = new List<Shape>();
         int n = Math.Max(3, (int)(w / (h * 0.6f)));
@@ -161,7 +161,7 @@ public static class Trees
     }
 
     /// <summary>Reeds with cattail heads, bending a little.</summary>
-    public static void Reeds(Canvas c, Rng r, Vector2 foot, float h, int count, Vector4 stem, Vector4 head)
+    public static void Reeds(OpaqueCanvas c, Rng r, Vector2 foot, float h, int count, Vector4 stem, Vector4 head)
     {
         for (int i = 0; i < count; i++)
         {
@@ -184,7 +184,7 @@ public static class Trees
     }
 
     /// <summary>Sunflower: two rings of petals round a seeded disc, thick stem and big leaves.</summary>
-    public static void Sunflower(Canvas c, Rng r, Vector2 foot, float h, float headR, float faceTilt = 0f)
+    public static void Sunflower(OpaqueCanvas c, Rng r, Vector2 foot, float h, float headR, float faceTilt = 0f)
     {
         var head = foot + V(headR * 0.2f * faceTilt, -h);
         var stem = Col.H("#4f8a2e");
@@ -221,7 +221,7 @@ public static class Trees
     }
 
     /// <summary>Bamboo stalk from the bottom of the picture up past the top, with nodes and hanging leaf sprays.</summary>
-    public static void Bamboo(Canvas c, Rng r, float x, float baseY, float w, Vector4 green, float lean = 0f, int sprays = 4, float topY = -40f)
+    public static void Bamboo(OpaqueCanvas c, Rng r, float x, float baseY, float w, Vector4 green, float lean = 0f, int sprays = 4, float topY = -40f)
     {
         var bot = V(x, baseY);
         var top = V(x + lean * (baseY - topY), topY);
@@ -247,7 +247,7 @@ public static class Trees
     }
 
     /// <summary>A twig with narrow leaves hanging down and out to one side.</summary>
-    public static void LeafSpray(Canvas c, Rng r, Vector2 at, float side, float len, Vector4 color)
+    public static void LeafSpray(OpaqueCanvas c, Rng r, Vector2 at, float side, float len, Vector4 color)
     {
         var end = at + V(side * len, -len * 0.35f);
         c.Fill(S.Line(at, end, MathF.Max(1f, len * 0.02f)), color.Shade(0.7f));
@@ -264,7 +264,7 @@ public static class Trees
     }
 
     /// <summary>Fern: arching fronds with paired leaflets, rising from one crown.</summary>
-    public static void Fern(Canvas c, Rng r, Vector2 foot, float h, Vector4 color, int fronds = 5)
+    public static void Fern(OpaqueCanvas c, Rng r, Vector2 foot, float h, Vector4 color, int fronds = 5)
     {
         for (int i = 0; i < fronds; i++)
         {
@@ -290,7 +290,7 @@ public static class Trees
     }
 
     /// <summary>Mushroom: domed cap with spots over a pale stem, gills shaded under the cap.</summary>
-    public static void Mushroom(Canvas c, Vector2 foot, float s, Vector4 cap, bool spots = true)
+    public static void Mushroom(OpaqueCanvas c, Vector2 foot, float s, Vector4 cap, bool spots = true)
     {
         c.Soft(S.Ellipse(foot, s * 0.7f, s * 0.12f), Col.Black.A(0.3f), 2f);
         var stem = S.Poly(foot + V(-s * 0.25f, 0), foot + V(s * 0.25f, 0), foot + V(s * 0.18f, -s * 0.9f), foot + V(-s * 0.18f, -s * 0.9f));
@@ -328,7 +328,7 @@ public static class Trees
     }
 
     /// <summary>Japanese maple: a dark branching trunk and a broad, layered crown of red and orange.</summary>
-    public static void Maple(Canvas c, Rng r, Vector2 foot, float h, Vector4 leaf, float width = 1.3f)
+    public static void Maple(OpaqueCanvas c, Rng r, Vector2 foot, float h, Vector4 leaf, float width = 1.3f)
     {
         var bark = Col.H("#4a3428");
         c.Soft(S.Ellipse(foot + V(h * 0.05f, 0), h * 0.45f * width, h * 0.05f), Col.Black.A(0.3f), 4);

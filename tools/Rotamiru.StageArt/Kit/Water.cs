@@ -1,4 +1,4 @@
-using Rotamiru.StageArt.Graphics;
+using Rotamiru.DrawKit;
 
 namespace Rotamiru.StageArt.Kit;
 
@@ -11,7 +11,7 @@ public static class Water
     /// Rows of wave crests (bulging up, so a turned tile shows upside-down waves), smaller and denser near the
     /// horizon y0 and bigger near y1.
     /// </summary>
-    public static void Crests(Canvas c, Rng r, float x0, float x1, float y0, float y1, Vector4 light, Vector4 dark, float minW = 10f, float maxW = 60f, float density = 1f, Shape? clip = null)
+    public static void Crests(OpaqueCanvas c, Rng r, float x0, float x1, float y0, float y1, Vector4 light, Vector4 dark, float minW = 10f, float maxW = 60f, float density = 1f, Shape? clip = null)
     {
         float y = y0 + 4;
         while (y < y1)
@@ -34,7 +34,7 @@ public static class Water
     }
 
     /// <summary>Horizontal light dashes under a light source, wider and sparser towards the viewer.</summary>
-    public static void Glitter(Canvas c, Rng r, float cx, float y0, float y1, float spread0, float spread1, Vector4 color, int count)
+    public static void Glitter(OpaqueCanvas c, Rng r, float cx, float y0, float y1, float spread0, float spread1, Vector4 color, int count)
     {
         for (int i = 0; i < count; i++)
         {
@@ -49,7 +49,7 @@ public static class Water
     }
 
     /// <summary>Ripple lines across the surface, lighter and darker, longer near the viewer.</summary>
-    public static void Ripples(Canvas c, Rng r, Box area, Vector4 light, Vector4 dark, int count, Shape? clip = null)
+    public static void Ripples(OpaqueCanvas c, Rng r, Box area, Vector4 light, Vector4 dark, int count, Shape? clip = null)
     {
         for (int i = 0; i < count; i++)
         {
@@ -64,7 +64,7 @@ public static class Water
     }
 
     /// <summary>Wobbly reflection of everything above the axis into a water area, fading with depth.</summary>
-    public static void Reflection(Canvas c, float axis, Shape water, Vector4 tint, float tintAmount, float near, float far, float wobble, uint seed)
+    public static void Reflection(OpaqueCanvas c, float axis, Shape water, Vector4 tint, float tintAmount, float near, float far, float wobble, uint seed)
     {
         var n = new Noise(seed);
         var b = water.Bounds;

@@ -1,4 +1,4 @@
-using Rotamiru.StageArt.Graphics;
+using Rotamiru.DrawKit;
 using Rotamiru.StageArt.Kit;
 
 namespace Rotamiru.StageArt.Scenes;
@@ -8,7 +8,7 @@ public static class Stage00
 {
     static Vector2 V(float x, float y) => new(x, y);
 
-    public static void Draw(Canvas c, Rng r)
+    public static void Draw(OpaqueCanvas c, Rng r)
     {
         const float horizon = 610f;
         Sky.Gradient(c, 0, horizon, Col.H("#2d2a6e"), Col.H("#6b3c8f"), Col.H("#c4568a"), Col.H("#f08a64"), Col.H("#ffd27a"));
@@ -103,7 +103,7 @@ public static class Stage00
         Critters.GullStanding(c, V(250, 1050), 40, -1f);
     }
 
-    static void SandCastle(Canvas c, Vector2 at, float k)
+    static void SandCastle(OpaqueCanvas c, Vector2 at, float k)
     {
         var sand = Col.H("#e2b071");
         var walls = S.Rect(at.X - 90 * k, at.Y - 60 * k, 180 * k, 60 * k);

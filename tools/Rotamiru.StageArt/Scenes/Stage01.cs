@@ -1,4 +1,4 @@
-using Rotamiru.StageArt.Graphics;
+using Rotamiru.DrawKit;
 using Rotamiru.StageArt.Kit;
 
 namespace Rotamiru.StageArt.Scenes;
@@ -8,7 +8,7 @@ public static class Stage01
 {
     static Vector2 V(float x, float y) => new(x, y);
 
-    public static void Draw(Canvas c, Rng r)
+    public static void Draw(OpaqueCanvas c, Rng r)
     {
         Sky.Gradient(c, 0, 560, Col.H("#5fb6ec"), Col.H("#9ad6f4"), Col.H("#e4f6e8"));
         Sky.Cloud(c, r, 360, 150, 230, 62, Col.White, Col.H("#cfe2f2"));
@@ -107,7 +107,7 @@ public static class Stage01
         Signpost(c, V(300, 720), 80);
     }
 
-    static void BigTree(Canvas c, Rng r, Vector2 foot, float h, Vector4 leaf)
+    static void BigTree(OpaqueCanvas c, Rng r, Vector2 foot, float h, Vector4 leaf)
     {
         var bark = Col.H("#6b4a2e");
         c.Soft(S.Ellipse(foot + V(20, 0), 130, 22), Col.Black.A(0.3f), 10);
@@ -146,7 +146,7 @@ public static class Stage01
         }
     }
 
-    static void Signpost(Canvas c, Vector2 foot, float h)
+    static void Signpost(OpaqueCanvas c, Vector2 foot, float h)
     {
         var wood = Col.H("#9a6a3a");
         c.Soft(S.Ellipse(foot, 16, 4), Col.Black.A(0.3f), 2);

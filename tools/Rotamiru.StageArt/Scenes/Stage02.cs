@@ -1,4 +1,4 @@
-using Rotamiru.StageArt.Graphics;
+using Rotamiru.DrawKit;
 using Rotamiru.StageArt.Kit;
 
 namespace Rotamiru.StageArt.Scenes;
@@ -8,7 +8,7 @@ public static class Stage02
 {
     static Vector2 V(float x, float y) => new(x, y);
 
-    public static void Draw(Canvas c, Rng r)
+    public static void Draw(OpaqueCanvas c, Rng r)
     {
         const float horizon = 520f;
         Sky.Gradient(c, 0, horizon, Col.H("#3f9ae8"), Col.H("#7cc4f4"), Col.H("#c8ecfa"), Col.H("#f4f8e0"));
@@ -112,7 +112,7 @@ public static class Stage02
         Bee(c, V(900, 700), 14);
     }
 
-    static void Barrow(Canvas c, Vector2 at, float k)
+    static void Barrow(OpaqueCanvas c, Vector2 at, float k)
     {
         var wood = Col.H("#b07a40");
         c.Soft(S.Ellipse(at + V(0, 36), 60, 8), Col.Black.A(0.3f), 4);
@@ -131,7 +131,7 @@ public static class Stage02
 
     static Vector2 Lerp(Vector2 a, Vector2 b, float t) => a + (b - a) * t;
 
-    public static void Cypress(Canvas c, Vector2 foot, float h, Vector4 col)
+    public static void Cypress(OpaqueCanvas c, Vector2 foot, float h, Vector4 col)
     {
         var body = S.Ellipse(foot + V(0, -h * 0.5f), h * 0.14f, h * 0.5f);
         c.Fill(body, P.Hz(foot.X - h * 0.14f, foot.X + h * 0.14f, col.Tint(0.2f), col.Shade(0.7f)));
@@ -139,7 +139,7 @@ public static class Stage02
     }
 
     /// <summary>Daisy: white petals round a yellow centre on a tall stem.</summary>
-    public static void Daisy(Canvas c, Rng r, Vector2 foot, float s, float stem)
+    public static void Daisy(OpaqueCanvas c, Rng r, Vector2 foot, float s, float stem)
     {
         var head = foot + V(r.F(-10, 10), -stem);
         c.Fill(S.Stroke(S.Bezier(foot, foot + V(0, -stem * 0.5f), head, 5), 4, 3), Col.H("#3f8a2e"));
@@ -153,7 +153,7 @@ public static class Stage02
         c.Fill(S.Circle(head, s * 0.28f), P.V(head.Y - s * 0.28f, head.Y + s * 0.28f, Col.H("#ffe060"), Col.H("#e09a10")));
     }
 
-    public static void Bee(Canvas c, Vector2 at, float s)
+    public static void Bee(OpaqueCanvas c, Vector2 at, float s)
     {
         c.Fill(S.Ellipse(at + V(-s * 0.2f, -s * 0.55f), s * 0.35f, s * 0.25f).Rotate(at, -0.4f) | S.Ellipse(at + V(s * 0.2f, -s * 0.55f), s * 0.3f, s * 0.22f).Rotate(at, 0.4f), Col.H("#eaf6ff"), 0.85f);
         var body = S.Ellipse(at, s * 0.55f, s * 0.38f);

@@ -1,4 +1,4 @@
-using Rotamiru.StageArt.Graphics;
+using Rotamiru.DrawKit;
 using Rotamiru.StageArt.Kit;
 
 namespace Rotamiru.StageArt.Scenes;
@@ -8,7 +8,7 @@ public static class Stage03
 {
     static Vector2 V(float x, float y) => new(x, y);
 
-    public static void Draw(Canvas c, Rng r)
+    public static void Draw(OpaqueCanvas c, Rng r)
     {
         Sky.Gradient(c, 0, 420, Col.H("#3a8ee0"), Col.H("#78c0f0"), Col.H("#d0eefa"));
         Sky.Cloud(c, r, 180, 110, 240, 64, Col.White, Col.H("#c8dcf0"));
@@ -122,7 +122,7 @@ public static class Stage03
         Buoy(c, V(1150, 880), 13, Col.H("#ff5a30"));
     }
 
-    static void LocalReflect(Canvas c, Vector2 water, float halfW, float depth)
+    static void LocalReflect(OpaqueCanvas c, Vector2 water, float halfW, float depth)
     {
         var n = new Noise(77);
         c.Reflect(water.Y, S.Rect(water.X - halfW, water.Y, halfW * 2, depth),
@@ -130,7 +130,7 @@ public static class Stage03
             p => 0.55f * (1f - (p.Y - water.Y) / depth), Col.H("#1a5a8a"), 0.3f);
     }
 
-    static void ClockTower(Canvas c, Vector2 foot, float h)
+    static void ClockTower(OpaqueCanvas c, Vector2 foot, float h)
     {
         var wall = Col.H("#f4ead8");
         float w = h * 0.22f;
@@ -151,7 +151,7 @@ public static class Stage03
             c.Fill(S.Rect(foot.X - w * 0.08f, foot.Y - h * (0.4f - i * 0.12f), w * 0.16f, h * 0.07f, w * 0.08f) & S.Rect(-600, foot.Y - h * (0.4f - i * 0.12f), 1920, h * 0.07f), Col.H("#6a7a9a"));
     }
 
-    public static void Cat(Canvas c, Vector2 feet, float s)
+    public static void Cat(OpaqueCanvas c, Vector2 feet, float s)
     {
         var fur = Col.H("#e8923a");
         c.Soft(S.Ellipse(feet, s * 0.5f, s * 0.08f), Col.Black.A(0.3f), 2);
@@ -167,7 +167,7 @@ public static class Stage03
         c.Fill(S.Tri(feet + V(-s * 0.04f, -s * 0.84f), feet + V(s * 0.04f, -s * 0.84f), feet + V(0, -s * 0.8f)), Col.H("#e07a80"));
     }
 
-    public static void Duck(Canvas c, Vector2 water, float s, float dir)
+    public static void Duck(OpaqueCanvas c, Vector2 water, float s, float dir)
     {
         c.Fill(S.Ellipse(water + V(0, s * 0.05f), s * 0.7f, s * 0.1f), Col.H("#0e3a5a"), 0.4f);
         var body = S.Ellipse(water + V(0, -s * 0.2f), s * 0.55f, s * 0.25f) & S.Rect(water.X - s, water.Y - s, s * 2, s * 1.02f);
@@ -182,7 +182,7 @@ public static class Stage03
         c.Fill(S.Circle(water + V(s * 0.4f * dir, -s * 0.76f), s * 0.035f), Col.H("#111111"));
     }
 
-    public static void Buoy(Canvas c, Vector2 water, float s, Vector4 col)
+    public static void Buoy(OpaqueCanvas c, Vector2 water, float s, Vector4 col)
     {
         c.Fill(S.Ellipse(water + V(0, s * 0.2f), s * 1.3f, s * 0.25f), Col.H("#0e3a5a"), 0.35f);
         var b = S.Circle(water + V(0, -s * 0.4f), s) & S.Rect(water.X - s, water.Y - s * 1.5f, s * 2, s * 1.5f);
@@ -192,7 +192,7 @@ public static class Stage03
         c.Fill(S.Tri(water + V(0, -s * 2.2f), water + V(s * 0.7f, -s * 1.95f), water + V(0, -s * 1.7f)), col);
     }
 
-    public static void Fish(Canvas c, Vector2 at, float s, Vector4 col)
+    public static void Fish(OpaqueCanvas c, Vector2 at, float s, Vector4 col)
     {
         var body = S.Ellipse(at, s * 0.5f, s * 0.2f);
         var tail = S.Tri(at + V(-s * 0.4f, 0), at + V(-s * 0.7f, -s * 0.2f), at + V(-s * 0.7f, s * 0.2f));

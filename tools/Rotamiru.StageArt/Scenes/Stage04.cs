@@ -1,4 +1,4 @@
-using Rotamiru.StageArt.Graphics;
+using Rotamiru.DrawKit;
 using Rotamiru.StageArt.Kit;
 
 namespace Rotamiru.StageArt.Scenes;
@@ -8,7 +8,7 @@ public static class Stage04
 {
     static Vector2 V(float x, float y) => new(x, y);
 
-    public static void Draw(Canvas c, Rng r)
+    public static void Draw(OpaqueCanvas c, Rng r)
     {
         Sky.Gradient(c, 0, 640, Col.H("#2a6ed0"), Col.H("#5aa0e8"), Col.H("#a8d4f4"), Col.H("#e4f2fc"));
         Sky.Sun(c, V(600, 110), 46, Col.H("#fff6c0"), Col.H("#ffffff"), 3.5f);
@@ -91,7 +91,7 @@ public static class Stage04
         }
     }
 
-    static void Cabin(Canvas c, Rng r, Vector2 foot, float k)
+    static void Cabin(OpaqueCanvas c, Rng r, Vector2 foot, float k)
     {
         var log = Col.H("#8a5a32");
         float w = 190 * k, h = 100 * k, x = foot.X - w / 2, top = foot.Y - h;
@@ -121,7 +121,7 @@ public static class Stage04
             c.Fill(S.Taper(V(x - 10 + i * (w + 20) / 8f, top + 8), V(x - 10 + i * (w + 20) / 8f, top + 16 + (i * 7) % 15), 3, 0.8f), Col.H("#e8f4ff"));
     }
 
-    static void Windows(Canvas c, float x, float y, float w, float h)
+    static void Windows(OpaqueCanvas c, float x, float y, float w, float h)
     {
         c.Soft(S.Rect(x, y, w, h), Col.H("#ffc860").A(0.5f), 10);
         c.Fill(S.Rect(x - 4, y - 4, w + 8, h + 8, 2), Col.H("#5a3420"));
@@ -130,7 +130,7 @@ public static class Stage04
         c.Fill(S.Rect(x - 6, y - 9, w + 12, 7, 3), Col.White);
     }
 
-    static void Snowman(Canvas c, Vector2 foot, float k)
+    static void Snowman(OpaqueCanvas c, Vector2 foot, float k)
     {
         c.Soft(S.Ellipse(foot + V(10, 0), 80 * k, 14 * k), Col.H("#8aa4c8").A(0.6f), 8);
         var snow = Col.White;
@@ -157,7 +157,7 @@ public static class Stage04
         for (int i = 0; i < 3; i++) c.Fill(S.Circle(foot.X, foot.Y - (170 - i * 22) * k, 5 * k), Col.H("#2a2a2a"));
     }
 
-    static void Sled(Canvas c, Rng r, Vector2 at, float k)
+    static void Sled(OpaqueCanvas c, Rng r, Vector2 at, float k)
     {
         // A sled going down the slope to the left with two children on it.
         float tilt = -0.18f;
@@ -173,7 +173,7 @@ public static class Stage04
             c.Soft(S.Circle(at + V(90 + i * 9, 2 - i * 3 + r.F(-4, 4)), r.F(3, 7)), Col.White, 2, 0.9f);
     }
 
-    static void Fence(Canvas c, Vector2 start, int posts)
+    static void Fence(OpaqueCanvas c, Vector2 start, int posts)
     {
         var wood = Col.H("#8a6040");
         for (int i = 0; i < posts; i++)

@@ -1,4 +1,4 @@
-using Rotamiru.StageArt.Graphics;
+using Rotamiru.DrawKit;
 using Rotamiru.StageArt.Kit;
 
 namespace Rotamiru.StageArt.Scenes;
@@ -8,7 +8,7 @@ public static class Stage05
 {
     static Vector2 V(float x, float y) => new(x, y);
 
-    public static void Draw(Canvas c, Rng r)
+    public static void Draw(OpaqueCanvas c, Rng r)
     {
         Sky.Gradient(c, 0, 560, Col.H("#10143e"), Col.H("#2a2464"), Col.H("#5a2e78"), Col.H("#a04a7a"));
         Sky.Stars(c, r, new Box(c.Frame.X0, 0, c.Frame.X1, 380), 90, Col.H("#fff4d0"), 420);
@@ -76,7 +76,7 @@ public static class Stage05
 
     enum StallKind { Apples, Masks, Ice }
 
-    static void Stall(Canvas c, Rng r, float x, float groundY, float w, StallKind kind)
+    static void Stall(OpaqueCanvas c, Rng r, float x, float groundY, float w, StallKind kind)
     {
         var wood = Col.H("#8a5a36");
         float h = 270, top = groundY - h;
@@ -131,7 +131,7 @@ public static class Stage05
         Things.PaperLantern(c, V(x + w - 30, top + 66), 18, Col.H("#ff6a4a"));
     }
 
-    public static void CandyApple(Canvas c, Vector2 at, float s)
+    public static void CandyApple(OpaqueCanvas c, Vector2 at, float s)
     {
         c.Fill(S.Line(at, at + V(0, s * 1.8f), MathF.Max(1f, s * 0.1f)), Col.H("#e8d8b0"));
         var a = S.Circle(at, s);
@@ -140,7 +140,7 @@ public static class Stage05
         c.Fill(S.Leaf(at + V(0, -s), at + V(s * 0.5f, -s * 1.3f), s * 0.3f), Col.H("#3a9a3a"));
     }
 
-    static void MaskFace(Canvas c, Vector2 at, float s, Vector4 face)
+    static void MaskFace(OpaqueCanvas c, Vector2 at, float s, Vector4 face)
     {
         // A fox festival mask: pointed ears on top, red markings, narrow eyes.
         var head = S.Smooth(S.Ellipse(at, s * 0.85f, s), S.Tri(at + V(-s * 0.4f, s * 0.3f), at + V(s * 0.4f, s * 0.3f), at + V(0, s * 1.15f)), s * 0.2f);
@@ -152,7 +152,7 @@ public static class Stage05
         c.Fill(S.Line(at + V(-s * 0.3f, s * 0.35f), at + V(-s * 0.6f, s * 0.45f), s * 0.05f) | S.Line(at + V(s * 0.3f, s * 0.35f), at + V(s * 0.6f, s * 0.45f), s * 0.05f), Col.H("#e83a3a"));
     }
 
-    static void IceCup(Canvas c, Vector2 at, float s, Vector4 syrup)
+    static void IceCup(OpaqueCanvas c, Vector2 at, float s, Vector4 syrup)
     {
         c.Fill(S.Poly(at + V(-s * 0.7f, -s * 0.1f), at + V(s * 0.7f, -s * 0.1f), at + V(s * 0.45f, s * 0.9f), at + V(-s * 0.45f, s * 0.9f)), P.Hz(at.X - s, at.X + s, Col.H("#ffffff"), Col.H("#c8d8f0")));
         c.Fill(S.Rect(at.X - s * 0.6f, at.Y + s * 0.25f, s * 1.2f, s * 0.15f), Col.H("#3a7ae0"));
@@ -162,7 +162,7 @@ public static class Stage05
         c.Fill(S.Line(at + V(s * 0.2f, -s * 0.6f), at + V(s * 0.6f, -s * 1.2f), 1.5f), Col.H("#ffe060"));
     }
 
-    static void Fan(Canvas c, Vector2 at, float s, Vector4 col)
+    static void Fan(OpaqueCanvas c, Vector2 at, float s, Vector4 col)
     {
         c.Fill(S.Line(at, at + V(0, s * 1.1f), MathF.Max(1.2f, s * 0.08f)), Col.H("#c8a070"));
         var face = S.Circle(at + V(0, -s * 0.2f), s) & S.Rect(at.X - s, at.Y - s * 1.2f, s * 2, s * 1.6f);
@@ -170,7 +170,7 @@ public static class Stage05
         c.Fill(S.Circle(at + V(s * 0.2f, -s * 0.4f), s * 0.35f), Col.White, 0.8f);
     }
 
-    static void GoldfishBag(Canvas c, Vector2 hand, float s)
+    static void GoldfishBag(OpaqueCanvas c, Vector2 hand, float s)
     {
         c.Fill(S.Line(hand, hand + V(0, s * 0.5f), 1), Col.H("#e84a3a"));
         var bag = S.Smooth(S.Circle(hand + V(0, s * 1.3f), s * 0.8f), S.Tri(hand + V(-s * 0.3f, s * 0.5f), hand + V(s * 0.3f, s * 0.5f), hand + V(0, s * 1.1f)), 4);
@@ -180,7 +180,7 @@ public static class Stage05
         c.Fill(S.Ellipse(hand + V(-s * 0.35f, s * 1.0f), s * 0.12f, s * 0.3f), Col.White, 0.5f);
     }
 
-    static void GoldfishTub(Canvas c, Rng r, Vector2 at, float w)
+    static void GoldfishTub(OpaqueCanvas c, Rng r, Vector2 at, float w)
     {
         c.Soft(S.Ellipse(at + V(10, 60), w * 1.05f, 40), Col.Black.A(0.35f), 12);
         var rim = S.Ellipse(at, w, w * 0.3f);
@@ -205,7 +205,7 @@ public static class Stage05
         c.Fill(S.Ellipse(at + V(-w * 0.5f, -w * 0.05f), 26, 8), Col.White, 0.4f);
     }
 
-    static void RamuneTub(Canvas c, Rng r, Vector2 at, float w)
+    static void RamuneTub(OpaqueCanvas c, Rng r, Vector2 at, float w)
     {
         c.Soft(S.Ellipse(at + V(6, 40), w * 1.05f, 14), Col.Black.A(0.35f), 8);
         var tub = S.Poly(at.X - w, at.Y - 30, at.X + w, at.Y - 30, at.X + w * 0.85f, at.Y + 42, at.X - w * 0.85f, at.Y + 42);
@@ -225,14 +225,14 @@ public static class Stage05
             c.Fill(S.Rect(at.X - w * 0.8f + i * w * 0.17f, at.Y - 36 + (i % 3) * 3, 16, 12, 3).Rotate(V(at.X - w * 0.8f + i * w * 0.17f, at.Y - 30), 0.3f * (i % 3 - 1)), Col.H("#eaf8ff"), 0.9f);
     }
 
-    static void CottonCandy(Canvas c, Vector2 hand, float s)
+    static void CottonCandy(OpaqueCanvas c, Vector2 hand, float s)
     {
         c.Fill(S.Line(hand, hand + V(0, -s * 1.2f), 1.6f), Col.H("#e8d8b0"));
         var cloud = S.Union(S.Circle(hand + V(0, -s * 1.9f), s * 0.8f), S.Circle(hand + V(-s * 0.5f, -s * 1.6f), s * 0.55f), S.Circle(hand + V(s * 0.5f, -s * 1.65f), s * 0.6f), S.Circle(hand + V(0, -s * 2.5f), s * 0.5f));
         c.Fill(cloud, P.V(hand.Y - s * 3, hand.Y - s, Col.H("#ffe0f0"), Col.H("#ff9ac8")));
     }
 
-    static void ShrineRoof(Canvas c, Vector2 at, float w)
+    static void ShrineRoof(OpaqueCanvas c, Vector2 at, float w)
     {
         var dark = Col.H("#1a1638");
         c.Fill(S.Rect(at.X - w * 0.35f, at.Y - 40, w * 0.7f, 60), Col.H("#3a2440"));

@@ -1,4 +1,4 @@
-using Rotamiru.StageArt.Graphics;
+using Rotamiru.DrawKit;
 using Rotamiru.StageArt.Kit;
 
 namespace Rotamiru.StageArt.Scenes;
@@ -8,7 +8,7 @@ public static class Stage06
 {
     static Vector2 V(float x, float y) => new(x, y);
 
-    public static void Draw(Canvas c, Rng r)
+    public static void Draw(OpaqueCanvas c, Rng r)
     {
         Sky.Gradient(c, 0, 460, Col.H("#4a9ae0"), Col.H("#8ccaf0"), Col.H("#f2e8c8"));
         Sky.Cloud(c, r, 190, 100, 260, 66, Col.White, Col.H("#d0dcea"));
@@ -107,7 +107,7 @@ public static class Stage06
         Critters.Butterfly(c, V(100, 960), 16, Col.H("#ffd040"), Col.H("#a06020"), -0.2f);
     }
 
-    static void Station(Canvas c, Rng r, float x, float groundY)
+    static void Station(OpaqueCanvas c, Rng r, float x, float groundY)
     {
         var wood = Col.H("#c8a070");
         var dark = Col.H("#5a3a24");
@@ -157,7 +157,7 @@ public static class Stage06
         People.Person(c, V(x + 480, groundY + 10), 74, new Outfit(Col.H("#ff8aa0"), Col.H("#3a3a5a"), Col.H("#2a1a10"), People.Skins[0], Dress: true), armUp: 1f);
     }
 
-    public static void Dog(Canvas c, Vector2 feet, float s)
+    public static void Dog(OpaqueCanvas c, Vector2 feet, float s)
     {
         var fur = Col.H("#f0c890");
         c.Soft(S.Ellipse(feet + V(0, 2), s * 0.7f, s * 0.1f), Col.Black.A(0.3f), 3);
@@ -173,7 +173,7 @@ public static class Stage06
         c.Fill(S.Rect(feet.X + s * 0.3f, feet.Y - s * 0.75f, s * 0.2f, s * 0.06f, 2).Rotate(feet + V(s * 0.4f, -s * 0.72f), -0.8f), Col.H("#e83a3a"));
     }
 
-    static void Pot(Canvas c, Vector2 foot, Vector4 flower)
+    static void Pot(OpaqueCanvas c, Vector2 foot, Vector4 flower)
     {
         c.Fill(S.Poly(foot.X - 18, foot.Y - 30, foot.X + 18, foot.Y - 30, foot.X + 13, foot.Y, foot.X - 13, foot.Y), P.Hz(foot.X - 18, foot.X + 18, Col.H("#d8804a"), Col.H("#a0502a")));
         for (int i = 0; i < 7; i++)
@@ -184,7 +184,7 @@ public static class Stage06
         }
     }
 
-    static void Train(Canvas c, Rng r, float x, float railY)
+    static void Train(OpaqueCanvas c, Rng r, float x, float railY)
     {
         float w = 420, h = 150, top = railY - h - 20;
         var cream = Col.H("#f4ecd0");
@@ -213,7 +213,7 @@ public static class Stage06
         c.Soft(S.Circle(x + w - 12, top + 100, 10), Col.H("#fff6c0").A(0.5f), 8);
     }
 
-    static void Cosmos(Canvas c, Rng r, Vector2 foot, float s, float stem)
+    static void Cosmos(OpaqueCanvas c, Rng r, Vector2 foot, float s, float stem)
     {
         var head = foot + V(r.F(-s, s), -stem);
         c.Fill(S.Stroke(S.Bezier(foot, foot + V(0, -stem * 0.5f), head, 4), MathF.Max(1.2f, s * 0.16f), 1f), Col.H("#3f7a2a"));
@@ -227,7 +227,7 @@ public static class Stage06
         c.Fill(S.Circle(head, s * 0.25f), Col.H("#f0c020"));
     }
 
-    static void Crossing(Canvas c, Vector2 foot)
+    static void Crossing(OpaqueCanvas c, Vector2 foot)
     {
         c.Fill(S.Rect(foot.X - 5, foot.Y - 230, 10, 230), P.Hz(foot.X - 5, foot.X + 5, Col.H("#f0f0f0"), Col.H("#9a9aa0")));
         for (float y = foot.Y - 100; y < foot.Y; y += 30) c.Fill(S.Rect(foot.X - 5, y, 10, 15), Col.H("#1a1a1a"));
@@ -243,7 +243,7 @@ public static class Stage06
         c.Fill(S.Rect(foot.X - 36, foot.Y - 132, 12, 8, 2), Col.H("#1a1a1a"));
     }
 
-    static void Bicycle(Canvas c, Vector2 at, float k)
+    static void Bicycle(OpaqueCanvas c, Vector2 at, float k)
     {
         var frame = Col.H("#2a7ae0");
         foreach (var dx in new[] { -60f, 60f })

@@ -1,4 +1,4 @@
-using Rotamiru.StageArt.Graphics;
+using Rotamiru.DrawKit;
 using Rotamiru.StageArt.Kit;
 
 namespace Rotamiru.StageArt.Scenes;
@@ -8,7 +8,7 @@ public static class Stage07
 {
     static Vector2 V(float x, float y) => new(x, y);
 
-    public static void Draw(Canvas c, Rng r)
+    public static void Draw(OpaqueCanvas c, Rng r)
     {
         // Light falls from the top: pale gold-green above, deep green below.
         Sky.Gradient(c, 0, 1000, Col.H("#f4f8d0"), Col.H("#c8e4a0"), Col.H("#8cc078"), Col.H("#5a9a5a"));
@@ -87,7 +87,7 @@ public static class Stage07
         Critters.Butterfly(c, V(250, 1060), 18, Col.H("#ffffff"), Col.H("#c0c0c0"), 0.2f);
     }
 
-    static void Shoot(Canvas c, Vector2 foot, float h)
+    static void Shoot(OpaqueCanvas c, Vector2 foot, float h)
     {
         c.Soft(S.Ellipse(foot, h * 0.4f, h * 0.08f), Col.Black.A(0.3f), 3);
         for (int i = 0; i < 4; i++)
@@ -99,7 +99,7 @@ public static class Stage07
         c.Fill(S.Tri(foot + V(-h * 0.08f, -h * 0.8f), foot + V(0, -h * 1.1f), foot + V(h * 0.08f, -h * 0.8f)), Col.H("#9ab040"));
     }
 
-    static void Parasol(Canvas c, Vector2 top, float r)
+    static void Parasol(OpaqueCanvas c, Vector2 top, float r)
     {
         c.Fill(S.Line(top, top + V(-8, r * 1.5f), 2), Col.H("#6a3a20"));
         var canopy = S.Ellipse(top + V(0, r * 0.45f), r, r * 0.5f) & S.Rect(top.X - r, top.Y - r, r * 2, r * 1.45f);

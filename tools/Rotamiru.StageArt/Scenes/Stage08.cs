@@ -1,4 +1,4 @@
-using Rotamiru.StageArt.Graphics;
+using Rotamiru.DrawKit;
 using Rotamiru.StageArt.Kit;
 
 namespace Rotamiru.StageArt.Scenes;
@@ -8,7 +8,7 @@ public static class Stage08
 {
     static Vector2 V(float x, float y) => new(x, y);
 
-    public static void Draw(Canvas c, Rng r)
+    public static void Draw(OpaqueCanvas c, Rng r)
     {
         const float horizon = 600f;
         Sky.Gradient(c, 0, horizon, Col.H("#2a2a6a"), Col.H("#5a3a8a"), Col.H("#c05a7a"), Col.H("#f59a50"), Col.H("#ffd880"));
@@ -125,7 +125,7 @@ public static class Stage08
         Stage03.Cat(c, V(180, 1250), 40);
     }
 
-    static void FerrisWheel(Canvas c, Rng r, Vector2 ctr, float rad)
+    static void FerrisWheel(OpaqueCanvas c, Rng r, Vector2 ctr, float rad)
     {
         var col = Col.H("#4a3050");
         c.Fill(S.Line(ctr, ctr + V(-rad * 0.55f, rad + 110), 3) | S.Line(ctr, ctr + V(rad * 0.55f, rad + 110), 3), col);
@@ -139,7 +139,7 @@ public static class Stage08
         }
     }
 
-    public static void Swan(Canvas c, Vector2 water, float s, float dir)
+    public static void Swan(OpaqueCanvas c, Vector2 water, float s, float dir)
     {
         c.Fill(S.Ellipse(water + V(0, s * 0.05f), s * 0.75f, s * 0.08f), Col.Black, 0.25f);
         var body = S.Ellipse(water + V(0, -s * 0.18f), s * 0.6f, s * 0.25f) & S.Rect(water.X - s, water.Y - s, s * 2, s * 1.02f);

@@ -1,4 +1,4 @@
-using Rotamiru.StageArt.Graphics;
+using Rotamiru.DrawKit;
 using Rotamiru.StageArt.Kit;
 
 namespace Rotamiru.StageArt.Scenes;
@@ -8,7 +8,7 @@ public static class Stage09
 {
     static Vector2 V(float x, float y) => new(x, y);
 
-    public static void Draw(Canvas c, Rng r)
+    public static void Draw(OpaqueCanvas c, Rng r)
     {
         const float shoreFar = 560f;
         Sky.Gradient(c, 0, shoreFar, Col.H("#4a90d8"), Col.H("#88c4ee"), Col.H("#d8eef4"));
@@ -101,14 +101,14 @@ public static class Stage09
         }
     }
 
-    static void Cabin(Canvas c, Vector2 foot)
+    static void Cabin(OpaqueCanvas c, Vector2 foot)
     {
         c.Fill(S.Rect(foot.X - 30, foot.Y - 36, 60, 36), Col.H("#8a5a3a"));
         c.Fill(S.Poly(foot.X - 38, foot.Y - 34, foot.X, foot.Y - 62, foot.X + 38, foot.Y - 34), Col.H("#a03a2a"));
         c.Fill(S.Rect(foot.X - 18, foot.Y - 26, 12, 10) | S.Rect(foot.X + 6, foot.Y - 26, 12, 10), Col.H("#ffe0a0"));
     }
 
-    static void Canoe(Canvas c, Vector2 at, float s)
+    static void Canoe(OpaqueCanvas c, Vector2 at, float s)
     {
         c.Fill(S.Ellipse(at + V(0, 6), s * 1.1f, s * 0.08f), Col.H("#1a4a70"), 0.4f);
         People.Person(c, at + V(-s * 0.45f, -s * 0.05f), s * 0.55f, new Outfit(Col.H("#f0c030"), Col.H("#2a3a5a"), Col.H("#2a1a10"), People.Skins[1]), armUp: 0.5f);
@@ -119,7 +119,7 @@ public static class Stage09
         c.Fill(S.Rect(at.X - s * 0.95f, at.Y - s * 0.2f, s * 1.9f, 3), Col.H("#8a3a10"));
     }
 
-    static void Tent(Canvas c, Vector2 foot, float k)
+    static void Tent(OpaqueCanvas c, Vector2 foot, float k)
     {
         c.Soft(S.Ellipse(foot + V(10, 4), 150, 14), Col.Black.A(0.3f), 6);
         var tent = S.Poly(foot.X - 130, foot.Y, foot.X, foot.Y - 150, foot.X + 130, foot.Y);
@@ -131,7 +131,7 @@ public static class Stage09
         c.Fill(S.Line(foot.X - 130, foot.Y, foot.X - 160, foot.Y + 10, 1) | S.Line(foot.X + 130, foot.Y, foot.X + 160, foot.Y + 10, 1), Col.H("#eeeeee"));
     }
 
-    public static void Campfire(Canvas c, Rng r, Vector2 at, float s)
+    public static void Campfire(OpaqueCanvas c, Rng r, Vector2 at, float s)
     {
         c.Soft(S.Circle(at + V(0, -s * 0.4f), s * 1.4f), Col.H("#ffb040").A(0.35f), s);
         for (int i = 0; i < 8; i++)

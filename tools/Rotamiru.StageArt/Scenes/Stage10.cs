@@ -1,4 +1,4 @@
-using Rotamiru.StageArt.Graphics;
+using Rotamiru.DrawKit;
 using Rotamiru.StageArt.Kit;
 
 namespace Rotamiru.StageArt.Scenes;
@@ -8,7 +8,7 @@ public static class Stage10
 {
     static Vector2 V(float x, float y) => new(x, y);
 
-    public static void Draw(Canvas c, Rng r)
+    public static void Draw(OpaqueCanvas c, Rng r)
     {
         const float horizon = 560f;
         Sky.Gradient(c, 0, horizon, Col.H("#1a6ad8"), Col.H("#3a8ae8"), Col.H("#8ac8f4"), Col.H("#d8f0fa"));
@@ -76,7 +76,7 @@ public static class Stage10
     }
 
     /// <summary>Towering cumulus: flat-bottomed layers, narrower towards the top, drawn top first.</summary>
-    static void TallCloud(Canvas c, Rng r, float cx, float baseY, float w, float h)
+    static void TallCloud(OpaqueCanvas c, Rng r, float cx, float baseY, float w, float h)
     {
         int layers = 4;
         for (int i = layers - 1; i >= 0; i--)
@@ -91,7 +91,7 @@ public static class Stage10
         }
     }
 
-    static void Plane(Canvas c, Vector2 at, float k)
+    static void Plane(OpaqueCanvas c, Vector2 at, float k)
     {
         // Biplane in side view, flying right: wings edge-on above and below, struts, tail fin, propeller.
         var red = Col.H("#e83a2a");
@@ -110,7 +110,7 @@ public static class Stage10
         for (int i = 0; i < 8; i++) c.Soft(S.Circle(at.X - 80 - i * 26, at.Y + MathF.Sin(i) * 4, 6 + i * 1.2f), Col.White, 3, 0.8f - i * 0.08f);
     }
 
-    static void Barn(Canvas c, Vector2 foot, float k)
+    static void Barn(OpaqueCanvas c, Vector2 foot, float k)
     {
         var red = Col.H("#c0302a");
         float w = 130, h = 80;
@@ -127,7 +127,7 @@ public static class Stage10
         c.Fill(S.Rect(foot.X - 9, foot.Y - h - 17, 18, 12), Col.H("#5a3a2a"));
     }
 
-    static void WindPump(Canvas c, Vector2 foot, float h)
+    static void WindPump(OpaqueCanvas c, Vector2 foot, float h)
     {
         var m = Col.H("#6a6a72");
         c.Fill(S.Line(foot + V(-h * 0.15f, 0), foot + V(0, -h), 1.8f) | S.Line(foot + V(h * 0.15f, 0), foot + V(0, -h), 1.8f) | S.Line(foot + V(-h * 0.1f, -h * 0.35f), foot + V(h * 0.1f, -h * 0.35f), 1.2f) | S.Line(foot + V(-h * 0.06f, -h * 0.6f), foot + V(h * 0.06f, -h * 0.6f), 1.2f), m);
@@ -141,7 +141,7 @@ public static class Stage10
         c.Fill(S.Circle(hub, 3), m);
     }
 
-    static void Ladybug(Canvas c, Vector2 at, float s)
+    static void Ladybug(OpaqueCanvas c, Vector2 at, float s)
     {
         c.Fill(S.Leaf(at + V(-s * 3, s * 0.6f), at + V(s * 3, s * 0.2f), s * 1.8f), P.V(at.Y - s, at.Y + s * 1.5f, Col.H("#6ab040"), Col.H("#3a7a2a")));
         var body = S.Circle(at, s);

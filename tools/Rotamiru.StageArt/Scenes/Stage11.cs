@@ -1,4 +1,4 @@
-using Rotamiru.StageArt.Graphics;
+using Rotamiru.DrawKit;
 using Rotamiru.StageArt.Kit;
 
 namespace Rotamiru.StageArt.Scenes;
@@ -8,7 +8,7 @@ public static class Stage11
 {
     static Vector2 V(float x, float y) => new(x, y);
 
-    public static void Draw(Canvas c, Rng r)
+    public static void Draw(OpaqueCanvas c, Rng r)
     {
         Sky.Gradient(c, 0, 420, Col.H("#5a9ad8"), Col.H("#a8d0ec"), Col.H("#f4e8d0"));
         Sky.Cloud(c, r, 520, 100, 240, 60, Col.White, Col.H("#d8d0d8"));
@@ -97,7 +97,7 @@ public static class Stage11
         }
     }
 
-    static void Pagoda(Canvas c, Vector2 foot, float h)
+    static void Pagoda(OpaqueCanvas c, Vector2 foot, float h)
     {
         var wall = Col.H("#c8503a");
         var roof = Col.H("#3a3a48");
@@ -113,7 +113,7 @@ public static class Stage11
         for (int i = 0; i < 4; i++) c.Fill(S.Circle(foot.X, foot.Y - h * (0.84f + i * 0.04f), 3), Col.H("#c8a040"));
     }
 
-    static void TeaHouse(Canvas c, Rng r, Vector2 foot, float k)
+    static void TeaHouse(OpaqueCanvas c, Rng r, Vector2 foot, float k)
     {
         float w = 250, h = 110, x = foot.X - w / 2, top = foot.Y - h;
         c.Soft(S.Rect(x + 6, foot.Y - 6, w, 14), Col.Black.A(0.3f), 6);
@@ -134,7 +134,7 @@ public static class Stage11
         Things.PaperLantern(c, V(x + w - 20, top + 10), 16, Col.H("#fff0d0"), false, Col.H("#e83a2a"));
     }
 
-    static void Bridge(Canvas c, Vector2 mid, float w)
+    static void Bridge(OpaqueCanvas c, Vector2 mid, float w)
     {
         var red = Col.H("#e0402a");
         var arch = S.Arc(mid + V(0, 120), 150, MathF.PI * 1.2f, MathF.PI * 1.8f, 12);
@@ -152,7 +152,7 @@ public static class Stage11
         }
     }
 
-    static void Koi(Canvas c, Vector2 at, float s, float rot, Vector4 col)
+    static void Koi(OpaqueCanvas c, Vector2 at, float s, float rot, Vector4 col)
     {
         var body = S.Ellipse(at, s * 0.5f, s * 0.17f) | S.Tri(at + V(-s * 0.4f, 0), at + V(-s * 0.72f, -s * 0.18f), at + V(-s * 0.72f, s * 0.18f));
         var fins = S.Ellipse(at + V(s * 0.1f, s * 0.18f), s * 0.1f, s * 0.05f).Rotate(at + V(s * 0.1f, s * 0.18f), 0.6f) | S.Ellipse(at + V(s * 0.1f, -s * 0.18f), s * 0.1f, s * 0.05f).Rotate(at + V(s * 0.1f, -s * 0.18f), -0.6f);
@@ -162,7 +162,7 @@ public static class Stage11
         c.Fill(S.Circle(at + V(s * 0.38f, 0), MathF.Max(1.5f, s * 0.03f)).Rotate(at, rot), Col.H("#111111"));
     }
 
-    static void Heron(Canvas c, Vector2 feet, float s)
+    static void Heron(OpaqueCanvas c, Vector2 feet, float s)
     {
         var grey = Col.H("#c8ccd8");
         c.Fill(S.Line(feet + V(-s * 0.05f, 0), feet + V(-s * 0.02f, -s * 0.4f), 1.5f) | S.Line(feet + V(s * 0.06f, 0), feet + V(s * 0.02f, -s * 0.4f), 1.5f), Col.H("#8a7a4a"));

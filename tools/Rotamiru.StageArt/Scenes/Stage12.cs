@@ -1,4 +1,4 @@
-using Rotamiru.StageArt.Graphics;
+using Rotamiru.DrawKit;
 using Rotamiru.StageArt.Kit;
 
 namespace Rotamiru.StageArt.Scenes;
@@ -8,7 +8,7 @@ public static class Stage12
 {
     static Vector2 V(float x, float y) => new(x, y);
 
-    public static void Draw(Canvas c, Rng r)
+    public static void Draw(OpaqueCanvas c, Rng r)
     {
         const float horizon = 880f;
         Sky.Gradient(c, 0, horizon, Col.H("#070a26"), Col.H("#141c4a"), Col.H("#243a74"), Col.H("#3a6a98"), Col.H("#7ab0b8"));
@@ -124,7 +124,7 @@ public static class Stage12
         }
     }
 
-    static void Blanket(Canvas c, Rng r, Vector2 at)
+    static void Blanket(OpaqueCanvas c, Rng r, Vector2 at)
     {
         var cloth = S.Poly(at + V(-90, -20), at + V(70, -34), at + V(100, 20), at + V(-70, 36));
         c.Fill(cloth, p => (((int)MathF.Floor((p.X - p.Y * 0.2f) / 18f) + (int)MathF.Floor((p.Y + p.X * 0.1f) / 18f)) % 2 == 0) ? Col.H("#e84a4a") : Col.H("#f4ece0"));
@@ -139,7 +139,7 @@ public static class Stage12
         c.Fill(S.Ellipse(at.X - 60, at.Y + 8, 12, 9), Col.H("#e8402a"));
     }
 
-    static void Planet(Canvas c, Vector2 at, float rad)
+    static void Planet(OpaqueCanvas c, Vector2 at, float rad)
     {
         var ring = S.Ellipse(at, rad * 1.9f, rad * 0.45f) - S.Ellipse(at, rad * 1.45f, rad * 0.3f);
         var tilt = -0.35f;
@@ -153,14 +153,14 @@ public static class Stage12
         c.Fill(front, P.Hz(at.X - rad * 2, at.X + rad * 2, Col.H("#d8b888"), Col.H("#fff0c8"), Col.H("#b09068")));
     }
 
-    static void ShootingStar(Canvas c, Vector2 tail, Vector2 head, float k)
+    static void ShootingStar(OpaqueCanvas c, Vector2 tail, Vector2 head, float k)
     {
         c.Fill(S.Taper(head, tail, 3.5f * k, 0.3f), P.Linear(head, tail, Col.White, Col.H("#a0d0ff").A(0)));
         c.Soft(S.Circle(head, 4 * k), Col.White, 4);
         Sky.Twinkle(c, head, 14 * k, Col.White);
     }
 
-    static void Rocket(Canvas c, Vector2 at, float s, float tilt)
+    static void Rocket(OpaqueCanvas c, Vector2 at, float s, float tilt)
     {
         var body = S.Smooth(S.Ellipse(at, s * 0.32f, s * 0.75f), S.Rect(at.X - s * 0.3f, at.Y - s * 0.2f, s * 0.6f, s * 0.8f, s * 0.1f), s * 0.1f);
         var fins = S.Poly(at + V(-s * 0.3f, s * 0.2f), at + V(-s * 0.62f, s * 0.75f), at + V(-s * 0.28f, s * 0.6f)) | S.Poly(at + V(s * 0.3f, s * 0.2f), at + V(s * 0.62f, s * 0.75f), at + V(s * 0.28f, s * 0.6f));
@@ -174,7 +174,7 @@ public static class Stage12
         c.Stroke(S.Circle(at + V(0, -s * 0.05f), s * 0.14f).Rotate(at, tilt), 3, Col.H("#c8ccd8"));
     }
 
-    static void Tent(Canvas c, Vector2 foot)
+    static void Tent(OpaqueCanvas c, Vector2 foot)
     {
         c.Soft(S.Poly(foot.X - 90, foot.Y, foot.X, foot.Y - 110, foot.X + 90, foot.Y), Col.H("#ffb040").A(0.4f), 30);
         c.Fill(S.Poly(foot.X - 90, foot.Y, foot.X, foot.Y - 110, foot.X + 90, foot.Y), P.Hz(foot.X - 90, foot.X + 90, Col.H("#ffc860"), Col.H("#e8903a")));
@@ -182,7 +182,7 @@ public static class Stage12
         c.Fill(S.Line(foot.X - 90, foot.Y, foot.X - 112, foot.Y + 6, 1) | S.Line(foot.X + 90, foot.Y, foot.X + 112, foot.Y + 6, 1), Col.H("#8a8a8a"));
     }
 
-    static void Telescope(Canvas c, Vector2 foot, float k)
+    static void Telescope(OpaqueCanvas c, Vector2 foot, float k)
     {
         var m = Col.H("#c8ccd8");
         c.Fill(S.Line(foot + V(0, -70), foot + V(-30, 0), 2.5f) | S.Line(foot + V(0, -70), foot + V(30, 0), 2.5f) | S.Line(foot + V(0, -70), foot + V(4, 0), 2.5f), Col.H("#6a6a78"));
@@ -192,7 +192,7 @@ public static class Stage12
         c.Fill(S.Circle(foot + V(46, -120), 10), Col.H("#a8d8f0"));
     }
 
-    public static void Owl(Canvas c, Vector2 feet, float s)
+    public static void Owl(OpaqueCanvas c, Vector2 feet, float s)
     {
         var fur = Col.H("#8a6a4a");
         var body = S.Ellipse(feet + V(0, -s * 0.45f), s * 0.35f, s * 0.45f);

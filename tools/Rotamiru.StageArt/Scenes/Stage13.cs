@@ -1,4 +1,4 @@
-using Rotamiru.StageArt.Graphics;
+using Rotamiru.DrawKit;
 using Rotamiru.StageArt.Kit;
 
 namespace Rotamiru.StageArt.Scenes;
@@ -8,7 +8,7 @@ public static class Stage13
 {
     static Vector2 V(float x, float y) => new(x, y);
 
-    public static void Draw(Canvas c, Rng r)
+    public static void Draw(OpaqueCanvas c, Rng r)
     {
         const float horizon = 560f;
         Sky.Gradient(c, 0, horizon, Col.H("#2a7ad0"), Col.H("#6ab0ea"), Col.H("#c0e4f8"), Col.H("#eef8fc"));
@@ -145,7 +145,7 @@ public static class Stage13
         Puffin(c, V(1140, 1118), 34, -1f);
     }
 
-    static void Lighthouse(Canvas c, Vector2 foot, float h)
+    static void Lighthouse(OpaqueCanvas c, Vector2 foot, float h)
     {
         float bw = h * 0.2f, tw = h * 0.13f, top = foot.Y - h * 0.78f;
         c.Soft(S.Ellipse(foot.X + 20, foot.Y, bw, 10), Col.Black.A(0.3f), 6);
@@ -168,7 +168,7 @@ public static class Stage13
         c.Fill(S.Circle(foot.X, top - 140, 5), Col.H("#3a3a44"));
     }
 
-    public static void Sheep(Canvas c, Vector2 feet, float s, float dir)
+    public static void Sheep(OpaqueCanvas c, Vector2 feet, float s, float dir)
     {
         c.Soft(S.Ellipse(feet + V(0, 2), s * 0.6f, s * 0.08f), Col.Black.A(0.3f), 3);
         c.Fill(S.Union(S.Rect(feet.X - s * 0.35f, feet.Y - s * 0.35f, s * 0.08f, s * 0.35f, 2), S.Rect(feet.X - s * 0.2f, feet.Y - s * 0.35f, s * 0.08f, s * 0.35f, 2), S.Rect(feet.X + s * 0.15f, feet.Y - s * 0.35f, s * 0.08f, s * 0.35f, 2), S.Rect(feet.X + s * 0.3f, feet.Y - s * 0.35f, s * 0.08f, s * 0.35f, 2)), Col.H("#2a2a2a"));
@@ -180,7 +180,7 @@ public static class Stage13
         c.Fill(S.Circle(feet + V(s * 0.55f * dir, -s * 0.65f), s * 0.025f), Col.White);
     }
 
-    static void Puffin(Canvas c, Vector2 feet, float s, float dir)
+    static void Puffin(OpaqueCanvas c, Vector2 feet, float s, float dir)
     {
         var body = S.Ellipse(feet + V(0, -s * 0.45f), s * 0.26f, s * 0.42f);
         var head = S.Circle(feet + V(s * 0.04f * dir, -s * 0.88f), s * 0.2f);
@@ -192,7 +192,7 @@ public static class Stage13
         c.Fill(S.Ellipse(feet + V(-s * 0.08f, 0), s * 0.08f, s * 0.04f) | S.Ellipse(feet + V(s * 0.08f, 0), s * 0.08f, s * 0.04f), Col.H("#f0702a"));
     }
 
-    static void SurfRock(Canvas c, Rng r, Vector2 at, float w, float h)
+    static void SurfRock(OpaqueCanvas c, Rng r, Vector2 at, float w, float h)
     {
         var rock = S.Smooth(S.Ellipse(at, w * 0.5f, h * 0.6f), S.Ellipse(at + V(w * 0.2f, -h * 0.3f), w * 0.3f, h * 0.45f), 10) & S.Rect(at.X - w, at.Y - h * 2, w * 2, h * 2.3f);
         c.Fill(rock, P.Lit(Col.H("#6a6060"), rock.Bounds, 0.3f, 0.35f));
@@ -201,7 +201,7 @@ public static class Stage13
         for (int i = 0; i < 6; i++) c.Fill(S.Ellipse(at + V(r.F(-w * 0.6f, w * 0.6f), h * 0.38f + r.F(0, 8)), r.F(6, 14), 3), Col.White, 0.7f);
     }
 
-    static void Seal(Canvas c, Vector2 belly, float s)
+    static void Seal(OpaqueCanvas c, Vector2 belly, float s)
     {
         var body = S.StrokeW(S.Bezier(belly + V(-s * 0.5f, 0), belly + V(0, -s * 0.05f), belly + V(s * 0.45f, -s * 0.3f), 10), t => s * (0.2f + 0.2f * MathF.Sin(MathF.PI * t * 0.9f)));
         c.Fill(body, P.V(belly.Y - s * 0.5f, belly.Y + s * 0.2f, Col.H("#a8a0a0"), Col.H("#6a6268")));
@@ -211,7 +211,7 @@ public static class Stage13
         c.Fill(S.Ellipse(belly + V(s * 0.1f, s * 0.02f), s * 0.1f, s * 0.04f).Rotate(belly + V(s * 0.1f, 0), 0.6f), Col.H("#6a6268"));
     }
 
-    static void Ship(Canvas c, Vector2 at, float s)
+    static void Ship(OpaqueCanvas c, Vector2 at, float s)
     {
         c.Fill(S.Poly(at.X - s, at.Y - s * 0.2f, at.X + s, at.Y - s * 0.2f, at.X + s * 0.85f, at.Y, at.X - s * 0.9f, at.Y), Col.H("#3a3a4a"));
         c.Fill(S.Rect(at.X - s * 0.5f, at.Y - s * 0.45f, s * 0.7f, s * 0.25f), Col.H("#f0f0f0"));
@@ -219,7 +219,7 @@ public static class Stage13
         c.Soft(S.Circle(at.X - s * 0.15f, at.Y - s * 0.9f, s * 0.12f), Col.H("#e0e4ea"), 4, 0.7f);
     }
 
-    static void Whale(Canvas c, Vector2 water, float s)
+    static void Whale(OpaqueCanvas c, Vector2 water, float s)
     {
         var tail = S.Taper(water, water + V(0, -s * 0.5f), s * 0.1f, s * 0.06f);
         var fl = S.Leaf(water + V(0, -s * 0.5f), water + V(-s * 0.55f, -s * 0.75f), s * 0.3f) | S.Leaf(water + V(0, -s * 0.5f), water + V(s * 0.55f, -s * 0.75f), s * 0.3f);

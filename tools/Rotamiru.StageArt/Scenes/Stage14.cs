@@ -1,4 +1,4 @@
-using Rotamiru.StageArt.Graphics;
+using Rotamiru.DrawKit;
 using Rotamiru.StageArt.Kit;
 
 namespace Rotamiru.StageArt.Scenes;
@@ -8,7 +8,7 @@ public static class Stage14
 {
     static Vector2 V(float x, float y) => new(x, y);
 
-    public static void Draw(Canvas c, Rng r)
+    public static void Draw(OpaqueCanvas c, Rng r)
     {
         Sky.Gradient(c, 0, 420, Col.H("#3a8ad8"), Col.H("#8ac6ee"), Col.H("#e0f2f6"));
         Sky.Cloud(c, r, 200, 110, 260, 64, Col.White, Col.H("#c8dcec"));
@@ -109,7 +109,7 @@ public static class Stage14
         Dragonfly(c, V(900, 1120), 30, Col.H("#e84a2a"));
     }
 
-    static void Stage11Heron(Canvas c, Vector2 feet, float s)
+    static void Stage11Heron(OpaqueCanvas c, Vector2 feet, float s)
     {
         var body = S.Ellipse(feet + V(0, -s * 0.55f), s * 0.28f, s * 0.15f).Rotate(feet + V(0, -s * 0.55f), -0.3f);
         var neck = S.Stroke(S.Bezier(feet + V(s * 0.18f, -s * 0.62f), feet + V(s * 0.08f, -s * 0.85f), feet + V(s * 0.2f, -s * 0.98f), 8), s * 0.07f, s * 0.05f);
@@ -120,7 +120,7 @@ public static class Stage14
         c.Stroke(S.Ellipse(feet.X, feet.Y, s * 0.25f, s * 0.05f), 1.5f, Col.White, 0.6f);
     }
 
-    static void Farmhouse(Canvas c, Vector2 foot, float k)
+    static void Farmhouse(OpaqueCanvas c, Vector2 foot, float k)
     {
         float w = 200, h = 70, x = foot.X - w / 2, top = foot.Y - h;
         c.Soft(S.Rect(x + 6, foot.Y - 6, w, 12), Col.Black.A(0.3f), 5);
@@ -142,7 +142,7 @@ public static class Stage14
         c.Fill(S.Rect(x - 30, top + 6, w + 60, 8, 3), Col.H("#8a6a30"));
     }
 
-    static void WaterWheel(Canvas c, Vector2 ctr, float rad)
+    static void WaterWheel(OpaqueCanvas c, Vector2 ctr, float rad)
     {
         var wood = Col.H("#8a5a30");
         c.Fill(S.Rect(ctr.X - 6, ctr.Y - rad - 30, rad + 60, 16, 3), wood.Shade(0.8f));
@@ -161,7 +161,7 @@ public static class Stage14
     }
 
     /// <summary>Rice planter bent over the water in a straw cone hat.</summary>
-    static void Planter(Canvas c, Vector2 feet, float h, float dir)
+    static void Planter(OpaqueCanvas c, Vector2 feet, float h, float dir)
     {
         var shirt = Col.H("#3a5a9a");
         c.Stroke(S.Ellipse(feet.X, feet.Y, h * 0.3f, h * 0.05f), 1.5f, Col.White, 0.6f);
@@ -175,7 +175,7 @@ public static class Stage14
         c.Fill(S.Line(feet + V(h * 0.35f * dir, -h * 0.12f), feet + V(h * 0.4f * dir, 0), 1.5f), Col.H("#5aaa3a"));
     }
 
-    static void Scarecrow(Canvas c, Vector2 foot, float h)
+    static void Scarecrow(OpaqueCanvas c, Vector2 foot, float h)
     {
         var wood = Col.H("#8a6a40");
         c.Fill(S.Rect(foot.X - 4, foot.Y - h * 0.8f, 8, h * 0.8f), wood);
@@ -192,7 +192,7 @@ public static class Stage14
         Critters.Songbird(c, foot + V(h * 0.36f, -h * 0.68f), 22, Col.H("#2a2a30"), Col.H("#3a3a44"), -1f);
     }
 
-    static void Kite(Canvas c, Rng r, Vector2 at)
+    static void Kite(OpaqueCanvas c, Rng r, Vector2 at)
     {
         // A square Japanese kite with a face-free crest and two tails.
         var k = S.Rect(at.X - 34, at.Y - 44, 68, 88, 3);
@@ -209,7 +209,7 @@ public static class Stage14
         c.Fill(S.Line(at + V(0, 30), V(720, 320), 0.8f), Col.H("#5a5a5a"), 0.7f);
     }
 
-    static void Dragonfly(Canvas c, Vector2 at, float s, Vector4 body)
+    static void Dragonfly(OpaqueCanvas c, Vector2 at, float s, Vector4 body)
     {
         foreach (var (dx, dy, a) in new[] { (-0.35f, -0.1f, -0.15f), (0.35f, -0.1f, 0.15f), (-0.3f, 0.1f, 0.25f), (0.3f, 0.1f, -0.25f) })
         {

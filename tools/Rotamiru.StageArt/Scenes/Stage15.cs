@@ -1,4 +1,4 @@
-using Rotamiru.StageArt.Graphics;
+using Rotamiru.DrawKit;
 using Rotamiru.StageArt.Kit;
 
 namespace Rotamiru.StageArt.Scenes;
@@ -8,7 +8,7 @@ public static class Stage15
 {
     static Vector2 V(float x, float y) => new(x, y);
 
-    public static void Draw(Canvas c, Rng r)
+    public static void Draw(OpaqueCanvas c, Rng r)
     {
         var vp = V(360, 520);
         Sky.Gradient(c, 0, 560, Col.H("#6aaee8"), Col.H("#a8d4f2"), Col.H("#f4e4ee"));
@@ -137,7 +137,7 @@ public static class Stage15
         }
     }
 
-    public static void Cherry(Canvas c, Rng r, Vector2 foot, float h)
+    public static void Cherry(OpaqueCanvas c, Rng r, Vector2 foot, float h)
     {
         var bark = Col.H("#5a3a34");
         float w = h * 0.9f;
@@ -185,7 +185,7 @@ public static class Stage15
         }
     }
 
-    static void Bonbori(Canvas c, Vector2 foot, float h)
+    static void Bonbori(OpaqueCanvas c, Vector2 foot, float h)
     {
         c.Fill(S.Rect(foot.X - h * 0.025f, foot.Y - h * 0.75f, h * 0.05f, h * 0.75f), Col.H("#6a4030"));
         var lamp = S.Rect(foot.X - h * 0.12f, foot.Y - h, h * 0.24f, h * 0.28f, h * 0.06f);
@@ -194,7 +194,7 @@ public static class Stage15
         c.Fill(S.Rect(foot.X - h * 0.14f, foot.Y - h * 1.03f, h * 0.28f, h * 0.05f, 1) | S.Rect(foot.X - h * 0.1f, foot.Y - h * 0.74f, h * 0.2f, h * 0.04f, 1), Col.H("#2a2a2a"));
     }
 
-    static void BoatWithPeople(Canvas c, Vector2 at, float s)
+    static void BoatWithPeople(OpaqueCanvas c, Vector2 at, float s)
     {
         c.Fill(S.Ellipse(at + V(0, s * 0.12f), s * 1.0f, s * 0.1f), Col.H("#2a5a8a"), 0.4f);
         People.Person(c, at + V(-s * 0.3f, -s * 0.1f), s * 0.55f, new Outfit(Col.H("#f0c030"), Col.H("#2a2a3a"), Col.H("#2a1a10"), People.Skins[0]), armUp: 1f);
@@ -206,7 +206,7 @@ public static class Stage15
         c.Fill(S.Rect(at.X - s * 0.9f, at.Y - s * 0.2f, s * 1.8f, 4, 2), Col.H("#e0402a"));
     }
 
-    static void Picnic(Canvas c, Rng r, Vector2 at)
+    static void Picnic(OpaqueCanvas c, Rng r, Vector2 at)
     {
         var sheet = S.Poly(at + V(-120, -40), at + V(110, -50), at + V(150, 60), at + V(-110, 70));
         c.Fill(sheet, P.V(at.Y - 50, at.Y + 70, Col.H("#4a9ae8"), Col.H("#2a6ac0")));

@@ -1,4 +1,4 @@
-using Rotamiru.StageArt.Graphics;
+using Rotamiru.DrawKit;
 using Rotamiru.StageArt.Kit;
 
 namespace Rotamiru.StageArt.Scenes;
@@ -10,7 +10,7 @@ public static class Stage16
 
     const float Half = 2.6f, End = 24f;
 
-    public static void Draw(Canvas c, Rng r)
+    public static void Draw(OpaqueCanvas c, Rng r)
     {
         var cam = new Cam(V(360, 520), 560, 1.6f);
         // Sky and a view of the sea and a tower beyond the end of the alley.
@@ -199,7 +199,7 @@ public static class Stage16
         c.Fill(S.Rect(ball.X - bs, ball.Y - bs * 0.15f, bs * 2, bs * 0.3f) & S.Circle(ball, bs), Col.White);
     }
 
-    static void HangingBasket(Canvas c, Rng r, Vector2 hook, float side)
+    static void HangingBasket(OpaqueCanvas c, Rng r, Vector2 hook, float side)
     {
         c.Fill(S.Line(hook + V(side * 50, -30), hook, 3), Col.H("#2a2a2a"));
         c.Fill(S.Line(hook, hook + V(-26, 40), 1.2f) | S.Line(hook, hook + V(26, 40), 1.2f), Col.H("#2a2a2a"));
@@ -231,7 +231,7 @@ public static class Stage16
         }
     }
 
-    static void Pigeon(Canvas c, Vector2 feet, float s, float dir)
+    static void Pigeon(OpaqueCanvas c, Vector2 feet, float s, float dir)
     {
         c.Soft(S.Ellipse(feet, s * 0.5f, s * 0.08f), Col.Black.A(0.3f), 2);
         c.Fill(S.Line(feet + V(-s * 0.05f, 0), feet + V(-s * 0.05f, -s * 0.2f), 1.2f) | S.Line(feet + V(s * 0.08f, 0), feet + V(s * 0.06f, -s * 0.2f), 1.2f), Col.H("#e0704a"));
@@ -245,7 +245,7 @@ public static class Stage16
         c.Fill(S.Circle(feet + V(s * 0.4f * dir, -s * 0.7f), s * 0.03f), Col.H("#e06a2a"));
     }
 
-    static void WashingLine(Canvas c, Rng r, Cam cam, float z, float y)
+    static void WashingLine(OpaqueCanvas c, Rng r, Cam cam, float z, float y)
     {
         var a = cam.At(-Half, y, z);
         var b = cam.At(Half, y, z);
@@ -283,7 +283,7 @@ public static class Stage16
         }
     }
 
-    static void Sign(Canvas c, Cam cam, float side, float z, float y, int kind)
+    static void Sign(OpaqueCanvas c, Cam cam, float side, float z, float y, int kind)
     {
         float s = cam.Scale(z);
         var wall = cam.At(side * Half, y, z);
@@ -316,7 +316,7 @@ public static class Stage16
         }
     }
 
-    static void WallLamp(Canvas c, Cam cam, float side, float z, float y)
+    static void WallLamp(OpaqueCanvas c, Cam cam, float side, float z, float y)
     {
         float s = cam.Scale(z);
         var wall = cam.At(side * Half, y, z);
@@ -328,7 +328,7 @@ public static class Stage16
         c.Fill(S.Rect(lamp.X - s * 0.1f, lamp.Y + s * 0.3f, s * 0.2f, s * 0.05f), Col.H("#2a2a2a"));
     }
 
-    static void Cafe(Canvas c, Cam cam, float x, float z)
+    static void Cafe(OpaqueCanvas c, Cam cam, float x, float z)
     {
         float s = cam.Scale(z);
         var foot = cam.At(x, 0, z);

@@ -1,4 +1,4 @@
-using Rotamiru.StageArt.Graphics;
+using Rotamiru.DrawKit;
 using Rotamiru.StageArt.Kit;
 
 namespace Rotamiru.StageArt.Scenes;
@@ -8,7 +8,7 @@ public static class Stage17
 {
     static Vector2 V(float x, float y) => new(x, y);
 
-    public static void Draw(Canvas c, Rng r)
+    public static void Draw(OpaqueCanvas c, Rng r)
     {
         Sky.Gradient(c, 0, 400, Col.H("#3a8ad8"), Col.H("#8ac8f0"), Col.H("#d8f0f4"));
         Sky.Cloud(c, r, 360, 120, 220, 56, Col.White, Col.H("#c8dcec"));
@@ -154,7 +154,7 @@ public static class Stage17
         Land.Stone(c, V(860, 1190), 60, 30, Col.H("#8a8478"));
     }
 
-    static void Footbridge(Canvas c, Vector2 mid, float w)
+    static void Footbridge(OpaqueCanvas c, Vector2 mid, float w)
     {
         var wood = Col.H("#a0703a");
         var deck = S.Rect(mid.X - w / 2, mid.Y - 10, w, 18, 3);
@@ -166,7 +166,7 @@ public static class Stage17
         for (float x = mid.X - w / 2; x <= mid.X + w / 2; x += 46) c.Fill(S.Rect(x - 3, mid.Y - 56, 6, 48), wood.Shade(0.8f));
     }
 
-    static void Kingfisher(Canvas c, Vector2 feet, float s)
+    static void Kingfisher(OpaqueCanvas c, Vector2 feet, float s)
     {
         var body = S.Ellipse(feet + V(0, -s * 0.45f), s * 0.3f, s * 0.36f);
         var head = S.Circle(feet + V(s * 0.08f, -s * 0.88f), s * 0.22f);

@@ -1,4 +1,4 @@
-using Rotamiru.StageArt.Graphics;
+using Rotamiru.DrawKit;
 using Rotamiru.StageArt.Kit;
 
 namespace Rotamiru.StageArt.Scenes;
@@ -8,7 +8,7 @@ public static class Stage18
 {
     static Vector2 V(float x, float y) => new(x, y);
 
-    public static void Draw(Canvas c, Rng r)
+    public static void Draw(OpaqueCanvas c, Rng r)
     {
         const float horizon = 600f;
         Sky.Gradient(c, 0, horizon, Col.H("#3a7ad0"), Col.H("#7ab4e8"), Col.H("#c8e4f6"), Col.H("#f0f6f0"));
@@ -114,7 +114,7 @@ public static class Stage18
     }
 
     /// <summary>Tower mill: tapering body, a stage round it, a cap and four lattice sails.</summary>
-    public static void Mill(Canvas c, Vector2 foot, float h, float turn, bool gallery = false)
+    public static void Mill(OpaqueCanvas c, Vector2 foot, float h, float turn, bool gallery = false)
     {
         float bw = h * 0.3f, tw = h * 0.17f, top = foot.Y - h * 0.72f;
         var body = S.Poly(foot.X - bw / 2, foot.Y, foot.X - tw / 2, top, foot.X + tw / 2, top, foot.X + bw / 2, foot.Y);
@@ -157,7 +157,7 @@ public static class Stage18
         c.Fill(S.Circle(hub, MathF.Max(2, h * 0.015f)), Col.H("#2a2a2a"));
     }
 
-    static void Drawbridge(Canvas c, Vector2 mid, float half)
+    static void Drawbridge(OpaqueCanvas c, Vector2 mid, float half)
     {
         var white = Col.H("#f4f4f0");
         c.Fill(S.Rect(mid.X - half - 20, mid.Y - 8, half * 2 + 40, 12, 2), Col.H("#8a6a4a"));
@@ -172,7 +172,7 @@ public static class Stage18
         c.Fill(S.Line(mid.X - half * 0.6f + 30, mid.Y - 86, mid.X - half * 0.2f, mid.Y - 8, 1) | S.Line(mid.X + half * 0.6f + 30, mid.Y - 86, mid.X + half * 0.2f, mid.Y - 8, 1), Col.H("#3a3a3a"));
     }
 
-    static void Cyclist(Canvas c, Vector2 road, float h)
+    static void Cyclist(OpaqueCanvas c, Vector2 road, float h)
     {
         foreach (var dx in new[] { -h * 0.28f, h * 0.28f })
         {
@@ -189,7 +189,7 @@ public static class Stage18
         for (int i = 0; i < 3; i++) c.Fill(S.Circle(road.X + h * 0.19f + i * h * 0.05f, road.Y - h * 0.53f, h * 0.03f), Col.H("#ff4a6a"));
     }
 
-    static void Goose(Canvas c, Vector2 feet, float s, float dir)
+    static void Goose(OpaqueCanvas c, Vector2 feet, float s, float dir)
     {
         c.Soft(S.Ellipse(feet, s * 0.45f, s * 0.06f), Col.Black.A(0.3f), 2);
         c.Fill(S.Line(feet + V(-s * 0.05f, 0), feet + V(-s * 0.05f, -s * 0.25f), 1.8f) | S.Line(feet + V(s * 0.08f, 0), feet + V(s * 0.06f, -s * 0.25f), 1.8f), Col.H("#f08a2a"));
@@ -202,7 +202,7 @@ public static class Stage18
         c.Fill(S.Circle(feet + V(s * 0.31f * dir, -s * 0.97f), s * 0.02f), Col.H("#111111"));
     }
 
-    static void Clogs(Canvas c, Vector2 at)
+    static void Clogs(OpaqueCanvas c, Vector2 at)
     {
         foreach (var dx in new[] { -28f, 28f })
         {

@@ -1,4 +1,4 @@
-using Rotamiru.StageArt.Graphics;
+using Rotamiru.DrawKit;
 using Rotamiru.StageArt.Kit;
 
 namespace Rotamiru.StageArt.Scenes;
@@ -8,7 +8,7 @@ public static class Stage19
 {
     static Vector2 V(float x, float y) => new(x, y);
 
-    public static void Draw(Canvas c, Rng r)
+    public static void Draw(OpaqueCanvas c, Rng r)
     {
         const float horizon = 700f;
         Sky.Gradient(c, 0, horizon, Col.H("#0a0a2e"), Col.H("#1e1a50"), Col.H("#4a2a6a"), Col.H("#a04a6a"), Col.H("#f09a5a"));
@@ -87,13 +87,13 @@ public static class Stage19
         Lantern(c, V(-130, 1200), 56);
     }
 
-    static void Dune(Canvas c, Noise n, float baseY, float amp, float scale, float phase, Vector4 light, Vector4 dark)
+    static void Dune(OpaqueCanvas c, Noise n, float baseY, float amp, float scale, float phase, Vector4 light, Vector4 dark)
     {
         var line = Land.Rolling(n, baseY + 20, amp, scale, phase);
         c.Fill(Land.Under(line, baseY - amp), P.V(baseY - amp, baseY + 140, light, dark));
     }
 
-    static void Camel(Canvas c, Vector2 feet, float s, bool rider)
+    static void Camel(OpaqueCanvas c, Vector2 feet, float s, bool rider)
     {
         var col = Col.H("#2a1a30");
         var legs = S.Union(S.Taper(feet + V(-s * 0.3f, -s * 0.6f), feet + V(-s * 0.34f, 0), s * 0.05f, s * 0.03f), S.Taper(feet + V(-s * 0.2f, -s * 0.6f), feet + V(-s * 0.14f, 0), s * 0.05f, s * 0.03f),
@@ -112,7 +112,7 @@ public static class Stage19
         else c.Fill(S.Rect(feet.X - s * 0.2f, feet.Y - s * 1.05f, s * 0.3f, s * 0.12f, 3), col);
     }
 
-    static void RestingCamel(Canvas c, Vector2 ground, float s)
+    static void RestingCamel(OpaqueCanvas c, Vector2 ground, float s)
     {
         var col = Col.H("#b07a50");
         c.Soft(S.Ellipse(ground + V(0, 2), s * 0.6f, s * 0.07f), Col.Black.A(0.35f), 3);
@@ -128,7 +128,7 @@ public static class Stage19
         c.Fill(blanket, p => ((int)MathF.Floor((p.Y - ground.Y) / (s * 0.06f)) % 2 == 0) ? Col.H("#c83a3a") : Col.H("#f0c040"));
     }
 
-    static void Tent(Canvas c, Vector2 foot, float k)
+    static void Tent(OpaqueCanvas c, Vector2 foot, float k)
     {
         c.Soft(S.Rect(foot.X - 120, foot.Y - 90, 240, 100), Col.H("#ffb060").A(0.3f), 30);
         var body = S.Poly(foot.X - 120, foot.Y, foot.X - 100, foot.Y - 70, foot.X - 40, foot.Y - 96, foot.X + 40, foot.Y - 96, foot.X + 100, foot.Y - 70, foot.X + 120, foot.Y);
@@ -139,7 +139,7 @@ public static class Stage19
         Things.PaperLantern(c, V(foot.X + 60, foot.Y - 90), 14, Col.H("#ffd070"));
     }
 
-    static void Fennec(Canvas c, Vector2 feet, float s)
+    static void Fennec(OpaqueCanvas c, Vector2 feet, float s)
     {
         var fur = Col.H("#f0c890");
         c.Soft(S.Ellipse(feet, s * 0.6f, s * 0.08f), Col.Black.A(0.35f), 3);
@@ -158,7 +158,7 @@ public static class Stage19
         c.Fill(S.Circle(hc + V(-s * 0.08f, -s * 0.02f), s * 0.035f) | S.Circle(hc + V(s * 0.08f, -s * 0.02f), s * 0.035f) | S.Circle(hc + V(0, s * 0.17f), s * 0.03f), Col.H("#1a1010"));
     }
 
-    static void Lizard(Canvas c, Vector2 at, float s)
+    static void Lizard(OpaqueCanvas c, Vector2 at, float s)
     {
         var body = S.StrokeW(S.Bezier(at + V(-s * 0.6f, s * 0.1f), at + V(0, -s * 0.15f), at + V(s * 0.5f, 0), 10), t => s * (0.03f + 0.12f * MathF.Sin(MathF.PI * MathF.Pow(t, 0.6f))));
         c.Soft(body.Move(3, 5), Col.Black.A(0.3f), 3);
@@ -171,7 +171,7 @@ public static class Stage19
         c.Fill(S.Circle(at + V(s * 0.42f, -s * 0.03f), 1.6f), Col.H("#111111"));
     }
 
-    static void Lantern(Canvas c, Vector2 foot, float h)
+    static void Lantern(OpaqueCanvas c, Vector2 foot, float h)
     {
         c.Soft(S.Circle(foot + V(0, -h * 0.45f), h * 0.6f), Col.H("#ffc060").A(0.4f), h * 0.4f);
         var body = S.Poly(foot.X - h * 0.2f, foot.Y, foot.X + h * 0.2f, foot.Y, foot.X + h * 0.16f, foot.Y - h * 0.7f, foot.X - h * 0.16f, foot.Y - h * 0.7f);

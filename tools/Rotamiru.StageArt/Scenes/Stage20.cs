@@ -1,4 +1,4 @@
-using Rotamiru.StageArt.Graphics;
+using Rotamiru.DrawKit;
 using Rotamiru.StageArt.Kit;
 
 namespace Rotamiru.StageArt.Scenes;
@@ -8,7 +8,7 @@ public static class Stage20
 {
     static Vector2 V(float x, float y) => new(x, y);
 
-    public static void Draw(Canvas c, Rng r)
+    public static void Draw(OpaqueCanvas c, Rng r)
     {
         Sky.Gradient(c, 0, 620, Col.H("#5a8ac8"), Col.H("#8ab8e4"), Col.H("#d0e8f4"), Col.H("#f0f4ec"));
         // Sunbeams breaking through.
@@ -118,7 +118,7 @@ public static class Stage20
         }
     }
 
-    static void Hydrangea(Canvas c, Rng r, Vector2 foot, float s, Vector4 col)
+    static void Hydrangea(OpaqueCanvas c, Rng r, Vector2 foot, float s, Vector4 col)
     {
         for (int i = 0; i < 5; i++)
         {
@@ -143,7 +143,7 @@ public static class Stage20
         c.Fill(S.Circle(head + V(-s * 0.2f, -s * 0.25f), s * 0.05f), Col.White, 0.8f);
     }
 
-    static void Kid(Canvas c, Vector2 feet, float h, Vector4 coat, bool jumping, Vector4 boots)
+    static void Kid(OpaqueCanvas c, Vector2 feet, float h, Vector4 coat, bool jumping, Vector4 boots)
     {
         var o = new Outfit(coat, coat, Col.H("#2a1a10"), People.Skins[0], Dress: true, Hat: coat.Shade(0.9f));
         var f = jumping ? feet + V(0, -30) : feet;
@@ -152,7 +152,7 @@ public static class Stage20
         if (jumping) c.Soft(S.Ellipse(feet + V(0, 8), h * 0.3f, h * 0.05f), Col.Black.A(0.25f), 4);
     }
 
-    static void Snail(Canvas c, Vector2 at, float s)
+    static void Snail(OpaqueCanvas c, Vector2 at, float s)
     {
         var body = S.StrokeW(S.Bezier(at + V(-s * 0.6f, 0), at + V(0, s * 0.05f), at + V(s * 0.6f, -s * 0.1f), 8), t => s * 0.16f + s * 0.06f * t);
         c.Fill(body, Col.H("#d8c8a0"));
@@ -163,7 +163,7 @@ public static class Stage20
         for (int i = 1; i <= 3; i++) c.Stroke(S.Circle(at + V(-s * 0.05f + i * s * 0.03f, -s * 0.38f + i * s * 0.02f), s * 0.38f * (1 - i * 0.25f)), 1.8f, Col.H("#7a4a20"));
     }
 
-    static void TeruTeru(Canvas c, Vector2 hang, float s)
+    static void TeruTeru(OpaqueCanvas c, Vector2 hang, float s)
     {
         c.Fill(S.Line(hang + V(0, -s * 1.2f), hang, 1), Col.H("#6a6a6a"));
         var robe = S.Poly(hang + V(-s * 0.35f, s * 0.5f), hang + V(s * 0.35f, s * 0.5f), hang + V(s * 0.6f, s * 1.5f), hang + V(-s * 0.6f, s * 1.5f));
@@ -174,7 +174,7 @@ public static class Stage20
         c.Fill(S.Arc(hang + V(0, s * 0.38f), s * 0.14f, 0.4f, 2.7f, 1.2f), Col.H("#2a2a2a"));
     }
 
-    static void RubberDuck(Canvas c, Vector2 at, float s)
+    static void RubberDuck(OpaqueCanvas c, Vector2 at, float s)
     {
         var body = S.Ellipse(at + V(0, -s * 0.3f), s * 0.6f, s * 0.35f) & S.Rect(at.X - s, at.Y - s, s * 2, s);
         c.Fill(body | S.Circle(at + V(s * 0.3f, -s * 0.8f), s * 0.3f), P.V(at.Y - s * 1.1f, at.Y, Col.H("#fff060"), Col.H("#f0b010")));
@@ -182,7 +182,7 @@ public static class Stage20
         c.Fill(S.Circle(at + V(s * 0.38f, -s * 0.88f), s * 0.05f), Col.H("#111111"));
     }
 
-    static void PostBox(Canvas c, Vector2 foot, float h)
+    static void PostBox(OpaqueCanvas c, Vector2 foot, float h)
     {
         var red = Col.H("#e0302a");
         c.Soft(S.Ellipse(foot, h * 0.25f, h * 0.04f), Col.Black.A(0.3f), 3);
@@ -193,7 +193,7 @@ public static class Stage20
         c.Fill(S.Rect(foot.X - h * 0.12f, foot.Y - h * 0.62f, h * 0.24f, h * 0.2f, 2), red.Tint(0.15f));
     }
 
-    static void PaperBoat(Canvas c, Vector2 at, float s)
+    static void PaperBoat(OpaqueCanvas c, Vector2 at, float s)
     {
         c.Fill(S.Ellipse(at + V(0, s * 0.1f), s * 0.9f, s * 0.12f), Col.H("#6a8aa8"), 0.4f);
         c.Fill(S.Poly(at + V(-s * 0.8f, -s * 0.25f), at + V(s * 0.8f, -s * 0.25f), at + V(s * 0.5f, s * 0.08f), at + V(-s * 0.5f, s * 0.08f)), P.V(at.Y - s * 0.25f, at.Y, Col.White, Col.H("#d8dce4")));

@@ -1,4 +1,4 @@
-using Rotamiru.StageArt.Graphics;
+using Rotamiru.DrawKit;
 using Rotamiru.StageArt.Kit;
 
 namespace Rotamiru.StageArt.Scenes;
@@ -8,7 +8,7 @@ public static class Stage21
 {
     static Vector2 V(float x, float y) => new(x, y);
 
-    public static void Draw(Canvas c, Rng r)
+    public static void Draw(OpaqueCanvas c, Rng r)
     {
         Sky.Gradient(c, 0, 300, Col.H("#4a9ae8"), Col.H("#a8d8f4"));
         Sky.Cloud(c, r, 380, 70, 200, 50, Col.White, Col.H("#d0e0ee"));
@@ -59,7 +59,7 @@ public static class Stage21
     }
 
     /// <summary>A stall: posts, striped scalloped awning, tiered shelves of goods, a vendor behind the counter.</summary>
-    static void Stall(Canvas c, Rng r, float x, float top, float w, Vector4 stripe, int kind)
+    static void Stall(OpaqueCanvas c, Rng r, float x, float top, float w, Vector4 stripe, int kind)
     {
         float h = 360;
         var wood = Col.H("#8a5a36");
@@ -121,7 +121,7 @@ public static class Stage21
         c.Soft(S.Rect(x, top + 80, w, 20), Col.Black.A(0.25f), 8);
     }
 
-    static void Flowers(Canvas c, Rng r, Vector2 at, float s)
+    static void Flowers(OpaqueCanvas c, Rng r, Vector2 at, float s)
     {
         c.Fill(S.Poly(at.X - s * 0.7f, at.Y - s, at.X + s * 0.7f, at.Y - s, at.X + s * 0.55f, at.Y + s * 0.3f, at.X - s * 0.55f, at.Y + s * 0.3f), P.Hz(at.X - s, at.X + s, Col.H("#a8b0b8"), Col.H("#6a7078")));
         for (int i = 0; i < 5; i++)
@@ -138,7 +138,7 @@ public static class Stage21
         }
     }
 
-    static void Bunting(Canvas c, Vector2 a, Vector2 b, float sag)
+    static void Bunting(OpaqueCanvas c, Vector2 a, Vector2 b, float sag)
     {
         var mid = (a + b) * 0.5f + V(0, sag * 2);
         c.Fill(S.Stroke(S.Bezier(a, mid, b, 20), 1.5f, 1.5f), Col.H("#3a3a3a"));
@@ -152,7 +152,7 @@ public static class Stage21
         }
     }
 
-    static void Balloon(Canvas c, Vector2 at, float s, Vector4 col)
+    static void Balloon(OpaqueCanvas c, Vector2 at, float s, Vector4 col)
     {
         c.Fill(S.Stroke(S.Bezier(at + V(0, s * 1.1f), at + V(-10, s * 2.5f), at + V(-4, s * 4.2f), 8), 1.2f, 1.2f), Col.H("#5a5a5a"));
         c.Fill(S.Ellipse(at, s * 0.85f, s) | S.Tri(at + V(-4, s * 0.95f), at + V(4, s * 0.95f), at + V(0, s * 1.15f)), P.Linear(at - V(s, s), at + V(s, s), col.Tint(0.4f), col, col.Shade(0.7f)));

@@ -1,4 +1,4 @@
-using Rotamiru.StageArt.Graphics;
+using Rotamiru.DrawKit;
 using Rotamiru.StageArt.Kit;
 
 namespace Rotamiru.StageArt.Scenes;
@@ -8,7 +8,7 @@ public static class Stage22
 {
     static Vector2 V(float x, float y) => new(x, y);
 
-    public static void Draw(Canvas c, Rng r)
+    public static void Draw(OpaqueCanvas c, Rng r)
     {
         Sky.Gradient(c, 0, 520, Col.H("#3a86d8"), Col.H("#86c0ec"), Col.H("#e0f0f4"));
         Sky.Cloud(c, r, 130, 120, 220, 58, Col.White, Col.H("#ccdcec"));
@@ -79,7 +79,7 @@ public static class Stage22
         Stage03.Cat(c, V(330, 1240), 40);
     }
 
-    static void Castle(Canvas c, Rng r, Vector2 foot, float k)
+    static void Castle(OpaqueCanvas c, Rng r, Vector2 foot, float k)
     {
         // Curved stone base.
         float bw = 300, bh = 120, top = foot.Y - bh;
@@ -129,7 +129,7 @@ public static class Stage22
         }
     }
 
-    static void Machiya(Canvas c, Rng r, float x, float groundY, float w, float h, bool front)
+    static void Machiya(OpaqueCanvas c, Rng r, float x, float groundY, float w, float h, bool front)
     {
         float top = groundY - h;
         var wall = r.Chance(0.5f) ? Col.H("#8a5a3a") : Col.H("#f0e8d8");
@@ -152,7 +152,7 @@ public static class Stage22
         if (front) Things.PaperLantern(c, V(x + w * 0.62f, top + 10), h * 0.16f, Col.H("#fff0d0"), false, Col.H("#e83a2a"));
     }
 
-    static void TeaBench(Canvas c, Vector2 at)
+    static void TeaBench(OpaqueCanvas c, Vector2 at)
     {
         // Red parasol over a bench with a red cloth, tea and dango on it.
         c.Fill(S.Line(at + V(70, 10), at + V(70, -200), 3), Col.H("#6a3a20"));
@@ -170,7 +170,7 @@ public static class Stage22
             c.Fill(S.Circle(at + V(20 + i * 14, -60 - i * 6.5f), 8), col);
     }
 
-    static void Rickshaw(Canvas c, Vector2 at, float k)
+    static void Rickshaw(OpaqueCanvas c, Vector2 at, float k)
     {
         c.Soft(S.Ellipse(at + V(0, 70), 130, 12), Col.Black.A(0.3f), 6);
         c.Stroke(S.Circle(at + V(-20, 20), 50), 6, Col.H("#2a2a2a"));

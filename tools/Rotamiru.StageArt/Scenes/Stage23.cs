@@ -1,4 +1,4 @@
-using Rotamiru.StageArt.Graphics;
+using Rotamiru.DrawKit;
 using Rotamiru.StageArt.Kit;
 
 namespace Rotamiru.StageArt.Scenes;
@@ -8,7 +8,7 @@ public static class Stage23
 {
     static Vector2 V(float x, float y) => new(x, y);
 
-    public static void Draw(Canvas c, Rng r)
+    public static void Draw(OpaqueCanvas c, Rng r)
     {
         const float sea = 700f;
         Sky.Gradient(c, 0, 500, Col.H("#4a8ad0"), Col.H("#8ac0ea"), Col.H("#d8eef8"), Col.H("#f4fafc"));
@@ -94,7 +94,7 @@ public static class Stage23
         for (int i = 0; i < 40; i++) Sky.Twinkle(c, V(r.F(c.Frame.X0, c.Frame.X1), r.F(0, 700)), r.F(4, 9), Col.White);
     }
 
-    static void Iceberg(Canvas c, Rng r, Vector2 water, float w, float h)
+    static void Iceberg(OpaqueCanvas c, Rng r, Vector2 water, float w, float h)
     {
         var under = S.Poly(water + V(-w * 0.8f, 0), water + V(w * 0.9f, 0), water + V(w * 0.5f, h * 1.6f), water + V(-w * 0.4f, h * 1.9f));
         c.Fill(under, Col.H("#6ac0e8"), 0.35f);
@@ -105,7 +105,7 @@ public static class Stage23
         c.Stroke(S.Ellipse(water.X, water.Y + 4, w * 0.9f, 6), 2, Col.White, 0.6f);
     }
 
-    static void Floe(Canvas c, Vector2 at, float w, float h)
+    static void Floe(OpaqueCanvas c, Vector2 at, float w, float h)
     {
         var floe = S.Ellipse(at, w, h * 0.5f) | S.Rect(at.X - w * 0.9f, at.Y - h * 0.5f, w * 1.8f, h * 0.5f, 6);
         c.Fill(floe.Move(0, 8), Col.H("#0a2a50"), 0.4f);
@@ -113,7 +113,7 @@ public static class Stage23
         c.Fill(S.Ellipse(at, w, h * 0.5f), P.V(at.Y - h * 0.5f, at.Y + h * 0.5f, Col.White, Col.H("#d8ecf8")));
     }
 
-    static void Seal(Canvas c, Vector2 belly, float s, float dir)
+    static void Seal(OpaqueCanvas c, Vector2 belly, float s, float dir)
     {
         var body = S.StrokeW(S.Bezier(belly + V(-s * 0.5f * dir, 0), belly + V(0, -s * 0.05f), belly + V(s * 0.45f * dir, -s * 0.35f), 10), t => s * (0.18f + 0.2f * MathF.Sin(MathF.PI * t * 0.9f)));
         c.Fill(body, P.V(belly.Y - s * 0.5f, belly.Y + s * 0.2f, Col.H("#9aa0ae"), Col.H("#5a6070")));
@@ -123,7 +123,7 @@ public static class Stage23
         c.Fill(S.Ellipse(belly + V(-s * 0.56f * dir, -s * 0.02f), s * 0.12f, s * 0.04f).Rotate(belly + V(-s * 0.56f * dir, 0), -0.5f * dir), Col.H("#5a6070"));
     }
 
-    static void Whale(Canvas c, Vector2 water, float s)
+    static void Whale(OpaqueCanvas c, Vector2 water, float s)
     {
         var back = S.Ellipse(water + V(0, 0), s, s * 0.2f) & S.Rect(water.X - s, water.Y - s, s * 2, s);
         c.Fill(back, P.V(water.Y - s * 0.2f, water.Y, Col.H("#4a5a7a"), Col.H("#2a3a5a")));
@@ -136,7 +136,7 @@ public static class Stage23
         c.Stroke(S.Ellipse(water.X, water.Y + 4, s * 1.1f, 8), 2, Col.White, 0.6f);
     }
 
-    static void Kayak(Canvas c, Vector2 at, float s)
+    static void Kayak(OpaqueCanvas c, Vector2 at, float s)
     {
         c.Fill(S.Ellipse(at + V(0, s * 0.06f), s, s * 0.06f), Col.H("#0a2a50"), 0.4f);
         People.Person(c, at + V(0, -s * 0.02f), s * 0.6f, new Outfit(Col.H("#f0c030"), Col.H("#2a3a5a"), Col.H("#2a1a10"), People.Skins[0], Hat: Col.H("#e84a3a")), armUp: 0.5f);

@@ -1,4 +1,4 @@
-using Rotamiru.StageArt.Graphics;
+using Rotamiru.DrawKit;
 using Rotamiru.StageArt.Kit;
 
 namespace Rotamiru.StageArt.Scenes;
@@ -8,7 +8,7 @@ public static class Stage24
 {
     static Vector2 V(float x, float y) => new(x, y);
 
-    public static void Draw(Canvas c, Rng r)
+    public static void Draw(OpaqueCanvas c, Rng r)
     {
         Sky.Gradient(c, 0, 1280, Col.H("#e8f8d0"), Col.H("#a8d890"), Col.H("#5aa060"), Col.H("#2a6a3a"));
         c.Soft(S.Circle(V(380, -60), 220), Col.H("#fffbe0"), 140, 0.9f);
@@ -123,7 +123,7 @@ public static class Stage24
         Critters.Butterfly(c, V(600, 620), 22, Col.H("#ffb020"), Col.H("#3a1a0a"), 0.2f);
     }
 
-    static void Capybara(Canvas c, Vector2 feet, float s)
+    static void Capybara(OpaqueCanvas c, Vector2 feet, float s)
     {
         var fur = Col.H("#9a6a40");
         c.Soft(S.Ellipse(feet, s * 0.55f, s * 0.08f), Col.Black.A(0.3f), 3);
@@ -137,7 +137,7 @@ public static class Stage24
         c.Fill(S.Ellipse(feet.X + s * 0.6f, feet.Y - s * 0.55f, s * 0.03f, s * 0.02f), Col.H("#2a1a10"));
     }
 
-    static void Macaw(Canvas c, Vector2 feet, float s, Vector4 body, float dir)
+    static void Macaw(OpaqueCanvas c, Vector2 feet, float s, Vector4 body, float dir)
     {
         var tail = S.Taper(feet + V(-s * 0.05f * dir, -s * 0.2f), feet + V(-s * 0.15f * dir, s * 0.9f), s * 0.12f, s * 0.04f);
         c.Fill(tail, P.V(feet.Y, feet.Y + s * 0.9f, body, Col.H("#2a5ac8")));
@@ -152,7 +152,7 @@ public static class Stage24
         c.Fill(S.Ellipse(feet + V(-s * 0.06f, 0), s * 0.06f, s * 0.04f) | S.Ellipse(feet + V(s * 0.06f, 0), s * 0.06f, s * 0.04f), Col.H("#4a4a4a"));
     }
 
-    static void Toucan(Canvas c, Vector2 feet, float s)
+    static void Toucan(OpaqueCanvas c, Vector2 feet, float s)
     {
         var b = S.Ellipse(feet + V(0, -s * 0.45f), s * 0.24f, s * 0.42f);
         c.Fill(S.Taper(feet + V(0, -s * 0.1f), feet + V(-s * 0.06f, s * 0.5f), s * 0.1f, s * 0.06f) | b, Col.H("#1a1a22"));
@@ -165,7 +165,7 @@ public static class Stage24
         c.Fill(S.Circle(feet + V(s * 0.05f, -s * 0.86f), s * 0.03f), Col.H("#111111"));
     }
 
-    static void Monkey(Canvas c, Vector2 branch, float s)
+    static void Monkey(OpaqueCanvas c, Vector2 branch, float s)
     {
         // Hanging upside-free: tail curled round the branch, one arm up, body below.
         var fur = Col.H("#8a5a30");
@@ -185,7 +185,7 @@ public static class Stage24
         c.Fill(S.Circle(branch + V(-s * 0.2f, s * 0.05f), s * 0.05f), Col.H("#f0d0a8"));
     }
 
-    static void Sloth(Canvas c, Vector2 branch, float s)
+    static void Sloth(OpaqueCanvas c, Vector2 branch, float s)
     {
         var fur = Col.H("#a89070");
         c.Fill(S.Line(branch + V(-s * 0.3f, 0), branch + V(-s * 0.25f, s * 0.4f), s * 0.06f) | S.Line(branch + V(s * 0.3f, 0), branch + V(s * 0.25f, s * 0.4f), s * 0.06f), fur.Shade(0.8f));
@@ -198,7 +198,7 @@ public static class Stage24
         c.Fill(S.Arc(hc + V(0, s * 0.07f), s * 0.05f, 0.4f, 2.7f, 1), Col.H("#3a2a20"));
     }
 
-    static void Monstera(Canvas c, Vector2 foot, float len, float lean)
+    static void Monstera(OpaqueCanvas c, Vector2 foot, float len, float lean)
     {
         var tip = foot + len * V(MathF.Sin(lean), -MathF.Cos(lean));
         c.Fill(S.Stroke(S.Bezier(foot, foot + (tip - foot) * 0.4f + V(0, 20), foot + (tip - foot) * 0.55f, 6), 10, 7), Col.H("#3a7a2a"));
@@ -217,7 +217,7 @@ public static class Stage24
         c.Fill(S.Line(ctr - (tip - foot) * 0.25f, ctr + (tip - foot) * 0.25f, 2.5f) & leaf, Col.H("#9ae080"), 0.7f);
     }
 
-    static void BananaLeaf(Canvas c, Vector2 foot, float len, float lean)
+    static void BananaLeaf(OpaqueCanvas c, Vector2 foot, float len, float lean)
     {
         var d = V(MathF.Sin(lean), -MathF.Cos(lean));
         var tip = foot + d * len;
@@ -234,7 +234,7 @@ public static class Stage24
         }
     }
 
-    static void Heliconia(Canvas c, Vector2 top, float h)
+    static void Heliconia(OpaqueCanvas c, Vector2 top, float h)
     {
         // Red and yellow bracts hanging down a zig-zag stem.
         c.Fill(S.Line(top + V(0, -20), top + V(0, h), 3), Col.H("#3a7a2a"));
@@ -248,7 +248,7 @@ public static class Stage24
         }
     }
 
-    static void Hibiscus(Canvas c, Vector2 at, float s)
+    static void Hibiscus(OpaqueCanvas c, Vector2 at, float s)
     {
         for (int i = 0; i < 5; i++)
         {

@@ -1,4 +1,4 @@
-using Rotamiru.StageArt.Graphics;
+using Rotamiru.DrawKit;
 using Rotamiru.StageArt.Kit;
 
 namespace Rotamiru.StageArt.Scenes;
@@ -8,7 +8,7 @@ public static class Stage25
 {
     static Vector2 V(float x, float y) => new(x, y);
 
-    public static void Draw(Canvas c, Rng r)
+    public static void Draw(OpaqueCanvas c, Rng r)
     {
         const float horizon = 760f;
         Sky.Gradient(c, 0, horizon, Col.H("#0c1438"), Col.H("#1a2a5e"), Col.H("#2a4a80"), Col.H("#4a6a98"));
@@ -103,7 +103,7 @@ public static class Stage25
         }
     }
 
-    static void PagodaSil(Canvas c, Vector2 foot, float h)
+    static void PagodaSil(OpaqueCanvas c, Vector2 foot, float h)
     {
         var col = Col.H("#101a38");
         for (int i = 0; i < 5; i++)
@@ -117,7 +117,7 @@ public static class Stage25
         c.Fill(S.Rect(foot.X - h * 0.05f, foot.Y - h * 0.12f, h * 0.1f, h * 0.1f), Col.H("#ffb050"), 0.8f);
     }
 
-    static void Veranda(Canvas c, Rng r, Vector2 at)
+    static void Veranda(OpaqueCanvas c, Rng r, Vector2 at)
     {
         var wood = Col.H("#6a4a34");
         // House wall with a lit shoji behind the veranda.
@@ -161,7 +161,7 @@ public static class Stage25
         for (int i = 0; i < 4; i++) Pampas(c, r, vz + V(-6 + i * 4, -50), 130);
     }
 
-    static void Pampas(Canvas c, Rng r, Vector2 foot, float h)
+    static void Pampas(OpaqueCanvas c, Rng r, Vector2 foot, float h)
     {
         float lean = r.F(0.1f, 0.5f);
         var tip = foot + V(h * lean, -h);
@@ -180,7 +180,7 @@ public static class Stage25
         c.Fill(S.Leaf(foot + V(0, -h * 0.15f), foot + V(h * 0.4f, -h * 0.35f), h * 0.05f), Col.H("#2a3a30"));
     }
 
-    static void Cricket(Canvas c, Vector2 at, float s)
+    static void Cricket(OpaqueCanvas c, Vector2 at, float s)
     {
         c.Fill(S.Ellipse(at, s, s * 0.35f), Col.H("#3a3020"));
         c.Fill(S.Line(at + V(s * 0.8f, -s * 0.1f), at + V(s * 1.8f, -s * 0.9f), 0.8f) | S.Line(at + V(s * 0.8f, -s * 0.1f), at + V(s * 2f, -s * 0.4f), 0.8f), Col.H("#3a3020"));

@@ -1,4 +1,4 @@
-using Rotamiru.StageArt.Graphics;
+using Rotamiru.DrawKit;
 using Rotamiru.StageArt.Kit;
 
 namespace Rotamiru.StageArt.Scenes;
@@ -8,7 +8,7 @@ public static class Stage26
 {
     static Vector2 V(float x, float y) => new(x, y);
 
-    public static void Draw(Canvas c, Rng r)
+    public static void Draw(OpaqueCanvas c, Rng r)
     {
         Sky.Gradient(c, 0, 620, Col.H("#3a8ae8"), Col.H("#7ac0f4"), Col.H("#c8ecfa"), Col.H("#f4fae8"));
         Vector4[] bow = [Col.H("#ff3a3a"), Col.H("#ff9a20"), Col.H("#ffe030"), Col.H("#4ac850"), Col.H("#3a9aff"), Col.H("#3a50c8"), Col.H("#9a50d8")];
@@ -132,14 +132,14 @@ public static class Stage26
         Stage13.Sheep(c, V(-170, 1250), 60, 1f);
     }
 
-    static void Stage03Tower(Canvas c, Vector2 foot, float h)
+    static void Stage03Tower(OpaqueCanvas c, Vector2 foot, float h)
     {
         c.Fill(S.Rect(foot.X - h * 0.1f, foot.Y - h, h * 0.2f, h), Col.H("#f4ecdc"));
         c.Fill(S.Tri(V(foot.X - h * 0.14f, foot.Y - h), V(foot.X, foot.Y - h * 1.4f), V(foot.X + h * 0.14f, foot.Y - h)), Col.H("#3a5a8a"));
         c.Fill(S.Circle(foot.X, foot.Y - h * 0.8f, h * 0.06f), Col.H("#3a3a4a"));
     }
 
-    static void Bus(Canvas c, Vector2 road, float s)
+    static void Bus(OpaqueCanvas c, Vector2 road, float s)
     {
         var body = S.Rect(road.X - s * 0.6f, road.Y - s * 0.55f, s * 1.2f, s * 0.45f, s * 0.1f);
         c.Fill(body, P.V(road.Y - s * 0.55f, road.Y - s * 0.1f, Col.H("#ff5a4a"), Col.H("#c02a1a")));
@@ -148,7 +148,7 @@ public static class Stage26
         c.Fill(S.Circle(road.X - s * 0.35f, road.Y - s * 0.1f, s * 0.1f) | S.Circle(road.X + s * 0.35f, road.Y - s * 0.1f, s * 0.1f), Col.H("#2a2a2a"));
     }
 
-    static void Viaduct(Canvas c, Rng r, Func<float, float> f)
+    static void Viaduct(OpaqueCanvas c, Rng r, Func<float, float> f)
     {
         float y = 770;
         var stone = Col.H("#c8b8a0");

@@ -1,4 +1,4 @@
-using Rotamiru.StageArt.Graphics;
+using Rotamiru.DrawKit;
 using Rotamiru.StageArt.Kit;
 
 namespace Rotamiru.StageArt.Scenes;
@@ -8,7 +8,7 @@ public static class Stage27
 {
     static Vector2 V(float x, float y) => new(x, y);
 
-    public static void Draw(Canvas c, Rng r)
+    public static void Draw(OpaqueCanvas c, Rng r)
     {
         const float horizon = 760f;
         Sky.Gradient(c, 0, horizon, Col.H("#060a22"), Col.H("#0e1a40"), Col.H("#14305a"), Col.H("#1e5a6a"));
@@ -72,7 +72,7 @@ public static class Stage27
         for (int i = 0; i < 90; i++) c.Soft(S.Circle(r.F(c.Frame.X0, c.Frame.X1), r.F(0, 1280), r.F(1.2f, 2.8f)), Col.White, 1, 0.7f);
     }
 
-    static void Curtain(Canvas c, Noise n, float y0, float amp, float freq, float phase, float height, float strength)
+    static void Curtain(OpaqueCanvas c, Noise n, float y0, float amp, float freq, float phase, float height, float strength)
     {
         c.Background(p =>
         {
@@ -88,13 +88,13 @@ public static class Stage27
         });
     }
 
-    static void ShootingStar(Canvas c, Vector2 tail, Vector2 head)
+    static void ShootingStar(OpaqueCanvas c, Vector2 tail, Vector2 head)
     {
         c.Fill(S.Taper(head, tail, 2.5f, 0.3f), Col.White, 0.9f);
         Sky.Twinkle(c, head, 12, Col.White);
     }
 
-    static void Cabin(Canvas c, Vector2 foot)
+    static void Cabin(OpaqueCanvas c, Vector2 foot)
     {
         float w = 170, h = 90;
         for (int i = 0; i < 6; i++) c.Soft(S.Circle(foot.X + 40 + MathF.Sin(i) * 10, foot.Y - h - 100 - i * 30, 10 + i * 5), Col.H("#8a9ab8"), 5, 0.55f - i * 0.07f);
@@ -111,7 +111,7 @@ public static class Stage27
         c.Fill(S.Poly(foot.X - w / 2 - 26, foot.Y - h, foot.X, foot.Y - h - 80, foot.X + w / 2 + 26, foot.Y - h, foot.X + w / 2 + 10, foot.Y - h + 10, foot.X, foot.Y - h - 56, foot.X - w / 2 - 10, foot.Y - h + 10), P.V(foot.Y - h - 80, foot.Y - h, Col.H("#f4f8ff"), Col.H("#b8c8e4")));
     }
 
-    static void Reindeer(Canvas c, Vector2 feet, float s, float dir)
+    static void Reindeer(OpaqueCanvas c, Vector2 feet, float s, float dir)
     {
         Critters.Deer(c, feet, s, dir, false, false, Col.H("#8a6a50"));
         var head = feet + V(s * 0.5f * dir, -s * 1.27f);
@@ -130,7 +130,7 @@ public static class Stage27
         c.Fill(S.Ellipse(feet + V(s * 0.36f * dir, -s * 0.95f), s * 0.1f, s * 0.16f), Col.H("#f4ece0"), 0.8f);
     }
 
-    static void HuskySled(Canvas c, Rng r, Vector2 at)
+    static void HuskySled(OpaqueCanvas c, Rng r, Vector2 at)
     {
         c.Soft(S.Ellipse(at + V(0, 10), 220, 14), Col.H("#5a6a90").A(0.5f), 8);
         // Sled with a rider.
@@ -147,7 +147,7 @@ public static class Stage27
         }
     }
 
-    static void Husky(Canvas c, Vector2 feet, float s)
+    static void Husky(OpaqueCanvas c, Vector2 feet, float s)
     {
         var grey = Col.H("#6a7080");
         var legs = S.Union(S.Rect(feet.X - s * 0.35f, feet.Y - s * 0.35f, s * 0.08f, s * 0.35f, 2), S.Rect(feet.X - s * 0.2f, feet.Y - s * 0.35f, s * 0.08f, s * 0.35f, 2), S.Rect(feet.X + s * 0.18f, feet.Y - s * 0.35f, s * 0.08f, s * 0.35f, 2), S.Rect(feet.X + s * 0.32f, feet.Y - s * 0.35f, s * 0.08f, s * 0.35f, 2));
@@ -163,7 +163,7 @@ public static class Stage27
         c.Fill(S.Rect(feet.X - s * 0.2f, feet.Y - s * 0.6f, s * 0.08f, s * 0.3f, 2), Col.H("#e83a3a"));
     }
 
-    static void Stage19Lantern(Canvas c, Vector2 hang, float s)
+    static void Stage19Lantern(OpaqueCanvas c, Vector2 hang, float s)
     {
         c.Soft(S.Circle(hang + V(0, s * 0.6f), s * 1.6f), Col.H("#ffc060").A(0.45f), s);
         c.Fill(S.Rect(hang.X - s * 0.35f, hang.Y, s * 0.7f, s, s * 0.15f), Col.H("#fff0b0"));

@@ -1,4 +1,4 @@
-using Rotamiru.StageArt.Graphics;
+using Rotamiru.DrawKit;
 using Rotamiru.StageArt.Kit;
 
 namespace Rotamiru.StageArt.Scenes;
@@ -8,7 +8,7 @@ public static class Stage28
 {
     static Vector2 V(float x, float y) => new(x, y);
 
-    public static void Draw(Canvas c, Rng r)
+    public static void Draw(OpaqueCanvas c, Rng r)
     {
         const float sky = 700f;
         Sky.Gradient(c, 0, sky, Col.H("#05071e"), Col.H("#0e1238"), Col.H("#1e1e50"), Col.H("#3a2a5a"));
@@ -98,7 +98,7 @@ public static class Stage28
         Things.PaperLantern(c, V(900, 1050), 24, Col.H("#ffd070"));
     }
 
-    static void Willow(Canvas c, Rng r, Vector2 at, float rad, Vector4 col)
+    static void Willow(OpaqueCanvas c, Rng r, Vector2 at, float rad, Vector4 col)
     {
         c.Soft(S.Circle(at, rad * 0.6f), col.A(0.2f), rad * 0.4f);
         for (int i = 0; i < 30; i++)
@@ -115,7 +115,7 @@ public static class Stage28
         }
     }
 
-    static void Ring(Canvas c, Vector2 at, float rad, Vector4 col)
+    static void Ring(OpaqueCanvas c, Vector2 at, float rad, Vector4 col)
     {
         for (int i = 0; i < 24; i++)
         {
@@ -127,7 +127,7 @@ public static class Stage28
         c.Soft(S.Ellipse(at, rad, rad * 0.5f), col.A(0.2f), 20);
     }
 
-    static void Heart(Canvas c, Vector2 at, float s, Vector4 col)
+    static void Heart(OpaqueCanvas c, Vector2 at, float s, Vector4 col)
     {
         for (int i = 0; i < 32; i++)
         {
@@ -140,7 +140,7 @@ public static class Stage28
         c.Soft(S.Circle(at, s), col.A(0.2f), 20);
     }
 
-    static void Yakatabune(Canvas c, Rng r, Vector2 at, float w)
+    static void Yakatabune(OpaqueCanvas c, Rng r, Vector2 at, float w)
     {
         c.Fill(S.Ellipse(at + V(0, 8), w * 0.6f, 8), Col.H("#ffd070"), 0.25f);
         var hull = S.Poly(at.X - w * 0.55f, at.Y - 10, at.X + w * 0.6f, at.Y - 14, at.X + w * 0.45f, at.Y + 6, at.X - w * 0.45f, at.Y + 6);
@@ -151,7 +151,7 @@ public static class Stage28
         for (int i = 0; i < 6; i++) Things.PaperLantern(c, V(at.X - w * 0.42f + i * w * 0.17f, at.Y - 60), 8, i % 2 == 0 ? Col.H("#ff5a3a") : Col.H("#fff0d0"));
     }
 
-    static void Fan(Canvas c, Vector2 at, float s, Vector4 col)
+    static void Fan(OpaqueCanvas c, Vector2 at, float s, Vector4 col)
     {
         c.Fill(S.Line(at, at + V(0, s * 1.1f), MathF.Max(1.2f, s * 0.08f)), Col.H("#c8a070"));
         c.Fill(S.Circle(at + V(0, -s * 0.2f), s) & S.Rect(at.X - s, at.Y - s * 1.2f, s * 2, s * 1.6f), P.V(at.Y - s * 1.2f, at.Y + s * 0.4f, col.Tint(0.4f), col));

@@ -1,4 +1,4 @@
-using Rotamiru.StageArt.Graphics;
+using Rotamiru.DrawKit;
 using Rotamiru.StageArt.Kit;
 
 namespace Rotamiru.StageArt.Scenes;
@@ -8,7 +8,7 @@ public static class Stage29
 {
     static Vector2 V(float x, float y) => new(x, y);
 
-    public static void Draw(Canvas c, Rng r)
+    public static void Draw(OpaqueCanvas c, Rng r)
     {
         Sky.Gradient(c, 0, 520, Col.H("#4a9ae8"), Col.H("#8ac8f4"), Col.H("#d8f0f8"), Col.H("#f8f8e8"));
         Sky.Cloud(c, r, 140, 100, 240, 60, Col.White, Col.H("#cadcee"));
@@ -98,7 +98,7 @@ public static class Stage29
         Critters.Butterfly(c, V(-120, 900), 20, Col.H("#ffe040"), Col.H("#e05020"), 0.2f);
     }
 
-    static void Glasshouse(Canvas c, Rng r, Vector2 foot, float k)
+    static void Glasshouse(OpaqueCanvas c, Rng r, Vector2 foot, float k)
     {
         float w = 300, h = 150, x = foot.X - w / 2, top = foot.Y - h;
         var frame = Col.H("#f4f4f0");
@@ -131,7 +131,7 @@ public static class Stage29
         for (int i = 0; i < 6; i++) c.Fill(S.Poly(x + 10 + i * 50, top + 4, x + 26 + i * 50, top + 4, x + 10 + i * 50, top + 60), Col.White, 0.5f);
     }
 
-    static void Topiary(Canvas c, Vector2 foot, float k, bool rabbit)
+    static void Topiary(OpaqueCanvas c, Vector2 foot, float k, bool rabbit)
     {
         var leaf = Col.H("#3f8a3a");
         c.Fill(S.Poly(foot.X - 30, foot.Y, foot.X + 30, foot.Y, foot.X + 22, foot.Y - 34, foot.X - 22, foot.Y - 34), P.Hz(foot.X - 30, foot.X + 30, Col.H("#d8804a"), Col.H("#9a4a2a")));
@@ -150,7 +150,7 @@ public static class Stage29
         }
     }
 
-    static void Fountain(Canvas c, Rng r, Vector2 at, float k)
+    static void Fountain(OpaqueCanvas c, Rng r, Vector2 at, float k)
     {
         var stone = Col.H("#d8d0c4");
         c.Soft(S.Ellipse(at + V(0, 46), 170, 24), Col.Black.A(0.3f), 8);
@@ -179,7 +179,7 @@ public static class Stage29
         Stage03.Duck(c, at + V(-90, 6), 26, 1f);
     }
 
-    static void FlowerBed(Canvas c, Rng r, Vector2 at, float w, Vector4 col)
+    static void FlowerBed(OpaqueCanvas c, Rng r, Vector2 at, float w, Vector4 col)
     {
         c.Fill(S.Ellipse(at, w, w * 0.3f), Col.H("#7a5a3a"));
         c.Fill(S.Ellipse(at, w - 6, w * 0.3f - 5), Col.H("#5a3a24"));
@@ -193,7 +193,7 @@ public static class Stage29
             }
     }
 
-    static void Pinwheel(Canvas c, Vector2 hub, float s, float turn)
+    static void Pinwheel(OpaqueCanvas c, Vector2 hub, float s, float turn)
     {
         c.Fill(S.Line(hub, hub + V(0, s * 3f), 2), Col.H("#8a6a4a"));
         Vector4[] cols = [Col.H("#ff4a6a"), Col.H("#ffd030"), Col.H("#3a9ae8"), Col.H("#3ac070")];
@@ -208,7 +208,7 @@ public static class Stage29
         c.Fill(S.Circle(hub, s * 0.1f), Col.White);
     }
 
-    static void TeaParty(Canvas c, Rng r, Vector2 at)
+    static void TeaParty(OpaqueCanvas c, Rng r, Vector2 at)
     {
         // Round table with a cloth, teapot, cups, a cake stand; two chairs.
         foreach (var dx in new[] { -150f, 150f })
@@ -258,7 +258,7 @@ public static class Stage29
         }
     }
 
-    static void Hedgehog(Canvas c, Vector2 feet, float s)
+    static void Hedgehog(OpaqueCanvas c, Vector2 feet, float s)
     {
         c.Soft(S.Ellipse(feet, s * 0.6f, s * 0.08f), Col.Black.A(0.3f), 2);
         var body = S.Ellipse(feet + V(0, -s * 0.3f), s * 0.55f, s * 0.32f) & S.Rect(feet.X - s, feet.Y - s, s * 2, s);
@@ -273,7 +273,7 @@ public static class Stage29
         c.Fill(S.Circle(feet + V(s * 0.66f, -s * 0.16f), s * 0.05f) | S.Circle(feet + V(s * 0.45f, -s * 0.22f), s * 0.035f), Col.H("#1a1010"));
     }
 
-    static void WateringCan(Canvas c, Vector2 foot, float s)
+    static void WateringCan(OpaqueCanvas c, Vector2 foot, float s)
     {
         var col = Col.H("#3ab080");
         c.Fill(S.Rect(foot.X - s * 0.5f, foot.Y - s * 0.7f, s, s * 0.7f, s * 0.1f), P.Hz(foot.X - s * 0.5f, foot.X + s * 0.5f, col.Tint(0.25f), col.Shade(0.7f)));

@@ -1,15 +1,30 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using StbImageWriteSharp;
 
-namespace Rotamiru.StageArt.Graphics;
+namespace Rotamiru.DrawKit;
 
 /// <summary>
-/// RGB PNG writer that keeps the shipped pictures small: each row takes the PNG filter that leaves the smallest
-/// sum of residuals, and the stream is deflated at the smallest size. Same pixels, same bytes.
+/// PNG encoding for both tools. Same pixels, same bytes: the shipped files are compared byte for byte with a fresh run,
+/// so each layout keeps the encoder it was made with.
 /// </summary>
 public static class PngWriter
 {
-    public static byte[] Encode(byte[] rgb, int w, int h)
+    /// <summary>
+    /// Straight-alpha RGBA through StbImageWrite (the UI pictures: small files already, and quick to write).
+    /// </summary>
+    public static byte[] Rgba(byte[] rgba, int w, int h)
+    {
+        using var ms = new MemoryStream();
+        new ImageWriter().WritePng(rgba, w, h, ColorComponents.RedGreenBlueAlpha, ms);
+        return ms.ToArray();
+    }
+
+    /// <summary>
+    /// Opaque RGB, kept small for the large stage pictures: each row takes the PNG filter that leaves the smallest sum
+    /// of residuals, and the stream is deflated at the smallest size.
+    /// </summary>
+    public static byte[] Rgb(byte[] rgb, int w, int h)
     {
         int stride = w * 3;
         var filtered = new byte[(stride + 1) * h];

@@ -1,31 +1,4 @@
-namespace Rotamiru.StageArt.Graphics;
-
-/// <summary>Small deterministic generator (SplitMix64): the same seed draws the same picture on every run.</summary>
-public sealed class Rng(ulong seed)
-{
-    ulong state = seed * 0x9E3779B97F4A7C15UL + 0x632BE59BD9B4E019UL;
-
-    public ulong Next()
-    {
-        ulong z = state += 0x9E3779B97F4A7C15UL;
-        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
-        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
-        return z ^ (z >> 31);
-    }
-
-    /// <summary>Uniform in [0, 1).</summary>
-    public float F() => (Next() >> 40) / (float)(1UL << 24);
-
-    public float F(float a, float b) => a + (b - a) * F();
-
-    public int I(int a, int bExclusive) => a + (int)(Next() % (ulong)(bExclusive - a));
-
-    public bool Chance(float p) => F() < p;
-
-    public T Pick<T>(IReadOnlyList<T> items) => items[I(0, items.Count)];
-
-    public float Sign() => F() < 0.5f ? -1f : 1f;
-}
+namespace Rotamiru.DrawKit;
 
 /// <summary>Value noise and its fractal sum, hashed from integer lattice points and a seed.</summary>
 public sealed class Noise(uint seed)

@@ -1,4 +1,4 @@
-namespace Rotamiru.StageArt.Graphics;
+namespace Rotamiru.DrawKit;
 
 /// <summary>Axis-aligned bounds in pixels; every shape carries one so drawing only visits pixels it can touch.</summary>
 public readonly record struct Box(float X0, float Y0, float X1, float Y1)

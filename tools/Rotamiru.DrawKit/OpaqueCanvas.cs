@@ -1,34 +1,28 @@
-namespace Rotamiru.StageArt.Graphics;
+namespace Rotamiru.DrawKit;
 
 /// <summary>
-/// Opaque float RGB picture. Shapes are composited in painting order; the signed distance gives each edge
-/// about one pixel of anti-aliasing. Rows are filled in parallel, and every pixel depends only on the calls
-/// before it, so the result is the same on every run.
+/// Opaque float RGB picture (the stage pictures): each paint mixes towards its colour by its coverage and alpha.
+/// Rows are filled in parallel, and every pixel depends only on the calls before it, so the result is the same
+/// on every run.
 /// Scenes draw in their own units: <see cref="Frame"/> is the window onto the scene that fills the picture
 /// (by default one unit per pixel), so a scene can be framed differently without redrawing its geometry.
 /// </summary>
-public sealed class Canvas
+public sealed class OpaqueCanvas : Canvas
 {
     readonly Vector3[] px;
     readonly Vector2 origin;
     readonly float k;
 
-    public Canvas(int width, int height) : this(width, height, new Box(0, 0, width, height)) { }
+    public OpaqueCanvas(int width, int height) : this(width, height, new Box(0, 0, width, height)) { }
 
     /// <summary>A picture of width × height pixels showing the part <paramref name="frame"/> of the scene.</summary>
-    public Canvas(int width, int height, Box frame)
+    public OpaqueCanvas(int width, int height, Box frame) : base(width, height)
     {
-        W = width;
-        H = height;
         px = new Vector3[width * height];
         k = width / frame.Width;
         Frame = new Box(frame.X0, frame.Y0, frame.X0 + width / k, frame.Y0 + height / k);
         origin = new Vector2(frame.X0, frame.Y0);
     }
-
-    /// <summary>Size in pixels.</summary>
-    public int W { get; }
-    public int H { get; }
 
     /// <summary>The part of the scene the picture shows, in scene units.</summary>
     public Box Frame { get; }
@@ -40,29 +34,18 @@ public sealed class Canvas
 
     public Vector3 this[int x, int y]
     {
-        get => px[y * W + x];
-        set => px[y * W + x] = value;
+        get => px[y * Width + x];
+        set => px[y * Width + x] = value;
     }
 
     /// <summary>Paints every pixel (backgrounds, skies).</summary>
-    public void Background(Func<Vector2, Vector4> paint) =>
+    public void Background(Paint paint) =>
         Run(Frame, (x, y) =>
         {
             var c = paint(At(x, y));
-            ref var d = ref px[y * W + x];
+            ref var d = ref px[y * Width + x];
             d = Vector3.Lerp(d, new Vector3(c.X, c.Y, c.Z), c.W);
         });
-
-    public void Fill(Shape s, Vector4 color, float opacity = 1f) => Composite(s, _ => color, opacity, 0f);
-
-    public void Fill(Shape s, Func<Vector2, Vector4> paint, float opacity = 1f) => Composite(s, paint, opacity, 0f);
-
-    /// <summary>Edge blurred over about <paramref name="blur"/> pixels each side (glows, soft shadows, mist).</summary>
-    public void Soft(Shape s, Vector4 color, float blur, float opacity = 1f) => Composite(s, _ => color, opacity, blur);
-
-    public void Soft(Shape s, Func<Vector2, Vector4> paint, float blur, float opacity = 1f) => Composite(s, paint, opacity, blur);
-
-    public void Stroke(Shape s, float width, Vector4 color, float opacity = 1f) => Fill(S.Outline(s, width), color, opacity);
 
     /// <summary>Paint that also sees the signed distance (negative inside): rims, inner shading.</summary>
     public void FillD(Shape s, Func<Vector2, float, Vector4> paint, float opacity = 1f)
@@ -72,20 +55,20 @@ public sealed class Canvas
         {
             var p = At(x, y);
             float d = s.D(p);
-            float cov = Math.Clamp(0.5f - d * k, 0f, 1f);
+            float cov = Coverage(d, 0f, k);
             if (cov <= 0f) return;
             Blend(x, y, paint(p, d), cov * opacity);
         });
     }
 
-    void Composite(Shape s, Func<Vector2, Vector4> paint, float opacity, float blur)
+    protected override void Composite(Shape s, Paint paint, float opacity, float blur)
     {
         var b = s.Bounds.Expand(1.5f / k + blur);
         Run(b, (x, y) =>
         {
             var p = At(x, y);
             float d = s.D(p);
-            float cov = blur > 0f ? 1f - SmoothStep(-blur, blur, d) : Math.Clamp(0.5f - d * k, 0f, 1f);
+            float cov = Coverage(d, blur, k);
             if (cov <= 0f) return;
             Blend(x, y, paint(p), cov * opacity);
         });
@@ -95,7 +78,7 @@ public sealed class Canvas
     {
         float a = c.W * cov;
         if (a <= 0f) return;
-        ref var d = ref px[y * W + x];
+        ref var d = ref px[y * Width + x];
         d = Vector3.Lerp(d, new Vector3(c.X, c.Y, c.Z), MathF.Min(a, 1f));
     }
 
@@ -104,7 +87,7 @@ public sealed class Canvas
     {
         var b = new Box((world.X0 - origin.X) * k, (world.Y0 - origin.Y) * k, (world.X1 - origin.X) * k, (world.Y1 - origin.Y) * k);
         int x0 = Math.Max(0, (int)MathF.Floor(b.X0)), y0 = Math.Max(0, (int)MathF.Floor(b.Y0));
-        int x1 = Math.Min(W, (int)MathF.Ceiling(b.X1)), y1 = Math.Min(H, (int)MathF.Ceiling(b.Y1));
+        int x1 = Math.Min(Width, (int)MathF.Ceiling(b.X1)), y1 = Math.Min(Height, (int)MathF.Ceiling(b.Y1));
         if (x1 <= x0 || y1 <= y0) return;
         if ((long)(x1 - x0) * (y1 - y0) < 6000)
         {
@@ -134,7 +117,7 @@ public sealed class Canvas
         Run(b, (x, y) =>
         {
             var p = At(x, y);
-            float cov = Math.Clamp(0.5f - mask.D(p) * k, 0f, 1f);
+            float cov = Coverage(mask.D(p), 0f, k);
             if (cov <= 0f) return;
             var off = ripple(p);
             float sy = 2 * axis - p.Y + off.Y, sx = p.X + off.X;
@@ -142,7 +125,7 @@ public sealed class Canvas
             var c = SampleFrom(src, sx, sy);
             c = Vector3.Lerp(c, t3, tintAmount);
             float mix = Math.Clamp(strength(p), 0f, 1f) * cov;
-            ref var d = ref px[y * W + x];
+            ref var d = ref px[y * Width + x];
             d = Vector3.Lerp(d, c, mix);
         });
     }
@@ -151,12 +134,12 @@ public sealed class Canvas
     Vector3 SampleFrom(Vector3[] src, float sx, float sy)
     {
         float x = (sx - origin.X) * k, y = (sy - origin.Y) * k;
-        x = Math.Clamp(x - 0.5f, 0, W - 1.001f);
-        y = Math.Clamp(y - 0.5f, 0, H - 1.001f);
+        x = Math.Clamp(x - 0.5f, 0, Width - 1.001f);
+        y = Math.Clamp(y - 0.5f, 0, Height - 1.001f);
         int ix = (int)x, iy = (int)y;
         float fx = x - ix, fy = y - iy;
-        var a = Vector3.Lerp(src[iy * W + ix], src[iy * W + ix + 1], fx);
-        var b = Vector3.Lerp(src[(iy + 1) * W + ix], src[(iy + 1) * W + ix + 1], fx);
+        var a = Vector3.Lerp(src[iy * Width + ix], src[iy * Width + ix + 1], fx);
+        var b = Vector3.Lerp(src[(iy + 1) * Width + ix], src[(iy + 1) * Width + ix + 1], fx);
         return Vector3.Lerp(a, b, fy);
     }
 
@@ -166,22 +149,16 @@ public sealed class Canvas
         Run(s.Bounds.Expand(1.5f / k), (x, y) =>
         {
             var p = At(x, y);
-            float cov = Math.Clamp(0.5f - s.D(p) * k, 0f, 1f);
+            float cov = Coverage(s.D(p), 0f, k);
             if (cov <= 0f) return;
-            ref var d = ref px[y * W + x];
+            ref var d = ref px[y * Width + x];
             d = Vector3.Lerp(d, change(p, d), cov);
         });
     }
 
-    public static float SmoothStep(float e0, float e1, float x)
-    {
-        float t = Math.Clamp((x - e0) / (e1 - e0), 0f, 1f);
-        return t * t * (3f - 2f * t);
-    }
-
     public byte[] ToRgb()
     {
-        var bytes = new byte[W * H * 3];
+        var bytes = new byte[Width * Height * 3];
         for (int i = 0; i < px.Length; i++)
         {
             bytes[i * 3] = ToByte(px[i].X);
@@ -191,7 +168,5 @@ public sealed class Canvas
         return bytes;
     }
 
-    static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
-
-    public byte[] EncodePng() => PngWriter.Encode(ToRgb(), W, H);
+    public override byte[] EncodePng() => PngWriter.Rgb(ToRgb(), Width, Height);
 }

@@ -1,36 +1,15 @@
-namespace Rotamiru.StageArt.Graphics;
-
-/// <summary>
-/// A signed distance field in pixels (negative inside) with bounds that hold the whole inside.
-/// Shapes are built once per drawing call and evaluated per pixel inside their bounds only.
-/// </summary>
-public sealed class Shape
-{
-    public readonly Func<Vector2, float> D;
-    public readonly Box Bounds;
-
-    public Shape(Func<Vector2, float> d, Box bounds)
-    {
-        D = d;
-        Bounds = bounds;
-    }
-
-    public float this[Vector2 p] => D(p);
-
-    public static Shape operator |(Shape a, Shape b) => S.Union(a, b);
-    public static Shape operator -(Shape a, Shape b) => S.Subtract(a, b);
-    public static Shape operator &(Shape a, Shape b) => S.Intersect(a, b);
-    public static Shape operator +(Shape a, Vector2 by) => S.Move(a, by);
-
-    public Shape Grow(float by) => S.Grow(this, by);
-    public Shape Rotate(Vector2 pivot, float radians) => S.Rotate(this, pivot, radians);
-    public Shape Move(float dx, float dy) => S.Move(this, new Vector2(dx, dy));
-}
+namespace Rotamiru.DrawKit;
 
 /// <summary>Primitive shapes and their combinations.</summary>
 public static class S
 {
     static Vector2 V(float x, float y) => new(x, y);
+
+    /// <summary>Unit vector at an angle (radians, y down so angles run clockwise).</summary>
+    public static Vector2 Dir(float angle) => new(MathF.Cos(angle), MathF.Sin(angle));
+
+    /// <summary>Inside at every point: fills a whole canvas, or what its limit allows.</summary>
+    public static readonly Shape Everywhere = new(_ => -1f, Box.Everything);
 
     public static Shape Circle(Vector2 c, float r) =>
         new(p => Vector2.Distance(p, c) - r, new Box(c.X - r, c.Y - r, c.X + r, c.Y + r));
@@ -54,6 +33,20 @@ public static class S
 
     public static Shape Ellipse(float x, float y, float rx, float ry) => Ellipse(V(x, y), rx, ry);
 
+    /// <summary>
+    /// A circle stretched to the radii. Its distance is exact along the short axis only, so at strong aspect ratios
+    /// the long ends fade wider than <see cref="Ellipse"/>'s; the UI pictures were drawn with this one.
+    /// </summary>
+    public static Shape StretchedCircle(Vector2 c, Vector2 radii)
+    {
+        float k = MathF.Min(radii.X, radii.Y);
+        return new(p =>
+        {
+            var q = (p - c) / radii;
+            return (q.Length() - 1f) * k;
+        }, new Box(c.X - radii.X, c.Y - radii.Y, c.X + radii.X, c.Y + radii.Y));
+    }
+
     /// <summary>Rectangle from its top-left corner and size, corners rounded by <paramref name="radius"/>.</summary>
     public static Shape Rect(float x, float y, float w, float h, float radius = 0f)
     {
@@ -68,6 +61,8 @@ public static class S
     }
 
     public static Shape RectC(float cx, float cy, float w, float h, float radius = 0f) => Rect(cx - w * 0.5f, cy - h * 0.5f, w, h, radius);
+
+    public static Shape RectC(Vector2 c, Vector2 size, float radius = 0f) => RectC(c.X, c.Y, size.X, size.Y, radius);
 
     /// <summary>A round-capped line of thickness 2r.</summary>
     public static Shape Line(Vector2 a, Vector2 b, float r)
@@ -150,6 +145,32 @@ public static class S
         }
         var poly = Poly(pts);
         return rounding > 0 ? Grow(poly, rounding) : poly;
+    }
+
+    /// <summary>
+    /// Five-point star whose inner radius is a fraction of the outer one, tips rounded by <paramref name="rounding"/>
+    /// inside the outer radius; the first tip at <paramref name="rotation"/> (straight up by default).
+    /// </summary>
+    public static Shape RoundStar(Vector2 c, float outer, float innerRatio, float rounding, float rotation = -MathF.PI / 2f)
+    {
+        float ro = outer - rounding;
+        var pts = new Vector2[10];
+        for (int i = 0; i < 10; i++)
+        {
+            float rr = (i % 2 == 0) ? ro : ro * innerRatio;
+            pts[i] = c + rr * Dir(rotation + i * MathF.PI / 5f);
+        }
+        return Grow(Poly(pts), rounding);
+    }
+
+    /// <summary>Gear: a disc with rounded rectangular teeth around it, the first tooth straight up.</summary>
+    public static Shape Gear(Vector2 c, float rootRadius, float tipRadius, int teeth, float toothWidth, float rounding)
+    {
+        var parts = new Shape[teeth];
+        float len = tipRadius - rootRadius + rounding * 2f + 4f;
+        var tooth = RectC(c.X, c.Y - tipRadius + len * 0.5f, toothWidth, len, rounding);
+        for (int i = 0; i < teeth; i++) parts[i] = Rotate(tooth, c, i * MathF.Tau / teeth);
+        return Smooth(Circle(c, rootRadius), Union(parts), rounding);
     }
 
     /// <summary>Band along a circle from angle a0 to a1 (radians, y down so angles run clockwise), half-thickness r.</summary>

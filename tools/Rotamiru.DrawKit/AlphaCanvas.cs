@@ -1,52 +1,21 @@
-using System.Numerics;
-using StbImageWriteSharp;
-
-namespace Rotamiru.AssetGen.Graphics;
-
-/// <summary>Signed distance in pixels at a point (negative inside the shape).</summary>
-public delegate float Shape(Vector2 p);
-
-/// <summary>Straight-alpha colour (r, g, b, a in 0..1) at a point.</summary>
-public delegate Vector4 Paint(Vector2 p);
+namespace Rotamiru.DrawKit;
 
 /// <summary>
-/// Float RGBA picture, premultiplied while compositing, written out as straight-alpha PNG.
-/// Coverage comes from the signed distance, so every edge is anti-aliased over about one pixel.
+/// Float RGBA picture on a transparent ground (the UI pictures), premultiplied while compositing, written out as
+/// straight-alpha PNG. Drawing visits every pixel of the current <see cref="Limit"/>, not the shape's bounds.
 /// </summary>
-public sealed class Canvas
+public sealed class AlphaCanvas : Canvas
 {
     readonly Vector4[] px; // premultiplied
 
-    public Canvas(int width, int height)
+    public AlphaCanvas(int width, int height) : base(width, height)
     {
-        Width = width;
-        Height = height;
         px = new Vector4[width * height];
         limit = (0, 0, width, height);
     }
 
-    public int Width { get; }
-    public int Height { get; }
-
     public Vector2 Size => new(Width, Height);
     public Vector2 Center => new(Width * 0.5f, Height * 0.5f);
-
-    public static Paint Solid(Vector4 c) => _ => c;
-
-    public void Fill(Shape shape, Vector4 color, float opacity = 1f) => Fill(shape, Solid(color), opacity);
-
-    /// <summary>Paints the inside of the shape with a crisp anti-aliased edge.</summary>
-    public void Fill(Shape shape, Paint paint, float opacity = 1f) => Composite(shape, paint, opacity, 0f);
-
-    /// <summary>Paints the shape with its edge blurred over <paramref name="blur"/> pixels (soft shadows, glows).</summary>
-    public void Soft(Shape shape, Vector4 color, float blur, float opacity = 1f) => Composite(shape, Solid(color), opacity, blur);
-
-    /// <summary>Paints a band of the given width centred on the shape's edge.</summary>
-    public void Stroke(Shape shape, float width, Vector4 color, float opacity = 1f)
-    {
-        float h = width * 0.5f;
-        Fill(p => MathF.Abs(shape(p)) - h, color, opacity);
-    }
 
     (int X0, int Y0, int X1, int Y1) limit;
 
@@ -61,12 +30,12 @@ public sealed class Canvas
         return new Scope(this, old);
     }
 
-    public readonly struct Scope(Canvas canvas, (int, int, int, int) previous) : IDisposable
+    public readonly struct Scope(AlphaCanvas canvas, (int, int, int, int) previous) : IDisposable
     {
         public void Dispose() => canvas.limit = previous;
     }
 
-    void Composite(Shape shape, Paint paint, float opacity, float blur)
+    protected override void Composite(Shape shape, Paint paint, float opacity, float blur)
     {
         int w = Width;
         var (x0, y0, x1, y1) = limit;
@@ -76,8 +45,7 @@ public sealed class Canvas
             for (int x = x0; x < x1; x++)
             {
                 var p = new Vector2(x + 0.5f, y + 0.5f);
-                float d = shape(p);
-                float cov = blur > 0f ? 1f - SmoothStep(-blur, blur, d) : Math.Clamp(0.5f - d, 0f, 1f);
+                float cov = Coverage(shape.D(p), blur);
                 if (cov <= 0f) continue;
                 Vector4 c = paint(p);
                 float a = c.W * cov * opacity;
@@ -95,13 +63,13 @@ public sealed class Canvas
         for (int y = 0; y < Height; y++)
             for (int x = 0; x < Width; x++)
             {
-                float cov = Math.Clamp(0.5f - mask(new Vector2(x + 0.5f, y + 0.5f)), 0f, 1f);
+                float cov = Coverage(mask.D(new Vector2(x + 0.5f, y + 0.5f)), 0f);
                 px[y * Width + x] *= cov;
             }
     }
 
     /// <summary>Draws another canvas on top of this one at an integer offset.</summary>
-    public void Draw(Canvas layer, int dx = 0, int dy = 0, float opacity = 1f)
+    public void Draw(AlphaCanvas layer, int dx = 0, int dy = 0, float opacity = 1f)
     {
         for (int y = 0; y < layer.Height; y++)
         {
@@ -193,20 +161,5 @@ public sealed class Canvas
         }
     }
 
-    static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
-
-    public static float SmoothStep(float e0, float e1, float x)
-    {
-        float t = Math.Clamp((x - e0) / (e1 - e0), 0f, 1f);
-        return t * t * (3f - 2f * t);
-    }
-
-    public byte[] EncodePng()
-    {
-        using var ms = new MemoryStream();
-        new ImageWriter().WritePng(ToBytes(), Width, Height, ColorComponents.RedGreenBlueAlpha, ms);
-        return ms.ToArray();
-    }
-
-    public void Save(string path) => File.WriteAllBytes(path, EncodePng());
+    public override byte[] EncodePng() => PngWriter.Rgba(ToBytes(), Width, Height);
 }
