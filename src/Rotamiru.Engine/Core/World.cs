@@ -11,6 +11,9 @@ public sealed class World
     [ThreadStatic] static World? current;
 
     readonly List<Behaviour> live = new();
+    // The live behaviours that override Update / LateUpdate, in the order of live: idle ones cost nothing per frame.
+    readonly List<Behaviour> updaters = new();
+    readonly List<Behaviour> lateUpdaters = new();
     readonly List<Behaviour> updateBuffer = new();
     readonly List<Behaviour> startQueue = new();
     readonly List<Behaviour> startBuffer = new();
@@ -71,22 +74,22 @@ public sealed class World
         RunStarts();
 
         updateBuffer.Clear();
-        updateBuffer.AddRange(live);
+        updateBuffer.AddRange(updaters);
         for (int i = 0; i < updateBuffer.Count; i++)
         {
             var b = updateBuffer[i];
-            if (b.isLive && b.started && b.FrameCallbacks.update) Guard(b, "Update", static x => x.CallUpdate());
+            if (b.isLive && b.started) Guard(b, "Update", static x => x.CallUpdate());
         }
 
         Routines.Tick(this);
         Invokes.Tick(this);
 
         updateBuffer.Clear();
-        updateBuffer.AddRange(live);
+        updateBuffer.AddRange(lateUpdaters);
         for (int i = 0; i < updateBuffer.Count; i++)
         {
             var b = updateBuffer[i];
-            if (b.isLive && b.started && b.FrameCallbacks.late) Guard(b, "LateUpdate", static x => x.CallLateUpdate());
+            if (b.isLive && b.started) Guard(b, "LateUpdate", static x => x.CallLateUpdate());
         }
 
         RunEndOfFrame();
@@ -170,8 +173,21 @@ public sealed class World
         return null;
     }
 
-    internal void AddLive(Behaviour b) { live.Add(b); }
-    internal void RemoveLive(Behaviour b) { live.Remove(b); }
+    internal void AddLive(Behaviour b)
+    {
+        live.Add(b);
+        var (update, late) = b.FrameCallbacks;
+        if (update) updaters.Add(b);
+        if (late) lateUpdaters.Add(b);
+    }
+
+    internal void RemoveLive(Behaviour b)
+    {
+        live.Remove(b);
+        var (update, late) = b.FrameCallbacks;
+        if (update) updaters.Remove(b);
+        if (late) lateUpdaters.Remove(b);
+    }
     internal void QueueStart(Behaviour b) { b.startQueued = true; startQueue.Add(b); }
     internal void QueueDestroy(object o) => destroyQueue.Add(o);
 

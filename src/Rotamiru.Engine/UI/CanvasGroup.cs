@@ -22,7 +22,7 @@ public static class UIQuery
         float a = 1f;
         for (var g = go; g is not null; g = g.Parent)
         {
-            var comps = g.Components;
+            var comps = g.components;
             bool stop = false;
             for (int i = 0; i < comps.Count; i++)
                 if (comps[i] is CanvasGroup cg && cg.enabled && !cg.IsDestroyed)
@@ -48,7 +48,7 @@ public static class UIQuery
     {
         for (var g = go; g is not null; g = g.Parent)
         {
-            var comps = g.Components;
+            var comps = g.components;
             bool stop = false;
             for (int i = 0; i < comps.Count; i++)
                 if (comps[i] is CanvasGroup cg && cg.enabled && !cg.IsDestroyed)
@@ -66,7 +66,7 @@ public static class UIQuery
     {
         for (var g = go; g is not null; g = g.Parent)
         {
-            var comps = g.Components;
+            var comps = g.components;
             bool stop = false;
             for (int i = 0; i < comps.Count; i++)
                 if (comps[i] is CanvasGroup cg && cg.enabled && !cg.IsDestroyed)

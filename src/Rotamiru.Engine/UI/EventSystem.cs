@@ -100,14 +100,15 @@ public sealed class EventSystem
     {
         if (!go.activeInHierarchy) return;
         bool blocks = parentBlocks;
-        var comps = go.Components;
+        var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
             if (c is CanvasGroup g && g.enabled) blocks = (g.ignoreParentGroups || blocks) && g.blocksRaycasts;
             else if (c is RectMask2D m && m.enabled && !m.ContainsScreenPoint(p)) return;
         }
-        for (int i = go.childCount - 1; i >= 0; i--) RaycastTree(go.GetChild(i), p, blocks, results);
+        var children = go.children;
+        for (int i = children.Count - 1; i >= 0; i--) RaycastTree(children[i], p, blocks, results);
         if (!blocks) return;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is Graphic gr && gr.isActiveAndEnabled && gr.raycastTarget && gr.IsRaycastHit(p))

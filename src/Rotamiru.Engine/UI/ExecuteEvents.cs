@@ -19,7 +19,7 @@ public static class ExecuteEvents
     /// <summary>True if an enabled component on <paramref name="go"/> implements <typeparamref name="T"/>.</summary>
     public static bool CanHandle<T>(GameObject go) where T : class, IEventSystemHandler
     {
-        var comps = go.Components;
+        var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is T && Listens(comps[i])) return true;
         return false;
@@ -38,7 +38,7 @@ public static class ExecuteEvents
     {
         if (go is null || go.IsDestroyed) return false;
         bool any = false;
-        var comps = go.Components;
+        var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not T h || !Listens(comps[i])) continue;

@@ -23,7 +23,7 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
     protected static bool IsLayoutChild(GameObject c)
     {
         if (!c.activeSelf || c.IsDestroyed) return false;
-        var comps = c.Components;
+        var comps = c.components;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is ILayoutIgnorer ig && ig.ignoreLayout && comps[i] is not Behaviour { enabled: false }) return false;
         return true;

@@ -50,7 +50,7 @@ public static class LayoutRebuilder
 
     static Behaviour? FirstLiveController(GameObject g)
     {
-        var comps = g.Components;
+        var comps = g.components;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is LayoutGroup or ContentSizeFitter && comps[i] is Behaviour { isActiveAndEnabled: true } b) return b;
         return null;
@@ -58,7 +58,7 @@ public static class LayoutRebuilder
 
     static bool HasController(GameObject g, bool requireLive)
     {
-        var comps = g.Components;
+        var comps = g.components;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is LayoutGroup or ContentSizeFitter && comps[i] is Behaviour b && (requireLive ? b.isActiveAndEnabled : b.enabled)) return true;
         return false;
@@ -72,7 +72,7 @@ public static class LayoutRebuilder
 
     static void Visit(GameObject go, int axis)
     {
-        var comps = go.Components;
+        var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is ContentSizeFitter f && f.enabled) f.SetLayout(axis);
         for (int i = 0; i < comps.Count; i++)

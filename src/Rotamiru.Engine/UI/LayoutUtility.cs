@@ -8,7 +8,7 @@ public static class LayoutUtility
     {
         float vMin = 0, vPref = 0, vFlex = 0;
         int pMin = int.MinValue, pPref = int.MinValue, pFlex = int.MinValue;
-        var comps = rt.gameObject.Components;
+        var comps = rt.gameObject.components;
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not ILayoutElement e || comps[i].IsDestroyed) continue;

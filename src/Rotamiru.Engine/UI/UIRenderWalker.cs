@@ -24,7 +24,7 @@ public static class UIRenderWalker
     static void Draw(GameObject go, IUIRenderer r, float alpha)
     {
         if (!go.activeInHierarchy) return;
-        var comps = go.Components;
+        var comps = go.components;
         RectMask2D? mask = null;
         for (int i = 0; i < comps.Count; i++)
         {
