@@ -11,6 +11,15 @@ public abstract class Component
 {
     GameObject? owner;
 
+    /// <summary>What the UI's per-frame walks look for; set by the component types themselves, so that a walk over
+    /// every object tests a bit instead of a type.</summary>
+    internal ComponentKind kind;
+
+    protected Component()
+    {
+        if (this is UI.ILayoutIgnorer) kind |= ComponentKind.LayoutIgnorer;
+    }
+
     public GameObject gameObject => owner ?? throw new InvalidOperationException("Component is not attached");
     public RectTransform transform => gameObject.transform;
     public RectTransform rectTransform => gameObject.transform;
@@ -30,6 +39,17 @@ public abstract class Component
     protected internal virtual void OnCopied() { }
 
     public override string ToString() => $"{(owner?.name ?? "?")} ({GetType().Name})";
+}
+
+[Flags]
+internal enum ComponentKind : byte
+{
+    None = 0,
+    Graphic = 1,
+    CanvasGroup = 2,
+    RectMask = 4,
+    LayoutController = 8,
+    LayoutIgnorer = 16,
 }
 
 /// <summary>
@@ -63,7 +83,9 @@ public abstract class Behaviour : Component
         {
             if (enabledSelf == value) return;
             enabledSelf = value;
-            if (HasOwner) gameObject.RefreshBehaviour(this);
+            if (!HasOwner) return;
+            if (gameObject.Parent is null) gameObject.engine.InvalidateLayout(); // a root's scaler switched on or off
+            gameObject.RefreshBehaviour(this);
         }
     }
 

@@ -10,6 +10,8 @@ public sealed class GameObject
     internal readonly World engine;
     internal readonly List<GameObject> children = new();
     internal readonly List<Component> components = new();
+    /// <summary>Every kind of the components on this object, or'ed together.</summary>
+    internal ComponentKind kinds;
     GameObject? parent;
     internal Scene? scene;
     bool activeSelfFlag = true;
@@ -138,6 +140,7 @@ public sealed class GameObject
         DetachFromParent();
         if (newParent is null) sceneOfRoot.AddRoot(this);
         else SetParentInternal(newParent, index, refresh: false);
+        transform.MarkDirty();
         RefreshHierarchy();
     }
 
@@ -155,9 +158,9 @@ public sealed class GameObject
         else if (scene is not null) { scene.roots.Remove(this); scene = null; }
     }
 
-    internal void SetSceneAsRoot(Scene s) { parent = null; scene = s; }
+    internal void SetSceneAsRoot(Scene s) { parent = null; scene = s; transform?.MarkDirty(); }
 
-    internal void SetParentInternalForCopy(GameObject p) => SetParentInternal(p, -1, refresh: false);
+    internal void SetParentInternalForCopy(GameObject p) { SetParentInternal(p, -1, refresh: false); transform.MarkDirty(); }
 
     internal void SetActiveSilently(bool value) => activeSelfFlag = value;
 
@@ -198,6 +201,8 @@ public sealed class GameObject
         if (c is RectTransform) throw new InvalidOperationException("Every object already has a RectTransform");
         c.Attach(this);
         components.Add(c);
+        kinds |= c.kind;
+        if (parent is null) engine.InvalidateLayout(); // a root's rectangle comes from its components (a canvas)
         if (c is Behaviour b) RefreshBehaviour(b);
         return c;
     }
@@ -329,6 +334,9 @@ public sealed class GameObject
         }
         c.IsDestroyed = true;
         components.Remove(c);
+        kinds = ComponentKind.None;
+        foreach (var k in components) kinds |= k.kind;
+        if (parent is null) engine.InvalidateLayout();
     }
 
     /// <summary>Keeps the object's root alive across scene changes (moves it to the persistent scene).</summary>

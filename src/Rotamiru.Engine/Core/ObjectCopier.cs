@@ -53,6 +53,7 @@ static class ObjectCopier
             var dc = (Component)Activator.CreateInstance(sc.GetType(), nonPublic: true)!;
             dc.Attach(go);
             go.components.Add(dc);
+            go.kinds |= dc.kind;
             map[sc] = dc;
         }
         foreach (var ch in src.children) CloneTree(ch, go, engine, map, isRoot: false);

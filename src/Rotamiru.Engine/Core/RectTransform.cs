@@ -2,7 +2,8 @@ using System.Numerics;
 
 namespace Rotamiru.Engine;
 
-/// <summary>A root component that decides the layout space of its object (a canvas: screen size divided by its scale).</summary>
+/// <summary>A root component that decides the layout space of its object (a canvas: screen size divided by its scale).
+/// Rectangles are cached: whatever else the answer depends on calls <see cref="World.InvalidateLayout"/> when it changes.</summary>
 public interface IRootLayout
 {
     /// <summary>Size of the root's rectangle in its own units, and the matrix from those units (origin top left) to screen pixels.</summary>
@@ -19,14 +20,20 @@ public interface IRootLayout
 /// </summary>
 public sealed class RectTransform : Component
 {
-    public Vector2 anchorMin = new(0.5f, 0.5f);
-    public Vector2 anchorMax = new(0.5f, 0.5f);
-    public Vector2 pivot = new(0.5f, 0.5f);
-    public Vector2 anchoredPosition;
-    public Vector2 sizeDelta = new(100, 100);
+    Vector2 anchorMinValue = new(0.5f, 0.5f), anchorMaxValue = new(0.5f, 0.5f), pivotValue = new(0.5f, 0.5f);
+    Vector2 positionValue, sizeDeltaValue = new(100, 100), scaleValue = Vector2.One;
+    float rotationValue;
+
+    // Every setter marks this rectangle and everything below it for a fresh look; setting the value it already
+    // has marks nothing, so a layout that places its children where they are costs no invalidation.
+    public Vector2 anchorMin { get => anchorMinValue; set { if (value != anchorMinValue) { anchorMinValue = value; MarkDirty(); } } }
+    public Vector2 anchorMax { get => anchorMaxValue; set { if (value != anchorMaxValue) { anchorMaxValue = value; MarkDirty(); } } }
+    public Vector2 pivot { get => pivotValue; set { if (value != pivotValue) { pivotValue = value; MarkDirty(); } } }
+    public Vector2 anchoredPosition { get => positionValue; set { if (value != positionValue) { positionValue = value; MarkDirty(); } } }
+    public Vector2 sizeDelta { get => sizeDeltaValue; set { if (value != sizeDeltaValue) { sizeDeltaValue = value; MarkDirty(); } } }
     /// <summary>Degrees, counterclockwise on screen.</summary>
-    public float rotation;
-    public Vector2 localScale = Vector2.One;
+    public float rotation { get => rotationValue; set { if (value != rotationValue) { rotationValue = value; MarkDirty(); } } }
+    public Vector2 localScale { get => scaleValue; set { if (value != scaleValue) { scaleValue = value; MarkDirty(); } } }
 
     public GameObject? parentObject => gameObject.Parent;
     public RectTransform? parent => gameObject.Parent?.transform;
@@ -60,9 +67,34 @@ public sealed class RectTransform : Component
     Rect kRect;
     // Bumped whenever this rectangle's size, rectangle or matrices are worked out again.
     int stamp;
+    // Set once the cache has been checked against its inputs, while the world's layout version is still cleanVersion;
+    // cleared (here and in the whole subtree) by a setter above or a move to another parent. A clean rectangle
+    // answers at once; a rectangle is only clean while every ancestor is, so the subtree below a marked one is marked.
+    [NotCopied] bool clean;
+    [NotCopied] int cleanVersion;
+
+    /// <summary>This rectangle and everything below it must be checked against their inputs at the next query.</summary>
+    internal void MarkDirty()
+    {
+        if (!clean) return;   // below a marked rectangle everything is marked already
+        clean = false;
+        if (!HasOwner) return;
+        var children = gameObject.children;
+        for (int i = 0; i < children.Count; i++) children[i].transform.MarkDirty();
+    }
 
     /// <summary>Brings the cached layout up to date with the fields, the parent chain and the screen.</summary>
     void Refresh()
+    {
+        var engine = gameObject.engine;
+        var version = engine.LayoutVersion;
+        if (clean && cleanVersion == version) return;
+        Recompute();
+        clean = true;
+        cleanVersion = version;
+    }
+
+    void Recompute()
     {
         var parentGo = gameObject.Parent;
         RectTransform? pt = parentGo?.transform;
@@ -196,8 +228,8 @@ public sealed class RectTransform : Component
     public void SetSizeWithCurrentAnchors(bool horizontal, float value)
     {
         var ps = ParentSize();
-        if (horizontal) sizeDelta.X = value - ps.X * (anchorMax.X - anchorMin.X);
-        else sizeDelta.Y = value - ps.Y * (anchorMax.Y - anchorMin.Y);
+        if (horizontal) sizeDelta = sizeDelta with { X = value - ps.X * (anchorMax.X - anchorMin.X) };
+        else sizeDelta = sizeDelta with { Y = value - ps.Y * (anchorMax.Y - anchorMin.Y) };
     }
 
     public int GetSiblingIndex() => gameObject.GetSiblingIndex();

@@ -3,9 +3,15 @@ namespace Rotamiru.Engine;
 /// <summary>Logical screen: size in pixels and display density, as the device profile says.</summary>
 public sealed class ScreenInfo
 {
-    public int width { get; set; } = 720;
-    public int height { get; set; } = 1280;
-    public float dpi { get; set; } = 320;
+    int widthValue = 720, heightValue = 1280;
+    float dpiValue = 320;
+
+    public int width { get => widthValue; set { if (value != widthValue) { widthValue = value; version++; } } }
+    public int height { get => heightValue; set { if (value != heightValue) { heightValue = value; version++; } } }
+    public float dpi { get => dpiValue; set { if (value != dpiValue) { dpiValue = value; version++; } } }
+
+    /// <summary>Bumped by every change: cached layout built on the old screen is checked again.</summary>
+    internal int version;
     /// <summary>Density-independent pixels to screen pixels (dpi / 160).</summary>
     public float density => dpi / 160f;
 

@@ -57,6 +57,15 @@ public sealed class World
     public event Action<Scene>? SceneLoaded;
     internal void RaiseSceneLoaded(Scene s) => SceneLoaded?.Invoke(s);
 
+    // Bumped by a change a root rectangle reads besides its own fields (see InvalidateLayout); with the screen's own
+    // count it says whether a rectangle checked earlier may still be trusted without a look up its parent chain.
+    int rootLayoutVersion;
+    internal int LayoutVersion => rootLayoutVersion + Screen.version;
+
+    /// <summary>Every cached rectangle is checked against its inputs again at its next query: for a change that the
+    /// rectangles' own setters do not see (a root layout's settings, components coming or going on a root).</summary>
+    internal void InvalidateLayout() => rootLayoutVersion++;
+
     public bool IsPaused => paused;
     public int LiveBehaviourCount => live.Count;
 

@@ -46,13 +46,22 @@ public sealed class CanvasScaler : Behaviour
     public enum ScaleMode { ConstantPixelSize, ScaleWithScreenSize }
     public enum ScreenMatchMode { MatchWidthOrHeight, Expand, Shrink }
 
-    public ScaleMode uiScaleMode = ScaleMode.ScaleWithScreenSize;
+    ScaleMode mode = ScaleMode.ScaleWithScreenSize;
+    float constantScale = 1f;
+    Vector2 reference = new(720, 1280);
+    ScreenMatchMode match = ScreenMatchMode.MatchWidthOrHeight;
+    float matchBlend;
+
+    // The canvas's rectangle and everything on it are cached: a change here has them checked again.
+    void Changed() { if (HasOwner) gameObject.engine.InvalidateLayout(); }
+
+    public ScaleMode uiScaleMode { get => mode; set { mode = value; Changed(); } }
     /// <summary>Scale for <see cref="ScaleMode.ConstantPixelSize"/>.</summary>
-    public float scaleFactor = 1f;
-    public Vector2 referenceResolution = new(720, 1280);
-    public ScreenMatchMode screenMatchMode = ScreenMatchMode.MatchWidthOrHeight;
+    public float scaleFactor { get => constantScale; set { constantScale = value; Changed(); } }
+    public Vector2 referenceResolution { get => reference; set { reference = value; Changed(); } }
+    public ScreenMatchMode screenMatchMode { get => match; set { match = value; Changed(); } }
     /// <summary>0 matches width, 1 matches height; in between blends logarithmically.</summary>
-    public float matchWidthOrHeight;
+    public float matchWidthOrHeight { get => matchBlend; set { matchBlend = value; Changed(); } }
 
     public float ComputeScaleFactor(ScreenInfo screen)
     {

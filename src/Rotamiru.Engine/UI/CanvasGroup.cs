@@ -7,6 +7,8 @@ namespace Rotamiru.Engine.UI;
 /// </summary>
 public sealed class CanvasGroup : Behaviour
 {
+    public CanvasGroup() { kind |= ComponentKind.CanvasGroup; }
+
     public float alpha = 1f;
     public bool interactable = true;
     public bool blocksRaycasts = true;

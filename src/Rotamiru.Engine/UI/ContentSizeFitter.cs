@@ -3,6 +3,8 @@ namespace Rotamiru.Engine.UI;
 /// <summary>Sizes its own rectangle to its layout size (from its layout group, text, picture…) on the chosen axes.</summary>
 public sealed class ContentSizeFitter : Behaviour
 {
+    public ContentSizeFitter() { kind |= ComponentKind.LayoutController; }
+
     public enum FitMode { Unconstrained, MinSize, PreferredSize }
 
     public FitMode horizontalFit = FitMode.Unconstrained;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Rotamiru.Engine.UI;
 
 /// <summary>
@@ -101,21 +103,27 @@ public sealed class EventSystem
         if (!go.activeInHierarchy) return;
         bool blocks = parentBlocks;
         var comps = go.components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            var c = comps[i];
-            if (c is CanvasGroup g && g.enabled) blocks = (g.ignoreParentGroups || blocks) && g.blocksRaycasts;
-            else if (c is RectMask2D m && m.enabled && !m.ContainsScreenPoint(p)) return;
-        }
+        var kinds = go.kinds;
+        if ((kinds & (ComponentKind.CanvasGroup | ComponentKind.RectMask)) != 0)
+            for (int i = 0; i < comps.Count; i++)
+            {
+                var c = comps[i];
+                if (c is CanvasGroup g && g.enabled) blocks = (g.ignoreParentGroups || blocks) && g.blocksRaycasts;
+                else if (c is RectMask2D m && m.enabled && !m.ContainsScreenPoint(p)) return;
+            }
         var children = go.children;
         for (int i = children.Count - 1; i >= 0; i--) RaycastTree(children[i], p, blocks, results);
-        if (!blocks) return;
+        if (!blocks || (kinds & ComponentKind.Graphic) == 0) return;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Graphic gr && gr.isActiveAndEnabled && gr.raycastTarget && gr.IsRaycastHit(p))
+        {
+            if ((comps[i].kind & ComponentKind.Graphic) == 0) continue;
+            var gr = Unsafe.As<Graphic>(comps[i]);
+            if (gr.isActiveAndEnabled && gr.raycastTarget && gr.IsRaycastHit(p))
             {
                 results.Add(go);
                 return;
             }
+        }
     }
 
     // ---- per-frame processing ----

@@ -14,6 +14,8 @@ public abstract class Graphic : Behaviour
     /// <summary>Whether pointer events can hit this graphic.</summary>
     public bool raycastTarget = true;
 
+    protected Graphic() { kind |= ComponentKind.Graphic; }
+
     // Set by button colour transitions; kept apart from color so that game code keeps owning color.
     [NotCopied] Color tint = Color.white;
     [NotCopied] internal bool renderFailureLogged;

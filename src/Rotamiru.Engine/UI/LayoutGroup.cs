@@ -7,6 +7,8 @@ namespace Rotamiru.Engine.UI;
 public abstract class LayoutGroup : Behaviour, ILayoutElement
 {
     public RectOffset padding;
+
+    protected LayoutGroup() { kind |= ComponentKind.LayoutController; }
     public TextAnchor childAlignment = TextAnchor.UpperLeft;
 
     protected override void OnEnable() => LayoutRebuilder.Register(this);
@@ -23,6 +25,7 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
     protected static bool IsLayoutChild(GameObject c)
     {
         if (!c.activeSelf || c.IsDestroyed) return false;
+        if ((c.kinds & ComponentKind.LayoutIgnorer) == 0) return true;
         var comps = c.components;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is ILayoutIgnorer ig && ig.ignoreLayout && comps[i] is not Behaviour { enabled: false }) return false;
@@ -58,15 +61,17 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
         if (!float.IsFinite(pos) || !float.IsFinite(size)) return;
         if (axis == 0)
         {
-            child.anchorMin.X = 0; child.anchorMax.X = 0;
-            child.sizeDelta.X = size;
-            child.anchoredPosition.X = pos + size * child.pivot.X;
+            child.anchorMin = child.anchorMin with { X = 0 };
+            child.anchorMax = child.anchorMax with { X = 0 };
+            child.sizeDelta = child.sizeDelta with { X = size };
+            child.anchoredPosition = child.anchoredPosition with { X = pos + size * child.pivot.X };
         }
         else
         {
-            child.anchorMin.Y = 0; child.anchorMax.Y = 0;
-            child.sizeDelta.Y = size;
-            child.anchoredPosition.Y = pos + size * child.pivot.Y;
+            child.anchorMin = child.anchorMin with { Y = 0 };
+            child.anchorMax = child.anchorMax with { Y = 0 };
+            child.sizeDelta = child.sizeDelta with { Y = size };
+            child.anchoredPosition = child.anchoredPosition with { Y = pos + size * child.pivot.Y };
         }
     }
 

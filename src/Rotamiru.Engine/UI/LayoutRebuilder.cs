@@ -50,6 +50,7 @@ public static class LayoutRebuilder
 
     static Behaviour? FirstLiveController(GameObject g)
     {
+        if ((g.kinds & ComponentKind.LayoutController) == 0) return null;
         var comps = g.components;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is LayoutGroup or ContentSizeFitter && comps[i] is Behaviour { isActiveAndEnabled: true } b) return b;
@@ -58,6 +59,7 @@ public static class LayoutRebuilder
 
     static bool HasController(GameObject g, bool requireLive)
     {
+        if ((g.kinds & ComponentKind.LayoutController) == 0) return false;
         var comps = g.components;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is LayoutGroup or ContentSizeFitter && comps[i] is Behaviour b && (requireLive ? b.isActiveAndEnabled : b.enabled)) return true;
@@ -72,14 +74,18 @@ public static class LayoutRebuilder
 
     static void Visit(GameObject go, int axis)
     {
-        var comps = go.components;
-        for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is ContentSizeFitter f && f.enabled) f.SetLayout(axis);
-        for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is LayoutGroup g && g.enabled) g.SetLayout(axis);
-        for (int i = 0; i < go.childCount; i++)
+        if ((go.kinds & ComponentKind.LayoutController) != 0)
         {
-            var c = go.GetChild(i);
+            var comps = go.components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is ContentSizeFitter f && f.enabled) f.SetLayout(axis);
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is LayoutGroup g && g.enabled) g.SetLayout(axis);
+        }
+        var children = go.children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var c = children[i];
             if (c.activeSelf) Visit(c, axis);
         }
     }

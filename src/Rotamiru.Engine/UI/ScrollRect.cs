@@ -3,6 +3,8 @@ namespace Rotamiru.Engine.UI;
 /// <summary>Clips the drawing of its subtree to its screen rectangle (bounding box) and stops hits outside it.</summary>
 public sealed class RectMask2D : Behaviour
 {
+    public RectMask2D() { kind |= ComponentKind.RectMask; }
+
     public Rect clipRect => rectTransform.ScreenRect();
     public bool ContainsScreenPoint(Vector2 p) => rectTransform.ScreenRect().Contains(p);
 }

@@ -33,6 +33,8 @@ public class LayoutCacheTests
         { "scale the canvas", 50, 50, 10, 10 },
         { "resize the screen", 100, 100, 20, 20 },
         { "pivot of the grandparent", 0, 0, 20, 20 },
+        { "switch the canvas scaler on", 50, 50, 10, 10 },
+        { "copy the parent under another object", 300, 500, 20, 20 },
     };
 
     [Theory]
@@ -40,6 +42,13 @@ public class LayoutCacheTests
     public void A_change_above_a_child_moves_its_hit_rectangle(string change, float x, float y, float w, float h)
     {
         var t = new Tree();
+        if (change == "switch the canvas scaler on")
+        {
+            var off = t.Canvas.AddComponent<CanvasScaler>();
+            off.enabled = false;
+            off.uiScaleMode = CanvasScaler.ScaleMode.ConstantPixelSize;
+            off.scaleFactor = 0.5f;
+        }
         var child = t.Child.transform;
         Assert.Equal(new Rect(100, 100, 20, 20), child.ScreenRect());
         Assert.True(child.ContainsScreenPoint(new Vector2(110, 110)));
@@ -59,6 +68,9 @@ public class LayoutCacheTests
                 break;
             case "resize the screen": t.W.World.Screen.width = 500; break;
             case "pivot of the grandparent": outer.pivot = new Vector2(0.5f, 0.5f); break;
+            case "switch the canvas scaler on": t.Canvas.GetComponent<CanvasScaler>()!.enabled = true; break;
+            // The copy must not answer with the rectangle its template had cached.
+            case "copy the parent under another object": child = GameObject.Instantiate(t.Inner, t.Other).Find("Child")!.transform; break;
         }
 
         var r = child.ScreenRect();
@@ -67,7 +79,7 @@ public class LayoutCacheTests
         Assert.Equal(w, r.width, 2);
         Assert.Equal(h, r.height, 2);
         Assert.True(child.ContainsScreenPoint(r.center));
-        Assert.Same(t.Child, EventSystem.Raycast(t.W.World, r.center));
+        Assert.Same(child.gameObject, EventSystem.Raycast(t.W.World, r.center));
     }
 
     [Fact]

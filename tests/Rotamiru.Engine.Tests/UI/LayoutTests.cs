@@ -98,7 +98,7 @@ public class LayoutTests
         v.childControlWidth = false;
         v.childForceExpandWidth = false;
         v.childAlignment = TextAnchor.LowerCenter;
-        foreach (var n in new[] { "C0", "C1", "C3" }) list.Find(n)!.transform.sizeDelta.X = 50; // sizes stay as last driven
+        foreach (var n in new[] { "C0", "C1", "C3" }) { var t = list.Find(n)!.transform; t.sizeDelta = t.sizeDelta with { X = 50 }; } // sizes stay as last driven
         LayoutRebuilder.ForceRebuildLayoutImmediate(list.transform);
         var first = list.Find("C0")!.transform.ScreenRect();
         Assert.Equal(75f, first.x, 3);           // 10 + (180 − 50) / 2
