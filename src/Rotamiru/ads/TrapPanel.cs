@@ -33,10 +33,10 @@ public class TrapPanel : Behaviour
         var centre = bar.center;
         panel?.Place(Anchor.Centre, centre, bar.size);
         float closeSide = BarHeight - 2 * ClosePadding;
-        close?.Place(new Vector2(0.5f, 0.5f),
+        close?.Place(Anchor.Centre,
             new Vector2(bar.xMax - ClosePadding - closeSide / 2, centre.Y), new Vector2(closeSide, closeSide));
         float captionWidth = bar.width - CaptionPadding - closeSide - 2 * ClosePadding;
-        caption?.Place(new Vector2(0.5f, 0.5f),
+        caption?.Place(Anchor.Centre,
             new Vector2(bar.x + CaptionPadding + captionWidth / 2, centre.Y), new Vector2(captionWidth, BarHeight));
     }
 

@@ -14,7 +14,7 @@ public static class AudioSceneData
     /// The boot scene's audio: a root object carrying the controller and its mixer (it moves to the persistent
     /// scene when created). The boot controller starts the music.
     /// </summary>
-    public static AudioController BuildBoot()
+    public static AudioController BuildController()
     {
         var controller = new GameObject(ControllerName).AddComponent<AudioController>();
         controller.mixer = new AudioMixer("MasterMixer");
@@ -27,7 +27,7 @@ public static class AudioSceneData
     /// </summary>
     public static PushMusicActive BuildSoundToggle(GameObject parent, Vector2? anchor = null, Vector2? position = null, int index = 0)
     {
-        var go = SceneKit.Node(ToggleName, parent, anchor ?? new Vector2(1f, 0f), position ?? new Vector2(-24, 24), new Vector2(120, 120));
+        var go = SceneKit.Node(ToggleName, parent, anchor ?? Anchor.TopRight, position ?? new Vector2(-24, 24), new Vector2(120, 120));
         var sprites = CommonResourceSceneData.CreateSpriteContainer();
         var on = index >= 0 && index < sprites.btn_music_on.Length ? sprites.btn_music_on[index] : null;
         var button = SceneKit.Button(go, on?.normal, on?.pressed);

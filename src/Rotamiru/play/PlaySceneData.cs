@@ -120,7 +120,7 @@ public static class PlaySceneData
         var frameImage = SceneKit.Picture(frameNode, SceneKit.Sprite("Images/frame", CommonResourceSceneData.FrameBorder), sliced: true);
         frameImage.pixelsPerUnitMultiplier = 2;
         frameImage.raycastTarget = false;
-        var board = BoardSceneData.BuildBoard(screen, Anchor.Top, new Vector2(0, top), size);
+        var board = BoardSceneData.Build(screen, Anchor.Top, new Vector2(0, top), size);
         play.board_finish = Finish(screen, top, size);
         CommonResourceSceneData.TapSound(board.prefab!.gameObject, kit.Sounds, CommonResourceSceneData.SeTap);
         play.slice_group = board;
@@ -143,8 +143,8 @@ public static class PlaySceneData
         for (int i = 0; i < sparkles.Length; i++)
         {
             float d = MathF.Round(size.X * (i % 2 == 0 ? 0.24f : 0.17f));
-            var spot = SceneKit.Node("Sparkle" + i, go, Vector2.Zero, SparkleSpots[i] * size, new Vector2(d, d));
-            spot.transform.pivot = new Vector2(0.5f, 0.5f);
+            var spot = SceneKit.Node("Sparkle" + i, go, Anchor.TopLeft, SparkleSpots[i] * size, new Vector2(d, d));
+            spot.transform.pivot = Anchor.Centre;
             var image = spot.AddComponent<RawImage>();
             image.texture = sparkle;
             image.raycastTarget = false;
@@ -266,7 +266,7 @@ public static class PlaySceneData
 
         const float cell = 128;
         var bar = SceneKit.Node("Buttons", panel, Anchor.Top, new Vector2(0, 150), new Vector2(Row.Width(3, cell, 40), cell + 44));
-        var sound = AudioSceneData.BuildSoundToggle(bar, new Vector2(0, 0), Vector2.Zero);
+        var sound = AudioSceneData.BuildSoundToggle(bar, Anchor.TopLeft, Vector2.Zero);
         Caption(sound.gameObject, "サウンド");
         play.btn_config_hint = kit.Captioned(bar, "Hint", "button_hint", "ヒント", 1, size: cell);
         var share = kit.Captioned(bar, "Share", "button_share", "シェア", 2, size: cell);
@@ -299,7 +299,7 @@ public static class PlaySceneData
         SceneKit.Title(title, PauseTitle, 52, Palette.Heading);
         var msg = SceneKit.Node("Message", panel, Anchor.Top, new Vector2(0, 146), new Vector2(520, 100));
         SceneKit.Label(msg, PauseMessage, 34, Palette.Body);
-        var button = kit.Pill(panel, "Resume", "button_green", PauseResumeCaption, new Vector2(0.5f, 1), new Vector2(0, -44), new Vector2(280, 100));
+        var button = kit.Pill(panel, "Resume", "button_green", PauseResumeCaption, Anchor.Bottom, new Vector2(0, -44), new Vector2(280, 100));
         var screen = root.AddComponent<PauseScreen>();
         screen.btn_resume = button;
         root.SetActive(false);
@@ -328,7 +328,7 @@ public static class PlaySceneData
         var area = new GameObject(name, screen);
         var rt = area.transform;
         rt.Stretch();
-        rt.pivot = new Vector2(0.5f, 0);
+        rt.pivot = Anchor.Top;
         rt.sizeDelta = new Vector2(0, -bottom);
         return area;
     }
@@ -348,7 +348,7 @@ public static class PlaySceneData
         var rt = band.transform;
         rt.anchorMin = new Vector2(0, 0);
         rt.anchorMax = new Vector2(1, 1);
-        rt.pivot = new Vector2(0.5f, 0);
+        rt.pivot = Anchor.Top;
         rt.anchoredPosition = new Vector2(0, top);
         rt.sizeDelta = new Vector2(0, -(top + bottom));
         float side = MathF.Round(MathF.Min(parent.transform.size.Y - top - bottom, parent.transform.size.X - 2 * (BoardMargin + 12)));
@@ -371,7 +371,7 @@ public static class PlaySceneData
         {
             // Anchored at the row's left edge, pivot in the middle: the result stars turn and grow about their centres.
             var go = SceneKit.Node(name + i, row, Anchor.Left, new Vector2(i * (size + gap) + size / 2, 0), new Vector2(size, size));
-            go.transform.pivot = new Vector2(0.5f, 0.5f);
+            go.transform.pivot = Anchor.Centre;
             var img = SceneKit.Picture(go, SceneKit.Sprite("Images/star_full"));
             img.raycastTarget = false;
             stars[i] = img;
@@ -436,7 +436,7 @@ public static class PlaySceneData
         {
             float w = row.transform.size.X;
             float step = columns > 1 ? (w - size) / (columns - 1) : 0;
-            var b = Round(row, name, picture, new Vector2(0, 0), new Vector2(index * step, 0), size);
+            var b = Round(row, name, picture, Anchor.TopLeft, new Vector2(index * step, 0), size);
             Caption(b.gameObject, caption);
             return b;
         }

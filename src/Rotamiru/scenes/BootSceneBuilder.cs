@@ -14,13 +14,14 @@ static class BootSceneBuilder
 {
     public static void Build(Scene scene)
     {
-        AudioSceneData.BuildBoot();
+        AudioSceneData.BuildController();
         ScreenFadeSceneData.Build();
-        SaveNotice.Build();
-        KeyHelp.Build();
+        SaveNoticeSceneData.Build();
+        KeyHelpSceneData.Build();
         AdSceneData.Build();
         HouseAdSceneData.Build();
-        EngagementSceneData.Build();
+        EngagementSceneData.BuildAnalytics();
+        EngagementSceneData.BuildNotifications();
         BuildScreen();
     }
 
@@ -29,8 +30,8 @@ static class BootSceneBuilder
     {
         var sprites = CommonResourceSceneData.CreateSpriteContainer();
         var canvas = SceneKit.Canvas("Canvas");
-        TitleSceneData.Background(canvas);
-        TitleSceneData.Title(canvas, sprites);
+        TitleSceneData.BuildBackground(canvas);
+        TitleSceneData.BuildTitle(canvas, sprites);
 
         var view = canvas.AddComponent<BootProgressView>();
         var panel = SceneKit.Node("Progress", canvas, Anchor.Down(0.64f), Vector2.Zero, new Vector2(520, 120));

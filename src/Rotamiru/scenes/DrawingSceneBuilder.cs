@@ -34,10 +34,10 @@ static class DrawingSceneBuilder
     {
         var audio = CommonResourceSceneData.CreateAudioContainer();
         var canvas = SceneKit.Canvas("Canvas");
-        TitleSceneData.Background(canvas);
+        TitleSceneData.BuildBackground(canvas);
         var drawing = canvas.AddComponent<Drawing>();
 
-        var (header, back) = ScreenHeader.Build(canvas, "らくがき", HeaderHeight, audio);
+        var (header, back) = ScreenHeaderSceneData.Build(canvas, "らくがき", HeaderHeight, audio);
         drawing.btn_back = back;
 
         var modelFrame = SceneKit.Node("Model", header, Anchor.TopRight, new Vector2(-24, 10), new Vector2(110, 110));
@@ -67,9 +67,9 @@ static class DrawingSceneBuilder
     {
         var go = new GameObject(name, canvas);
         var rt = go.transform;
-        rt.anchorMin = new Vector2(0.5f, 0f);
-        rt.anchorMax = new Vector2(0.5f, 1f);
-        rt.pivot = new Vector2(0.5f, 0f);
+        rt.anchorMin = Anchor.Top;
+        rt.anchorMax = Anchor.Bottom;
+        rt.pivot = Anchor.Top;
         rt.anchoredPosition = new Vector2(0, top);
         rt.sizeDelta = new Vector2(width, -(top + bottom));
         return go;

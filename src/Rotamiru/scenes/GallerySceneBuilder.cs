@@ -26,10 +26,10 @@ static class GallerySceneBuilder
         var sprites = CommonResourceSceneData.CreateSpriteContainer();
         var audio = CommonResourceSceneData.CreateAudioContainer();
         var canvas = SceneKit.Canvas("Canvas");
-        TitleSceneData.Background(canvas);
+        TitleSceneData.BuildBackground(canvas);
         var gallery = canvas.AddComponent<Gallery>();
 
-        (_, gallery.btn_back) = ScreenHeader.Build(canvas, "ギャラリー", HeaderHeight, audio);
+        (_, gallery.btn_back) = ScreenHeaderSceneData.Build(canvas, "ギャラリー", HeaderHeight, audio);
 
         var (strip, content) = Strip(canvas);
         gallery.strip = strip;
@@ -47,9 +47,9 @@ static class GallerySceneBuilder
     {
         var view = new GameObject("Strip", canvas);
         var vr = view.transform;
-        vr.anchorMin = new Vector2(0.5f, 0f);
-        vr.anchorMax = new Vector2(0.5f, 1f);
-        vr.pivot = new Vector2(0.5f, 0f);
+        vr.anchorMin = Anchor.Top;
+        vr.anchorMax = Anchor.Bottom;
+        vr.pivot = Anchor.Top;
         vr.anchoredPosition = new Vector2(0, HeaderHeight);
         vr.sizeDelta = new Vector2(ItemWidth, -(HeaderHeight + StripBottom));
         // Takes drags anywhere on the strip.
@@ -72,9 +72,9 @@ static class GallerySceneBuilder
     /// <summary>Left-aligned, <see cref="ItemWidth"/> wide and as tall as its parent.</summary>
     static void ColumnOfWidth(RectTransform rt)
     {
-        rt.anchorMin = Vector2.Zero;
-        rt.anchorMax = new Vector2(0f, 1f);
-        rt.pivot = new Vector2(0f, 0.5f);
+        rt.anchorMin = Anchor.TopLeft;
+        rt.anchorMax = Anchor.BottomLeft;
+        rt.pivot = Anchor.Left;
         rt.anchoredPosition = Vector2.Zero;
         rt.sizeDelta = new Vector2(ItemWidth, 0);
     }

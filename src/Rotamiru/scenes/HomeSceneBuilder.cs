@@ -25,9 +25,9 @@ static class HomeSceneBuilder
         var audio = CommonResourceSceneData.CreateAudioContainer();
         var canvas = SceneKit.Canvas("Canvas");
         // The background moves, in the world-space layer below the interface.
-        HomeBackground.Build();
-        VersionLabel.Build();
-        TitleSceneData.Title(canvas, sprites);
+        HomeBackgroundSceneData.Build();
+        VersionLabelSceneData.Build();
+        TitleSceneData.BuildTitle(canvas, sprites);
 
         var startGo = SceneKit.Node("Start", canvas, Anchor.Down(0.64f), Vector2.Zero, new Vector2(440, 140));
         var start = SceneKit.Button(startGo, sprites.btn_home_start.normal, sprites.btn_home_start.pressed, "スタート", 60);

@@ -38,7 +38,7 @@ static class MenuSceneBuilder
         var audio = CommonResourceSceneData.CreateAudioContainer();
 
         var canvas = SceneKit.Canvas("Canvas");
-        TitleSceneData.Background(canvas);
+        TitleSceneData.BuildBackground(canvas);
         var menu = canvas.AddComponent<Menu>();
         menu.sprite_container = sprites;
         menu.audio_container = audio;
@@ -81,7 +81,7 @@ static class MenuSceneBuilder
         var rt = view.transform;
         rt.anchorMin = Vector2.Zero;
         rt.anchorMax = Vector2.One;
-        rt.pivot = new Vector2(0.5f, 0f);
+        rt.pivot = Anchor.Top;
         rt.sizeDelta = new Vector2(0, -(HeaderHeight + FooterHeight + BannerSpace));
         rt.anchoredPosition = new Vector2(0, HeaderHeight);
         // Takes drags that start between the items.
@@ -135,17 +135,17 @@ static class MenuSceneBuilder
         item.sprite_container = sprites;
         item.button = button;
 
-        var stageGo = SceneKit.Node("Stage", go, Vector2.Zero, new Vector2(40, 24), new Vector2(300, 40));
+        var stageGo = SceneKit.Node("Stage", go, Anchor.TopLeft, new Vector2(40, 24), new Vector2(300, 40));
         item.stage = SceneKit.Title(stageGo, "", 28, Orange, TextAnchor.MiddleLeft);
-        var sizeGo = SceneKit.Node("BoardSize", go, Vector2.Zero, new Vector2(196, 24), new Vector2(100, 40));
+        var sizeGo = SceneKit.Node("BoardSize", go, Anchor.TopLeft, new Vector2(196, 24), new Vector2(100, 40));
         item.board_size = SceneKit.Label(sizeGo, "", 28, Palette.Ink, TextAnchor.MiddleLeft);
 
         const float star = 58, gap = 6, right = 34, thumb = 104;
         // The thumbnail stands left of the stars; the title keeps the room before it.
         float thumbX = ItemSize.X - right - StarSlots * star - (StarSlots - 1) * gap - 14 - thumb;
-        var titleGo = SceneKit.Node("Title", go, Vector2.Zero, new Vector2(40, 64), new Vector2(thumbX - 40 - 8, 54));
+        var titleGo = SceneKit.Node("Title", go, Anchor.TopLeft, new Vector2(40, 64), new Vector2(thumbX - 40 - 8, 54));
         item.title = SceneKit.Label(titleGo, "", 38, Palette.Ink, TextAnchor.MiddleLeft);
-        var thumbGo = SceneKit.Node("Thumbnail", go, Vector2.Zero, new Vector2(thumbX, (ItemSize.Y - thumb) / 2 - 6), new Vector2(thumb, thumb));
+        var thumbGo = SceneKit.Node("Thumbnail", go, Anchor.TopLeft, new Vector2(thumbX, (ItemSize.Y - thumb) / 2 - 6), new Vector2(thumb, thumb));
         item.thumbnail = thumbGo.AddComponent<RawImage>();
         item.thumbnail.raycastTarget = false;
 
@@ -176,8 +176,8 @@ static class MenuSceneBuilder
     {
         var go = new GameObject(name, parent);
         var rt = go.transform;
-        rt.anchorMin = rt.anchorMax = Vector2.Zero;
-        rt.pivot = new Vector2(0.5f, 0.5f);
+        rt.anchorMin = rt.anchorMax = Anchor.TopLeft;
+        rt.pivot = Anchor.Centre;
         rt.anchoredPosition = centre;
         rt.sizeDelta = new Vector2(size, size);
         var img = SceneKit.Picture(go, sprite);

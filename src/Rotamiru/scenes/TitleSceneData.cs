@@ -27,7 +27,7 @@ public static class TitleSceneData
     static readonly Color TitleRim = SceneKit.Rgb(0xFFFFFF);
 
     /// <summary>The screen background, centred and cropped rather than stretched.</summary>
-    public static Image Background(GameObject canvas)
+    public static Image BuildBackground(GameObject canvas)
     {
         var go = SceneKit.Node("Background", canvas, Anchor.Centre, Vector2.Zero, BackgroundSize);
         var img = SceneKit.Picture(go, SceneKit.Sprite("Images/background"));
@@ -36,7 +36,7 @@ public static class TitleSceneData
     }
 
     /// <summary>The title block with its <see cref="Title"/> component; the picture is set here, as scene data.</summary>
-    public static Title Title(GameObject canvas, SpriteContainer sprites)
+    public static Title BuildTitle(GameObject canvas, SpriteContainer sprites)
     {
         var go = SceneKit.Node("Title", canvas, TitleAnchor, Vector2.Zero, TitleSize);
         var img = SceneKit.Picture(go, sprites.img_title);

@@ -8,10 +8,12 @@ namespace Rotamiru.Social;
 /// <summary>Scene data of the engagement modules carried by the boot scene; each makes itself persistent.</summary>
 public static class EngagementSceneData
 {
-    public static void Build()
-    {
-        new GameObject("IGAWorksModule").AddComponent<IGAWorksModule>();
+    /// <summary>The analytics module, which reports the start events.</summary>
+    public static IGAWorksModule BuildAnalytics() => new GameObject("IGAWorksModule").AddComponent<IGAWorksModule>();
 
+    /// <summary>The local-notification module with the return invitations it schedules.</summary>
+    public static PushNotificationModule BuildNotifications()
+    {
         var notifications = new GameObject("PushNotificationModule");
         // Held inactive while building, so the module wakes with its list.
         notifications.SetActive(false);
@@ -19,6 +21,7 @@ public static class EngagementSceneData
         module.app_link = CommonResourceSceneData.CreateAppLink();
         module.list = ReturnInvitations();
         notifications.SetActive(true);
+        return module;
     }
 
     /// <summary>The notifications that invite the player back after a day, three days and a week away.</summary>

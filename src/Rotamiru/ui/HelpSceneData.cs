@@ -45,9 +45,9 @@ public static class HelpSceneData
 
         var help = root.AddComponent<Help>();
         help.page = pages.ToArray();
-        help.left = RoundButton(panel, "Left", "button_back", new Vector2(0f, 1f), new Vector2(40, -36));
-        help.right = RoundButton(panel, "Right", "button_next", new Vector2(1f, 1f), new Vector2(-40, -36));
-        help.close = RoundButton(panel, "Close", "button_close", new Vector2(1f, 0f), new Vector2(-12, 12));
+        help.left = RoundButton(panel, "Left", "button_back", Anchor.BottomLeft, new Vector2(40, -36));
+        help.right = RoundButton(panel, "Right", "button_next", Anchor.BottomRight, new Vector2(-40, -36));
+        help.close = RoundButton(panel, "Close", "button_close", Anchor.TopRight, new Vector2(-12, 12));
         help.close.gameObject.AddComponent<BackControl>().order = BackControl.DialogOrder;
         return help;
     }

@@ -72,7 +72,7 @@ public static class PopupSceneData
             {
                 var entry = row[i];
                 float x = -total / 2 + width / 2 + i * (width + ButtonGap);
-                var go = SceneKit.Node(entry.Role.ToString(), panel, new Vector2(0.5f, 1), new Vector2(x, -Margin), new Vector2(width, ButtonHeight));
+                var go = SceneKit.Node(entry.Role.ToString(), panel, Anchor.Bottom, new Vector2(x, -Margin), new Vector2(width, ButtonHeight));
                 var pic = entry.Picture.Length > 0 ? entry.Picture : DefaultPicture(entry.Role);
                 var set = CommonResourceSceneData.ButtonSet(pic, CommonResourceSceneData.PillButtonBorder);
                 var button = SceneKit.Button(go, set.normal, set.pressed, entry.Caption ?? DefaultCaption(entry.Role), 38);

@@ -169,7 +169,7 @@ public class AudioControllerTests
         var music = AudioWorld.Clip("bgm", 30);
         w.World.Scenes.Register("Boot", scene =>
         {
-            AudioSceneData.BuildBoot();
+            AudioSceneData.BuildController();
             new GameObject("Boot").AddComponent<SceneMain.Boot>().audio_container = new AudioContainer { bgm = music };
         });
         w.World.Scenes.Register("Home", _ => new GameObject("home"));

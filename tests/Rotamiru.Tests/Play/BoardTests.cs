@@ -16,7 +16,7 @@ sealed class BoardWorld
         World = new UIWorld(screenW, screenH);
         if (seed is int s) GameRandom.InitState(s);
         var canvas = World.Canvas();
-        Board = BoardSceneData.BuildBoard(canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(w, h));
+        Board = BoardSceneData.Build(canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(w, h));
         int thread = Environment.CurrentManagedThreadId;
         void Sink(LogLevel _, string m) { if (Environment.CurrentManagedThreadId == thread) lock (Logs) Logs.Add(m); }
         Log.AddSink(Sink);

@@ -136,7 +136,7 @@ public sealed class KeyboardPlayTests : IDisposable
     [Fact]
     public void F1_or_question_mark_shows_the_key_list_and_any_key_or_a_click_closes_it()
     {
-        var help = KeyHelp.Build();
+        var help = KeyHelpSceneData.Build();
         w.Frames(1);
         Key(KeyNames.F1);
         Assert.True(help.IsOpen);

@@ -6,8 +6,9 @@ using Rotamiru.UI;
 namespace Rotamiru.Scenes;
 
 /// <summary>The header of a screen one level down: a back button on the left and the title on a plate in the middle.</summary>
-static class ScreenHeader
+public static class ScreenHeaderSceneData
 {
+    /// <summary>A header has no controller of its own: its caller gets the header, to hang more on, and the back button to wire.</summary>
     public static (GameObject header, Button back) Build(GameObject canvas, string title, float height, AudioContainer audio)
     {
         float button = MathF.Min(112, height - 30), top = (height - button) / 2 - 4;

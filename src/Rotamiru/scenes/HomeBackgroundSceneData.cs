@@ -9,20 +9,20 @@ namespace Rotamiru.Scenes;
 /// picture tiles drifting slowly upwards, turning a little, two of them playing the tile-turn flip-book. The camera
 /// keeps the 640 × 1136 design's width in view on every screen (<see cref="CameraScale"/>).
 /// </summary>
-static class HomeBackground
+public static class HomeBackgroundSceneData
 {
     /// <summary>Half the design's height in world units at 100 pixels a unit (1136 ÷ 200).</summary>
     public const float DesignHalfHeight = 5.68f;
     public const int TileCount = 11;
 
-    public static void Build()
+    public static BG Build()
     {
         var cam = new GameObject("Main Camera");
         cam.AddComponent<Camera>().orthographicSize = DesignHalfHeight;
         cam.AddComponent<CameraScale>();
 
         var bg = new GameObject("BG");
-        bg.AddComponent<BG>();
+        var controller = bg.AddComponent<BG>();
         var back = bg.AddComponent<SpriteRenderer>();
         back.sprite = SceneKit.Sprite("Images/background");
         // Wider than the design on every side, so a wide screen never sees its edge.
@@ -60,52 +60,6 @@ static class HomeBackground
             }
             go.SetActive(true);
         }
-    }
-}
-
-/// <summary>Drifts its object upwards with a gentle sway and turn; past the top of the camera's view it comes back in
-/// from below. Positions are in its parent's world units.</summary>
-/// <summary>The game's version in the top-left corner, sized in density-independent pixels like the platform's own
-/// small print (its canvas is set up by <see cref="SetGLCanvasScale"/>).</summary>
-static class VersionLabel
-{
-    public static void Build()
-    {
-        var canvas = new GameObject("InfoCanvas");
-        canvas.AddComponent<Rotamiru.Engine.UI.Canvas>().sortingOrder = 1;
-        var scaler = canvas.AddComponent<CanvasScaler>();
-        canvas.AddComponent<SetGLCanvasScale>().canvas = scaler;
-        var label = SceneKit.Node("Version", canvas, Vector2.Zero, new Vector2(8, 6), new Vector2(120, 16));
-        SceneKit.Label(label, "ver. " + Application.version, 12, Palette.Body, TextAnchor.UpperLeft);
-    }
-}
-
-public class DriftingTile : Behaviour
-{
-    /// <summary>Units a second, upwards.</summary>
-    public float speed = 0.2f;
-    /// <summary>Degrees a second.</summary>
-    public float spin;
-    /// <summary>Sideways swing, in units.</summary>
-    public float sway;
-    public float phase;
-
-    protected override void Update()
-    {
-        float dt = time.deltaTime;
-        var t = transform;
-        var p = t.anchoredPosition;
-        p.Y += speed * dt;
-        p.X += MathF.Cos((float)time.time * 0.5f + phase) * sway * 0.5f * dt;
-        var cam = Camera.Main(engine);
-        if (cam is not null)
-        {
-            // The view's half height in the parent's units, plus a tile's size, so tiles leave and enter unseen.
-            float k = gameObject.Parent?.transform.localScale.Y ?? 1;
-            float half = cam.orthographicSize / (k == 0 ? 1 : k) + 1;
-            if (p.Y > half) p.Y = -half;
-        }
-        t.anchoredPosition = p;
-        t.rotation += spin * dt;
+        return controller;
     }
 }
