@@ -21,7 +21,6 @@ public static class Flipbooks
         yield return ("help_hint.png", Hint(), "Help flip-book, 6 frames of 120×120: the hint lamp lights and the left column of a 3×3 picture turns upright tile by tile.");
     }
 
-    static Vector2 V(float x, float y) => new(x, y);
 
     // ---- the little picture every flip-book shows ---------------------------------------------------------------
 

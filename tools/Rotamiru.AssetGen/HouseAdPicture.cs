@@ -15,7 +15,6 @@ public static class HouseAdPicture
     public const string FileName = "rotamiru_promo.png";
     public const int Width = 600, Height = 500;
 
-    static Vector2 V(float x, float y) => new(x, y);
 
     /// <summary>Writes the picture into <paramref name="folder"/>; returns its path.</summary>
     public static string Write(string folder)

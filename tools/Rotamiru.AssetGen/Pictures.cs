@@ -8,8 +8,6 @@ namespace Rotamiru.AssetGen;
 /// <summary>Every picture the game ships, drawn from geometry.</summary>
 public static class Pictures
 {
-    static Vector2 V(float x, float y) => new(x, y);
-
     /// <summary>Draws all pictures; returns (file name, canvas, description) in a fixed order.</summary>
     public static IEnumerable<(string Name, AlphaCanvas Picture, string Description)> All()
     {

@@ -1,6 +1,6 @@
 namespace Rotamiru.DrawKit;
 
-/// <summary>Axis-aligned bounds in pixels; every shape carries one so drawing only visits pixels it can touch.</summary>
+/// <summary>Axis-aligned bounds in drawing units; every shape carries one so drawing only visits pixels it can touch.</summary>
 public readonly record struct Box(float X0, float Y0, float X1, float Y1)
 {
     public static readonly Box Empty = new(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);

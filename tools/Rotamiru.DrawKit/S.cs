@@ -1,10 +1,10 @@
+using static Rotamiru.DrawKit.Vec;
+
 namespace Rotamiru.DrawKit;
 
 /// <summary>Primitive shapes and their combinations.</summary>
 public static class S
 {
-    static Vector2 V(float x, float y) => new(x, y);
-
     /// <summary>Unit vector at an angle (radians, y down so angles run clockwise).</summary>
     public static Vector2 Dir(float angle) => new(MathF.Cos(angle), MathF.Sin(angle));
 

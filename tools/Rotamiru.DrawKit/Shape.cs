@@ -1,8 +1,10 @@
 namespace Rotamiru.DrawKit;
 
 /// <summary>
-/// A signed distance field in pixels (negative inside) with bounds that hold the whole inside.
-/// Shapes are built once per drawing call and evaluated per pixel inside their bounds only.
+/// A signed distance field in drawing units (negative inside) with bounds that hold the whole inside. The bounds are
+/// relied on: <see cref="S.Union(Shape[])"/> skips the parts they rule out, and <see cref="OpaqueCanvas"/> visits only
+/// the pixels under them (<see cref="AlphaCanvas"/> visits its whole limit instead). A shape that has no edge to bound
+/// carries <see cref="Box.Everything"/>.
 /// </summary>
 public sealed class Shape
 {

@@ -10,8 +10,6 @@ namespace Rotamiru.AssetGen.Graphics;
 /// </summary>
 public static class Glyphs
 {
-    static Vector2 V(float x, float y) => new(x, y);
-
     static float Rad(float deg) => deg * MathF.PI / 180f;
 
     /// <summary>Moves a glyph designed around the origin to centre c at scale k.</summary>

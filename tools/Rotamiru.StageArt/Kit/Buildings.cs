@@ -10,8 +10,6 @@ public sealed record HouseLook(Vector4 Wall, Vector4 Roof, Vector4 Trim, Vector4
 /// <summary>Houses and their parts: every window has a sill below and a lintel above, roofs sit on top.</summary>
 public static class Buildings
 {
-    static Vector2 V(float x, float y) => new(x, y);
-
     /// <summary>
     /// A house standing on <paramref name="groundY"/>: walls, roof with tile rows, windows in a grid,
     /// a door, optional chimney. Returns the roof apex.

@@ -5,8 +5,6 @@ namespace Rotamiru.StageArt.Kit;
 /// <summary>Animals, each drawn upright with a clear head/feet or top/bottom.</summary>
 public static class Critters
 {
-    static Vector2 V(float x, float y) => new(x, y);
-
     /// <summary>Dolphin leaping along an arc from left to right (flip with dir = −1).</summary>
     public static void Dolphin(OpaqueCanvas c, Vector2 at, float len, Vector4 color, float dir = 1f)
     {

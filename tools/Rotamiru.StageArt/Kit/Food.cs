@@ -5,8 +5,6 @@ namespace Rotamiru.StageArt.Kit;
 /// <summary>Market produce, each sitting on its base with stems and leaves on top.</summary>
 public static class Food
 {
-    static Vector2 V(float x, float y) => new(x, y);
-
     public static void Apple(OpaqueCanvas c, Vector2 at, float s, Vector4 col)
     {
         var body = S.Smooth(S.Circle(at + V(-s * 0.3f, 0), s * 0.7f), S.Circle(at + V(s * 0.3f, 0), s * 0.7f), s * 0.3f);

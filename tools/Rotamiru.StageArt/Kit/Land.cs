@@ -5,8 +5,6 @@ namespace Rotamiru.StageArt.Kit;
 /// <summary>Ground: hills from height curves, stones, grass tufts, flowers, pebbles.</summary>
 public static class Land
 {
-    static Vector2 V(float x, float y) => new(x, y);
-
     /// <summary>Hill line y(x) = baseY − amp·noise, for rolling ground.</summary>
     public static Func<float, float> Rolling(Noise n, float baseY, float amp, float scale, float phase = 0f) =>
         x => baseY - amp * (n.Line(x / scale + phase, 3) - 0.5f) * 2f;

@@ -8,8 +8,6 @@ public sealed record Outfit(Vector4 Top, Vector4 Bottom, Vector4 Hair, Vector4 S
 /// <summary>Small round-headed figures, standing on their feet point.</summary>
 public static class People
 {
-    static Vector2 V(float x, float y) => new(x, y);
-
     public static readonly Vector4[] Skins = [Col.H("#f6d2b4"), Col.H("#e8b890"), Col.H("#c88a60"), Col.H("#8a5a3a"), Col.H("#f2c8a8")];
     public static readonly Vector4[] Hairs = [Col.H("#2a1a10"), Col.H("#5a3418"), Col.H("#a0622a"), Col.H("#e0b050"), Col.H("#1a1a22"), Col.H("#8a8a8a")];
 

@@ -5,8 +5,6 @@ namespace Rotamiru.StageArt.Kit;
 /// <summary>Sky things. Each carries an up/down cue: flat-bottomed clouds, birds in an M, balloons over baskets.</summary>
 public static class Sky
 {
-    static Vector2 V(float x, float y) => new(x, y);
-
     /// <summary>Vertical gradient over the whole picture through the given stops (top to bottom of y0..y1).</summary>
     public static void Gradient(OpaqueCanvas c, float y0, float y1, params Vector4[] stops) => c.Background(P.V(y0, y1, stops));
 

@@ -5,8 +5,6 @@ namespace Rotamiru.StageArt.Kit;
 /// <summary>Boats, buildings' small parts and other man-made things.</summary>
 public static class Things
 {
-    static Vector2 V(float x, float y) => new(x, y);
-
     /// <summary>Sailboat sitting on the water line at <paramref name="at"/>: hull, mast, two sails and a pennant.</summary>
     public static void Sailboat(OpaqueCanvas c, Vector2 at, float s, Vector4 hull, Vector4 sail, Vector4 flag)
     {

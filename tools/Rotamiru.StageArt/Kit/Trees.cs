@@ -5,8 +5,6 @@ namespace Rotamiru.StageArt.Kit;
 /// <summary>Trees and plants standing on their base point.</summary>
 public static class Trees
 {
-    static Vector2 V(float x, float y) => new(x, y);
-
     /// <summary>Palm: a leaning ringed trunk and drooping fronds with coconuts.</summary>
     public static void Palm(OpaqueCanvas c, Rng r, Vector2 foot, float h, Vector4 trunk, Vector4 leaf, float lean = 0.3f)
     {

@@ -5,8 +5,6 @@ namespace Rotamiru.StageArt.Kit;
 /// <summary>Water surfaces: crest rows that grow towards the viewer, sun glitter, ripples and reflections.</summary>
 public static class Water
 {
-    static Vector2 V(float x, float y) => new(x, y);
-
     /// <summary>
     /// Rows of wave crests (bulging up, so a turned tile shows upside-down waves), smaller and denser near the
     /// horizon y0 and bigger near y1.

@@ -6,8 +6,6 @@ namespace Rotamiru.StageArt.Scenes;
 /// <summary>森の小道: a sunny path winding into a round-tree forest, with a fox, a rabbit and mushrooms.</summary>
 public static class Stage01
 {
-    static Vector2 V(float x, float y) => new(x, y);
-
     public static void Draw(OpaqueCanvas c, Rng r)
     {
         Sky.Gradient(c, 0, 560, Col.H("#5fb6ec"), Col.H("#9ad6f4"), Col.H("#e4f6e8"));

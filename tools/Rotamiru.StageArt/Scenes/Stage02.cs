@@ -6,8 +6,6 @@ namespace Rotamiru.StageArt.Scenes;
 /// <summary>花畑: rows of flowers running to a cottage on the hills, hot-air balloons above.</summary>
 public static class Stage02
 {
-    static Vector2 V(float x, float y) => new(x, y);
-
     public static void Draw(OpaqueCanvas c, Rng r)
     {
         const float horizon = 520f;

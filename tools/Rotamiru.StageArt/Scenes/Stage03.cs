@@ -6,8 +6,6 @@ namespace Rotamiru.StageArt.Scenes;
 /// <summary>港町: colourful houses stacked up a hill over a little harbour with fishing boats.</summary>
 public static class Stage03
 {
-    static Vector2 V(float x, float y) => new(x, y);
-
     public static void Draw(OpaqueCanvas c, Rng r)
     {
         Sky.Gradient(c, 0, 420, Col.H("#3a8ee0"), Col.H("#78c0f0"), Col.H("#d0eefa"));

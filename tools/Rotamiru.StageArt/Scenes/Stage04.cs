@@ -6,8 +6,6 @@ namespace Rotamiru.StageArt.Scenes;
 /// <summary>雪の山: snowy peaks over a cabin in a pine wood, a snowman and children sledding.</summary>
 public static class Stage04
 {
-    static Vector2 V(float x, float y) => new(x, y);
-
     public static void Draw(OpaqueCanvas c, Rng r)
     {
         Sky.Gradient(c, 0, 640, Col.H("#2a6ed0"), Col.H("#5aa0e8"), Col.H("#a8d4f4"), Col.H("#e4f2fc"));

@@ -6,8 +6,6 @@ namespace Rotamiru.StageArt.Scenes;
 /// <summary>夏祭り: a summer night fair under lantern strings: stalls, yukata, goldfish and fireworks.</summary>
 public static class Stage05
 {
-    static Vector2 V(float x, float y) => new(x, y);
-
     public static void Draw(OpaqueCanvas c, Rng r)
     {
         Sky.Gradient(c, 0, 560, Col.H("#10143e"), Col.H("#2a2464"), Col.H("#5a2e78"), Col.H("#a04a7a"));

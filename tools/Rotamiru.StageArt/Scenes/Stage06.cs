@@ -6,8 +6,6 @@ namespace Rotamiru.StageArt.Scenes;
 /// <summary>古い駅舎: a wooden country station with a little train, cosmos on the bank and a level crossing.</summary>
 public static class Stage06
 {
-    static Vector2 V(float x, float y) => new(x, y);
-
     public static void Draw(OpaqueCanvas c, Rng r)
     {
         Sky.Gradient(c, 0, 460, Col.H("#4a9ae0"), Col.H("#8ccaf0"), Col.H("#f2e8c8"));

@@ -6,8 +6,6 @@ namespace Rotamiru.StageArt.Scenes;
 /// <summary>竹林: a stepping-stone path through a bamboo grove, lanterns, a panda and a red parasol.</summary>
 public static class Stage07
 {
-    static Vector2 V(float x, float y) => new(x, y);
-
     public static void Draw(OpaqueCanvas c, Rng r)
     {
         // Light falls from the top: pale gold-green above, deep green below.

@@ -6,8 +6,6 @@ namespace Rotamiru.StageArt.Scenes;
 /// <summary>夕暮れの橋: a stone bridge with lit lamps over a river at sunset, the town beyond.</summary>
 public static class Stage08
 {
-    static Vector2 V(float x, float y) => new(x, y);
-
     public static void Draw(OpaqueCanvas c, Rng r)
     {
         const float horizon = 600f;

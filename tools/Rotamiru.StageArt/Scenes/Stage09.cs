@@ -6,8 +6,6 @@ namespace Rotamiru.StageArt.Scenes;
 /// <summary>湖のほとり: a calm mountain lake with a canoe, a pier, a deer drinking and a tent by the shore.</summary>
 public static class Stage09
 {
-    static Vector2 V(float x, float y) => new(x, y);
-
     public static void Draw(OpaqueCanvas c, Rng r)
     {
         const float shoreFar = 560f;

@@ -6,8 +6,6 @@ namespace Rotamiru.StageArt.Scenes;
 /// <summary>ひまわり畑: a sunflower field under tall summer clouds, a red barn, a girl in a straw hat.</summary>
 public static class Stage10
 {
-    static Vector2 V(float x, float y) => new(x, y);
-
     public static void Draw(OpaqueCanvas c, Rng r)
     {
         const float horizon = 560f;

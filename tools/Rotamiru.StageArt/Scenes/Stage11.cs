@@ -6,8 +6,6 @@ namespace Rotamiru.StageArt.Scenes;
 /// <summary>紅葉の庭: a Japanese garden in autumn: maples, a koi pond, a red bridge and a tea house.</summary>
 public static class Stage11
 {
-    static Vector2 V(float x, float y) => new(x, y);
-
     public static void Draw(OpaqueCanvas c, Rng r)
     {
         Sky.Gradient(c, 0, 420, Col.H("#5a9ad8"), Col.H("#a8d0ec"), Col.H("#f4e8d0"));

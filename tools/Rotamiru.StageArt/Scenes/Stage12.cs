@@ -6,8 +6,6 @@ namespace Rotamiru.StageArt.Scenes;
 /// <summary>星空: children with a telescope on a hill under the Milky Way, a ringed planet and shooting stars.</summary>
 public static class Stage12
 {
-    static Vector2 V(float x, float y) => new(x, y);
-
     public static void Draw(OpaqueCanvas c, Rng r)
     {
         const float horizon = 880f;

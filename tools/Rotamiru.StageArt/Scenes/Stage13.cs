@@ -6,8 +6,6 @@ namespace Rotamiru.StageArt.Scenes;
 /// <summary>灯台: a striped lighthouse on a green headland over the sea, sheep, puffins and surf on the rocks.</summary>
 public static class Stage13
 {
-    static Vector2 V(float x, float y) => new(x, y);
-
     public static void Draw(OpaqueCanvas c, Rng r)
     {
         const float horizon = 560f;

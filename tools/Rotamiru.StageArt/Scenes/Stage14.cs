@@ -6,8 +6,6 @@ namespace Rotamiru.StageArt.Scenes;
 /// <summary>田園風景: terraced rice paddies under green hills, a thatched farmhouse, a water wheel, planters.</summary>
 public static class Stage14
 {
-    static Vector2 V(float x, float y) => new(x, y);
-
     public static void Draw(OpaqueCanvas c, Rng r)
     {
         Sky.Gradient(c, 0, 420, Col.H("#3a8ad8"), Col.H("#8ac6ee"), Col.H("#e0f2f6"));

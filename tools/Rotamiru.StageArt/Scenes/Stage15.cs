@@ -6,8 +6,6 @@ namespace Rotamiru.StageArt.Scenes;
 /// <summary>桜並木: cherry trees in full bloom along both banks of a river, a snowy peak at its end.</summary>
 public static class Stage15
 {
-    static Vector2 V(float x, float y) => new(x, y);
-
     public static void Draw(OpaqueCanvas c, Rng r)
     {
         var vp = V(360, 520);

@@ -6,8 +6,6 @@ namespace Rotamiru.StageArt.Scenes;
 /// <summary>石畳の路地: a cobbled alley between old houses, flower boxes, washing on a line, a cat on a step.</summary>
 public static class Stage16
 {
-    static Vector2 V(float x, float y) => new(x, y);
-
     const float Half = 2.6f, End = 24f;
 
     public static void Draw(OpaqueCanvas c, Rng r)

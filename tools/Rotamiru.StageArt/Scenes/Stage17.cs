@@ -6,8 +6,6 @@ namespace Rotamiru.StageArt.Scenes;
 /// <summary>滝: a tiered waterfall between mossy cliffs, a rainbow in its mist, a footbridge below.</summary>
 public static class Stage17
 {
-    static Vector2 V(float x, float y) => new(x, y);
-
     public static void Draw(OpaqueCanvas c, Rng r)
     {
         Sky.Gradient(c, 0, 400, Col.H("#3a8ad8"), Col.H("#8ac8f0"), Col.H("#d8f0f4"));

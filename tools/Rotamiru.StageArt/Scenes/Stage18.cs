@@ -6,8 +6,6 @@ namespace Rotamiru.StageArt.Scenes;
 /// <summary>風車: windmills along a canal in flat polder country, tulip strips, cows and a cyclist.</summary>
 public static class Stage18
 {
-    static Vector2 V(float x, float y) => new(x, y);
-
     public static void Draw(OpaqueCanvas c, Rng r)
     {
         const float horizon = 600f;

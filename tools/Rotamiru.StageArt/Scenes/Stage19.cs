@@ -6,8 +6,6 @@ namespace Rotamiru.StageArt.Scenes;
 /// <summary>砂漠の夜: a camel caravan on the dunes under a crescent moon, an oasis camp, a fennec fox.</summary>
 public static class Stage19
 {
-    static Vector2 V(float x, float y) => new(x, y);
-
     public static void Draw(OpaqueCanvas c, Rng r)
     {
         const float horizon = 700f;

@@ -6,8 +6,6 @@ namespace Rotamiru.StageArt.Scenes;
 /// <summary>雨上がり: a rainbow after the rain over a little street, hydrangeas, puddles, children in raincoats.</summary>
 public static class Stage20
 {
-    static Vector2 V(float x, float y) => new(x, y);
-
     public static void Draw(OpaqueCanvas c, Rng r)
     {
         Sky.Gradient(c, 0, 620, Col.H("#5a8ac8"), Col.H("#8ab8e4"), Col.H("#d0e8f4"), Col.H("#f0f4ec"));

@@ -6,8 +6,6 @@ namespace Rotamiru.StageArt.Scenes;
 /// <summary>市場: an outdoor market under bunting, stalls of fruit, vegetables, bread, cheese and flowers.</summary>
 public static class Stage21
 {
-    static Vector2 V(float x, float y) => new(x, y);
-
     public static void Draw(OpaqueCanvas c, Rng r)
     {
         Sky.Gradient(c, 0, 300, Col.H("#4a9ae8"), Col.H("#a8d8f4"));

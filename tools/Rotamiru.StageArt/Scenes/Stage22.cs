@@ -6,8 +6,6 @@ namespace Rotamiru.StageArt.Scenes;
 /// <summary>城下町: a white castle on its stone base above a moat, tiled roofs of the town, a tea stall below.</summary>
 public static class Stage22
 {
-    static Vector2 V(float x, float y) => new(x, y);
-
     public static void Draw(OpaqueCanvas c, Rng r)
     {
         Sky.Gradient(c, 0, 520, Col.H("#3a86d8"), Col.H("#86c0ec"), Col.H("#e0f0f4"));

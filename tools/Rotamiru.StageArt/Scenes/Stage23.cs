@@ -6,8 +6,6 @@ namespace Rotamiru.StageArt.Scenes;
 /// <summary>氷河: a glacier flowing down to the sea, icebergs, penguins and seals on the floes, a whale.</summary>
 public static class Stage23
 {
-    static Vector2 V(float x, float y) => new(x, y);
-
     public static void Draw(OpaqueCanvas c, Rng r)
     {
         const float sea = 700f;

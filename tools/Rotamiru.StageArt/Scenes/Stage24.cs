@@ -6,8 +6,6 @@ namespace Rotamiru.StageArt.Scenes;
 /// <summary>熱帯の森: a rainforest of giant leaves and lianas, macaws, a toucan, a monkey, a sloth and a waterfall.</summary>
 public static class Stage24
 {
-    static Vector2 V(float x, float y) => new(x, y);
-
     public static void Draw(OpaqueCanvas c, Rng r)
     {
         Sky.Gradient(c, 0, 1280, Col.H("#e8f8d0"), Col.H("#a8d890"), Col.H("#5aa060"), Col.H("#2a6a3a"));

@@ -6,8 +6,6 @@ namespace Rotamiru.StageArt.Scenes;
 /// <summary>満月: moon viewing on an autumn night: a great full moon, geese, pampas grass, rabbits and dumplings.</summary>
 public static class Stage25
 {
-    static Vector2 V(float x, float y) => new(x, y);
-
     public static void Draw(OpaqueCanvas c, Rng r)
     {
         const float horizon = 760f;

@@ -6,8 +6,6 @@ namespace Rotamiru.StageArt.Scenes;
 /// <summary>虹の丘: patchwork hills under a rainbow, balloons and kites, a village, a bus, sheep and a picnic.</summary>
 public static class Stage26
 {
-    static Vector2 V(float x, float y) => new(x, y);
-
     public static void Draw(OpaqueCanvas c, Rng r)
     {
         Sky.Gradient(c, 0, 620, Col.H("#3a8ae8"), Col.H("#7ac0f4"), Col.H("#c8ecfa"), Col.H("#f4fae8"));

@@ -6,8 +6,6 @@ namespace Rotamiru.StageArt.Scenes;
 /// <summary>オーロラ: green and violet curtains of the aurora over a frozen lake, a cabin, reindeer and huskies.</summary>
 public static class Stage27
 {
-    static Vector2 V(float x, float y) => new(x, y);
-
     public static void Draw(OpaqueCanvas c, Rng r)
     {
         const float horizon = 760f;

@@ -6,8 +6,6 @@ namespace Rotamiru.StageArt.Scenes;
 /// <summary>花火: a fireworks display over the river: bursts of every kind, the city and bridge lit, boats and onlookers.</summary>
 public static class Stage28
 {
-    static Vector2 V(float x, float y) => new(x, y);
-
     public static void Draw(OpaqueCanvas c, Rng r)
     {
         const float sky = 700f;

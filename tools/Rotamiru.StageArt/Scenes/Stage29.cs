@@ -6,8 +6,6 @@ namespace Rotamiru.StageArt.Scenes;
 /// <summary>ロタミルの庭: the grand garden at the end: a glasshouse, a fountain, topiary, pinwheels and a tea party.</summary>
 public static class Stage29
 {
-    static Vector2 V(float x, float y) => new(x, y);
-
     public static void Draw(OpaqueCanvas c, Rng r)
     {
         Sky.Gradient(c, 0, 520, Col.H("#4a9ae8"), Col.H("#8ac8f4"), Col.H("#d8f0f8"), Col.H("#f8f8e8"));
