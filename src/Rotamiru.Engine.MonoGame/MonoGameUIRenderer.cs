@@ -15,8 +15,9 @@ namespace Rotamiru.Engine.MonoGame;
 /// <summary>
 /// Draws the UI in logical pixels, into the logical-size render target or straight into the letterboxed part of the
 /// back buffer (the viewport does the scaling, clips are scaled to target pixels): one growing batch of textured quads with free corners,
-/// flushed when the texture, sampler or clip changes. Text goes through FontStashSharp into the same batch,
-/// so it keeps its place in the back-to-front order.
+/// flushed when the texture, sampler or clip changes. Small pictures share the pages of a <see cref="UIAtlas"/>, and
+/// untextured quads use a page's white block, so runs of buttons, icons and panels do not change texture. Text goes
+/// through FontStashSharp into the same batch, so it keeps its place in the back-to-front order.
 /// </summary>
 internal sealed class MonoGameUIRenderer : IUIRenderer, IFontStashRenderer2, IDisposable
 {
@@ -25,6 +26,7 @@ internal sealed class MonoGameUIRenderer : IUIRenderer, IFontStashRenderer2, IDi
     readonly GraphicsDevice device;
     readonly BasicEffect effect;
     readonly XTexture white;
+    readonly UIAtlas atlas;
     readonly VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[MaxQuads * 4];
     readonly short[] indices = new short[MaxQuads * 6];
     readonly RasterizerState scissorOn = new() { CullMode = CullMode.None, ScissorTestEnable = true };
@@ -41,6 +43,7 @@ internal sealed class MonoGameUIRenderer : IUIRenderer, IFontStashRenderer2, IDi
 
     int quadCount;
     XTexture? batchTexture;
+    UIAtlas.Page? batchPage;
     SamplerState batchSampler = SamplerState.LinearClamp;
     int targetWidth, targetHeight;
     Microsoft.Xna.Framework.Rectangle area;
@@ -58,6 +61,7 @@ internal sealed class MonoGameUIRenderer : IUIRenderer, IFontStashRenderer2, IDi
         effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
         white = new XTexture(device, 1, 1, false, SurfaceFormat.Color);
         white.SetData(new[] { XColor.White });
+        atlas = new UIAtlas(device);
         for (int q = 0, v = 0, i = 0; q < MaxQuads; q++, v += 4, i += 6)
         {
             // Corners are stored TL, TR, BR, BL.
@@ -95,6 +99,7 @@ internal sealed class MonoGameUIRenderer : IUIRenderer, IFontStashRenderer2, IDi
         clipEmpty = false;
         quadCount = 0;
         batchTexture = null;
+        batchPage = null;
         quadsThisFrame = callsThisFrame = glyphsThisFrame = 0;
         areaThisFrame = 0;
         device.BlendState = blend;
@@ -117,23 +122,38 @@ internal sealed class MonoGameUIRenderer : IUIRenderer, IFontStashRenderer2, IDi
     public void DrawQuad(ETexture? texture, Rect uv, NVector2 topLeft, NVector2 topRight, NVector2 bottomRight, NVector2 bottomLeft, EColor color)
     {
         if (!drawing || clipEmpty || color.a <= 0f) return;
-        XTexture tex;
-        SamplerState sampler;
-        if (texture is null) { tex = white; sampler = SamplerState.PointClamp; }
+        float u0 = uv.x, v0 = uv.y, u1 = uv.x + uv.width, v1 = uv.y + uv.height;
+        if (texture is null)
+        {
+            // Plain white: the white block of the page being drawn, else of the first page, which the small
+            // pictures that usually follow are on. Every texel around its centre is white, so any filter gives white.
+            var page = batchPage ?? atlas.FirstPage;
+            if (page is null) Prepare(white, SamplerState.PointClamp, null);
+            else
+            {
+                Prepare(page.Texture, batchPage is null ? SamplerState.LinearClamp : batchSampler, page);
+                u0 = u1 = page.WhiteU;
+                v0 = v1 = page.WhiteV;
+            }
+        }
         else
         {
-            var uploaded = Upload(texture);
+            var uploaded = Upload(texture, out var slot);
             if (uploaded is null) return;
-            tex = uploaded;
-            sampler = texture.filterMode == FilterMode.Point ? SamplerState.PointClamp : SamplerState.LinearClamp;
+            var sampler = texture.filterMode == FilterMode.Point ? SamplerState.PointClamp : SamplerState.LinearClamp;
+            Prepare(uploaded, sampler, slot?.Page);
+            if (slot is not null)
+            {
+                // Clamped as the sampler would, so a coordinate past the edge does not reach a neighbour's pixels.
+                u0 = slot.U + Math.Clamp(u0, 0f, 1f) * slot.UScale; u1 = slot.U + Math.Clamp(u1, 0f, 1f) * slot.UScale;
+                v0 = slot.V + Math.Clamp(v0, 0f, 1f) * slot.VScale; v1 = slot.V + Math.Clamp(v1, 0f, 1f) * slot.VScale;
+            }
         }
-        Prepare(tex, sampler);
         var e1 = topRight - topLeft;
         var e2 = bottomLeft - topLeft;
         areaThisFrame += MathF.Abs(e1.X * e2.Y - e1.Y * e2.X);
         var c = ToXna(color);
         int v = quadCount * 4;
-        float u0 = uv.x, v0 = uv.y, u1 = uv.x + uv.width, v1 = uv.y + uv.height;
         Set(ref vertices[v], topLeft, c, u0, v0);
         Set(ref vertices[v + 1], topRight, c, u1, v0);
         Set(ref vertices[v + 2], bottomRight, c, u1, v1);
@@ -187,7 +207,7 @@ internal sealed class MonoGameUIRenderer : IUIRenderer, IFontStashRenderer2, IDi
     void IFontStashRenderer2.DrawQuad(XTexture texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
         ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
     {
-        Prepare(texture, SamplerState.LinearClamp);
+        Prepare(texture, SamplerState.LinearClamp, null);
         glyphsThisFrame++;
         int v = quadCount * 4;
         SetText(ref vertices[v], ref topLeft);
@@ -250,11 +270,12 @@ internal sealed class MonoGameUIRenderer : IUIRenderer, IFontStashRenderer2, IDi
         return new Microsoft.Xna.Framework.Rectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
-    void Prepare(XTexture tex, SamplerState sampler)
+    void Prepare(XTexture tex, SamplerState sampler, UIAtlas.Page? page)
     {
         if (quadCount > 0 && (tex != batchTexture || sampler != batchSampler || quadCount == MaxQuads)) Flush();
         batchTexture = tex;
         batchSampler = sampler;
+        batchPage = page;
     }
 
     void Flush()
@@ -282,15 +303,33 @@ internal sealed class MonoGameUIRenderer : IUIRenderer, IFontStashRenderer2, IDi
     sealed class RefusedTexture { public int version; }
 
     /// <summary>The GPU copy of an engine texture, created on first use and refreshed when its version moves on;
-    /// null (logged once) when the GPU cannot hold it.</summary>
-    XTexture? Upload(ETexture texture)
+    /// null (logged once) when the GPU cannot hold it. A small picture goes on an atlas page (<paramref name="slot"/>
+    /// says where) when it is first drawn; one rewritten after that moves to a texture of its own for good, as a
+    /// picture that changes (a drawing, a downloaded ad) would otherwise leave its old pixels on the page.</summary>
+    XTexture? Upload(ETexture texture, out AtlasSlot? slot)
     {
+        slot = null;
         if (texture.IsDestroyed) return null;
         if (texture.gpuHandle is RefusedTexture refused)
         {
             if (refused.version == texture.version) return null;
             texture.gpuHandle = null;
         }
+        if (texture.gpuHandle is AtlasSlot packed)
+        {
+            if (packed.Version == texture.version && packed.Width == texture.width && packed.Height == texture.height
+                && packed.Usable(device))
+            {
+                slot = packed;
+                return packed.Page.Texture;
+            }
+            bool rewritten = packed.Version != texture.version;
+            Flush(); // the pending batch may sample the page; its room goes back
+            packed.Dispose();
+            texture.gpuHandle = null;
+            if (!rewritten && (slot = Pack(texture)) is not null) return slot.Page.Texture;
+        }
+        else if (texture.gpuHandle is null && (slot = Pack(texture)) is not null) return slot.Page.Texture;
         var gpu = texture.gpuHandle as XTexture;
         bool fresh = gpu is null || gpu.IsDisposed || gpu.GraphicsDevice != device
                      || gpu.Width != texture.width || gpu.Height != texture.height;
@@ -317,6 +356,22 @@ internal sealed class MonoGameUIRenderer : IUIRenderer, IFontStashRenderer2, IDi
         }
         texture.gpuVersion = texture.version;
         return gpu;
+    }
+
+    AtlasSlot? Pack(ETexture texture)
+    {
+        if (!UIAtlas.Fits(texture)) return null;
+        try
+        {
+            var slot = atlas.Add(texture);
+            if (slot is not null) { texture.gpuHandle = slot; texture.gpuVersion = texture.version; }
+            return slot;
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"Texture '{texture.name}' cannot go on a shared page ({e.Message}); it gets its own");
+            return null;
+        }
     }
 
     sealed class FontEntry
@@ -349,6 +404,7 @@ internal sealed class MonoGameUIRenderer : IUIRenderer, IFontStashRenderer2, IDi
     {
         effect.Dispose();
         white.Dispose();
+        atlas.Dispose();
         scissorOn.Dispose();
         blend.Dispose();
     }

@@ -13,6 +13,7 @@ public class DesktopHostTests : IClassFixture<Rotamiru.Tests.Game.WindowTests>
     static readonly Color Background = new(0.1f, 0.1f, 0.3f);
     static readonly Color Red = new(1, 0, 0);
     static readonly Color Yellow = new(1, 1, 0);
+    static readonly Color Green = new(0, 1, 0);
 
     sealed class Result
     {
@@ -25,6 +26,7 @@ public class DesktopHostTests : IClassFixture<Rotamiru.Tests.Game.WindowTests>
         public Texture2D? direct, afterShot;
         public (int w, int h, bool full, Texture2D? window) fullscreen, windowedAgain;
         public string? remembered;
+        public int drawCalls;
     }
 
     [SkippableFact]
@@ -40,6 +42,8 @@ public class DesktopHostTests : IClassFixture<Rotamiru.Tests.Game.WindowTests>
         var checker = new Texture2D(2, 2) { filterMode = FilterMode.Point };
         checker.Fill(new Color32(0, 0, 255, 255));
         checker.Apply();
+        var redPicture = Solid(new Color32(255, 0, 0, 255));
+        var greenPicture = Solid(new Color32(0, 255, 0, 255));
 
         var thread = new Thread(() =>
         {
@@ -56,7 +60,7 @@ public class DesktopHostTests : IClassFixture<Rotamiru.Tests.Game.WindowTests>
                     VSync = false,
                     FixedStepSeconds = 1.0 / 60.0,
                     PauseOnFocusLoss = false,
-                    DrawOverlay = r => DrawScene(r, checker, font),
+                    DrawOverlay = r => DrawScene(r, checker, font, redPicture, greenPicture),
                 };
                 options.BeforeFrame = () =>
                 {
@@ -73,7 +77,11 @@ public class DesktopHostTests : IClassFixture<Rotamiru.Tests.Game.WindowTests>
                 };
                 options.AfterDraw = () =>
                 {
-                    if (host!.FrameCount == 9) result.direct = host.CaptureWindow();
+                    if (host!.FrameCount == 9)
+                    {
+                        result.direct = host.CaptureWindow();
+                        result.drawCalls = host.LastDrawCalls;
+                    }
                     if (host.FrameCount == 15) result.fullscreen = (host.WindowWidth, host.WindowHeight, host.IsFullscreen, host.CaptureWindow());
                     if (host.FrameCount == 21)
                     {
@@ -113,6 +121,16 @@ public class DesktopHostTests : IClassFixture<Rotamiru.Tests.Game.WindowTests>
         // The 2×2 checker, drawn point-sampled 100 px wide; its top-right texel was changed after three frames.
         AssertNear(new Color(0, 0, 1), shot.GetPixel(225, 225));
         AssertNear(new Color(0, 1, 0), shot.GetPixel(275, 225));
+        // Small pictures share a page, yet filtering at their edges reads only their own pixels, as with a texture
+        // each: no neighbour on the page, nor the empty page around them, bleeds into the outermost pixels.
+        foreach (var (x, expected) in new[] { (20, Red), (59, Red), (60, Green), (99, Green), (100, Red), (179, Green) })
+        {
+            AssertNear(expected, shot.GetPixel(x, 250));
+            AssertNear(expected, shot.GetPixel(x, 289));
+        }
+        // One call for the white quads and the two pictures in turn; the clip, the rewritten checker (a texture of its
+        // own now) and the text each take one more.
+        Assert.Equal(font is null ? 4 : 5, result.drawCalls);
         // A quad rotated 90° counterclockwise about its top-left (200,400), 100×20: it now goes up from there.
         AssertNear(Red, shot.GetPixel(210, 350));
         AssertNear(Background, shot.GetPixel(250, 410));
@@ -175,7 +193,15 @@ public class DesktopHostTests : IClassFixture<Rotamiru.Tests.Game.WindowTests>
         dir.Delete(true);
     }
 
-    static void DrawScene(IUIRenderer r, Texture2D checker, Font? font)
+    static Texture2D Solid(Color32 c)
+    {
+        var t = new Texture2D(4, 4);
+        t.Fill(c);
+        t.Apply();
+        return t;
+    }
+
+    static void DrawScene(IUIRenderer r, Texture2D checker, Font? font, Texture2D red, Texture2D green)
     {
         var uv = new Rect(0, 0, 1, 1);
         Quad(r, null, new Rect(0, 0, 360, 640), Background);
@@ -189,6 +215,7 @@ public class DesktopHostTests : IClassFixture<Rotamiru.Tests.Game.WindowTests>
         // 100×20 rotated a quarter turn counterclockwise about its top-left corner.
         var o = new Vector2(200, 400);
         r.DrawQuad(null, uv, o, o + new Vector2(0, -100), o + new Vector2(20, -100), o + new Vector2(20, 0), Red);
+        for (int i = 0; i < 4; i++) Quad(r, i % 2 == 0 ? red : green, new Rect(20 + 40 * i, 250, 40, 40), Color.white);
         if (font is not null)
         {
             r.DrawText(font, LineSize, Line, new Vector2(20, 480), 0f, Vector2.One, Color.white);

@@ -43,6 +43,34 @@ public class DesktopPartsTests
         Assert.InRange(frames, framesInASecond - 1, framesInASecond + 1);
     }
 
+    [Theory]
+    // area, then the rectangles asked for in turn; how many of them find room
+    [InlineData(64, 64, new[] { 32, 32, 32, 32, 32, 32, 32, 32 }, 4)]          // four quarters, then full
+    [InlineData(64, 64, new[] { 64, 10, 30, 30, 34, 30, 64, 30 }, 3)]           // a wide one first, the rest beside
+    [InlineData(100, 40, new[] { 30, 40, 40, 20, 40, 20, 40, 20, 30, 20, 30, 20, 1, 1 }, 5)] // gaps fill up to the last pixel
+    [InlineData(50, 50, new[] { 51, 1, 1, 51, 0, 5, 50, 50 }, 1)]               // too wide, too tall, empty: refused
+    [InlineData(1024, 1024, new[] { 128, 128, 320, 112, 256, 40, 256, 256, 200, 200, 400, 100, 128, 128, 6, 6 }, 8)]
+    public void Packed_rectangles_stay_inside_the_area_and_never_overlap(int width, int height, int[] sizes, int placed)
+    {
+        var packer = new SkylinePacker(width, height);
+        var taken = new List<(int x, int y, int w, int h)>();
+        for (int i = 0; i < sizes.Length; i += 2)
+        {
+            if (!packer.TryAdd(sizes[i], sizes[i + 1], out int x, out int y)) continue;
+            var r = (x, y, w: sizes[i], h: sizes[i + 1]);
+            Assert.True(x >= 0 && y >= 0 && x + r.w <= width && y + r.h <= height, $"{r} leaves the area");
+            foreach (var o in taken)
+                Assert.False(x < o.x + o.w && o.x < x + r.w && y < o.y + o.h && o.y < y + r.h, $"{r} overlaps {o}");
+            taken.Add(r);
+        }
+        Assert.Equal(placed, taken.Count);
+
+        // Handing everything back makes the whole area free again.
+        packer.Reset();
+        Assert.True(packer.TryAdd(width, height, out int x0, out int y0));
+        Assert.Equal((0, 0), (x0, y0));
+    }
+
     [Fact]
     public void Default_window_is_portrait_and_fits_the_desktop()
     {
