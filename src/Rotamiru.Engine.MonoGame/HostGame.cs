@@ -65,6 +65,8 @@ internal sealed class HostGame : Game
         if (!options.PauseOnFocusLoss) InactiveSleepTime = TimeSpan.Zero;
         Window.Title = options.Title;
         Window.AllowUserResizing = true;
+        // Pictures on one atlas page can be drawn together, so the lists bring them together as they do one picture.
+        recording.TextureGroup = shown.TextureGroup = MonoGameUIRenderer.SharedTexture;
         if (options.StatsEveryFrames > 0) meter = new FrameMeter(options.StatsEveryFrames);
         if (options.VSync && options.MaxFramesPerSecond > 0) pacer = new FramePacer(options.MaxFramesPerSecond);
     }

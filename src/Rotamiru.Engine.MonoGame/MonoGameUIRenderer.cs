@@ -358,6 +358,9 @@ internal sealed class MonoGameUIRenderer : IUIRenderer, IFontStashRenderer2, IDi
         return gpu;
     }
 
+    /// <summary>The atlas page a picture is drawn from, or null when it has a texture of its own (or none yet).</summary>
+    internal static object? SharedTexture(ETexture texture) => texture.gpuHandle is AtlasSlot slot ? slot.Page : null;
+
     AtlasSlot? Pack(ETexture texture)
     {
         if (!UIAtlas.Fits(texture)) return null;

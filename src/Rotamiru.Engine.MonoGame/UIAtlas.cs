@@ -112,6 +112,7 @@ internal sealed class UIAtlas : IDisposable
         Array.Fill(white, new Color32(255, 255, 255, 255));
         Write(texture, x, y, WhiteSide, WhiteSide, white);
         pages.Add(page);
+        Log.Info($"UI atlas: page {pages.Count} of {PageSize}×{PageSize} for small pictures");
         return page;
     }
 

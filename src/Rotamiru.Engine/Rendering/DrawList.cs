@@ -15,6 +15,8 @@ public sealed class DrawList : IUIRenderer
     {
         public Kind kind;
         public Texture2D? texture;
+        // What the backend draws the texture from (see TextureGroup): calls of one group can share a batch.
+        public object? group;
         public int version;
         public Rect uv;
         public Vector2 a, b, c, d;
@@ -32,6 +34,11 @@ public sealed class DrawList : IUIRenderer
     Rect visible = new(-1e9f, -1e9f, 2e9f, 2e9f);
     readonly Stack<Rect> clips = new();
     Rect screen = new(-1e9f, -1e9f, 2e9f, 2e9f);
+
+    /// <summary>What the backend draws a picture from, when that may be shared by several pictures (an atlas page);
+    /// <see cref="Batch"/> brings calls of one group together as it does calls of one picture. Unset, or answering
+    /// null, each picture is a group of its own.</summary>
+    public Func<Texture2D, object?>? TextureGroup { get; set; }
 
     /// <summary>Calls recorded since the last <see cref="Clear"/>.</summary>
     public int Count => count;
@@ -66,7 +73,8 @@ public sealed class DrawList : IUIRenderer
         ref var c = ref Next();
         c = new Call
         {
-            kind = Kind.Quad, texture = texture, version = texture?.version ?? 0, uv = uv,
+            kind = Kind.Quad, texture = texture, group = texture is null ? null : TextureGroup?.Invoke(texture) ?? texture,
+            version = texture?.version ?? 0, uv = uv,
             a = topLeft, b = topRight, c = bottomRight, d = bottomLeft, color = color,
         };
     }
@@ -97,7 +105,7 @@ public sealed class DrawList : IUIRenderer
         c = new Call { kind = Kind.PopClip };
     }
 
-    /// <summary>Moves each call back to the last earlier one drawn with the same picture (or the same font) when it
+    /// <summary>Moves each call back to the last earlier one drawn with the same picture or group (or the same font) when it
     /// overlaps none of the calls it passes and passes no clip, so the backend draws more of them at once; what lands
     /// on each pixel is drawn in the same order, so the frame looks the same. A slanted text is never moved or passed.</summary>
     public void Batch()
@@ -124,7 +132,7 @@ public sealed class DrawList : IUIRenderer
     static bool SameBatch(in Call a, in Call b)
         => a.kind == b.kind && a.kind switch
         {
-            Kind.Quad => ReferenceEquals(a.texture, b.texture),
+            Kind.Quad => ReferenceEquals(a.group, b.group),
             Kind.Text => ReferenceEquals(a.font, b.font),
             _ => false,
         };

@@ -192,4 +192,21 @@ public class DrawListTests
         Assert.Equal(100f, calls[together ? 1 : ^1].tl.X);
         Assert.Equal(0f, calls[0].tl.X);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Pictures_the_backend_draws_from_one_texture_draw_together_like_one_picture(bool onOnePage)
+    {
+        var other = new Texture2D(2, 2);
+        var page = new object();
+        var list = new DrawList { TextureGroup = t => onOnePage && (t == Picture || t == other) ? page : null };
+        void Quad(Texture2D t, float x) => list.DrawQuad(t, new Rect(0, 0, 1, 1), new(x, 0), new(x + 10, 0), new(x + 10, 10), new(x, 10), new Color(1, 1, 1, 0.5f));
+        Quad(Picture, 0);
+        list.DrawText(AFont, 10, "", new(40, 0), 0, Vector2.One, Color.black);
+        Quad(other, 100);
+        list.Batch();
+        var calls = Replayed(list);
+        Assert.Equal(onOnePage ? 100f : 40f, calls[1].tl.X);
+    }
 }
