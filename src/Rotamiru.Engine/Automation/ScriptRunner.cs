@@ -17,6 +17,9 @@ public sealed class ScriptRunner
 {
     readonly World engine;
     readonly BlockingCollection<string> lines = new();
+    // Set by the reader before it completes the lines; logged by the frame that finds them done, so the line
+    // belongs to the script's world and not to a thread no world runs on.
+    volatile string? readFailure;
     readonly bool headless;
     readonly Func<double> wallClock;
     int lineNumber;
@@ -46,13 +49,13 @@ public sealed class ScriptRunner
                     n++;
                     if (l.Length > MaxLineLength)
                     {
-                        Log.Error($"script line {n}: longer than {MaxLineLength} characters; the rest of the script is not read");
+                        readFailure = $"script line {n}: longer than {MaxLineLength} characters; the rest of the script is not read";
                         break;
                     }
                     lines.Add(l);
                 }
             }
-            catch (Exception e) { Log.Error($"script: reading failed: {e.Message}"); }
+            catch (Exception e) { readFailure = $"script: reading failed: {e.Message}"; }
             finally { lines.CompleteAdding(); }
         }) { IsBackground = true, Name = "script reader" };
         reader.Start();
@@ -123,16 +126,22 @@ public sealed class ScriptRunner
             if (headless)
             {
                 // Simulated time stands still until the script says what comes next.
-                if (!lines.TryTake(out l, Timeout.Infinite)) { sourceDone = true; return null; }
+                if (!lines.TryTake(out l, Timeout.Infinite)) { SourceDone(); return null; }
             }
             else if (!lines.TryTake(out l))
             {
-                if (lines.IsCompleted) sourceDone = true;
+                if (lines.IsCompleted) SourceDone();
                 return null;
             }
             lineNumber++;
             return l;
         }
+    }
+
+    void SourceDone()
+    {
+        sourceDone = true;
+        if (readFailure is { } failure) Log.Error(failure);
     }
 
     void Error(string reason) => Log.Error($"script line {lineNumber}: {reason}");

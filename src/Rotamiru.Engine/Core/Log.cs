@@ -50,14 +50,18 @@ public static class Log
         Write(LogLevel.Info, message);
     }
 
-    public static void Write(LogLevel level, string message)
+    public static void Write(LogLevel level, string message) => Write(World.HasCurrent ? World.Current : null, level, message);
+
+    /// <summary>A line of <paramref name="world"/>'s, written from a thread it does not run on (work it started on the
+    /// thread pool): its sinks hear it as if the world were current.</summary>
+    public static void Write(World? world, LogLevel level, string message)
     {
         if (ConsoleEnabled && level >= ConsoleLevel)
             ToConsole(level == LogLevel.Info ? message : $"[{level}] {message}");
         Action<LogLevel, string>[] copy;
         lock (gate) copy = sinks.ToArray();
         Deliver(copy, level, message);
-        if (World.HasCurrent && World.Current.Services.Get<WorldSinks>() is { } own)
+        if (world?.Services.Get<WorldSinks>() is { } own)
         {
             lock (own.List) copy = own.List.ToArray();
             Deliver(copy, level, message);

@@ -19,14 +19,14 @@ public class ScriptRunnerTests
         build?.Invoke(w.World);
         var log = new List<string>();
         Action<LogLevel, string> sink = (_, m) => { lock (log) log.Add(m); };
-        Log.AddSink(sink);
+        Log.AddSink(w.World, sink);
         try
         {
             var runner = ScriptRunner.FromText(w.World, script);
             var frames = new HeadlessHost(w.World, w.Clock, runner).Run(maxFrames);
             return (input, log, frames);
         }
-        finally { Log.RemoveSink(sink); }
+        finally { Log.RemoveSink(w.World, sink); }
     }
 
     [Fact]
@@ -117,7 +117,7 @@ public class ScriptRunnerTests
         var w = new TestWorld();
         var log = new List<string>();
         Action<LogLevel, string> sink = (_, m) => { lock (log) log.Add(m); };
-        Log.AddSink(sink);
+        Log.AddSink(w.World, sink);
         try
         {
             var runner = new ScriptRunner(w.World, new EndlessReader(), headless: true);
@@ -125,7 +125,7 @@ public class ScriptRunnerTests
             Assert.True(runner.Finished);
             lock (log) Assert.Contains(log, l => l.Contains($"script line 1: longer than {ScriptRunner.MaxLineLength} characters"));
         }
-        finally { Log.RemoveSink(sink); }
+        finally { Log.RemoveSink(w.World, sink); }
         // Lines up to the limit, with \r\n ends, still read whole.
         var line = new string('x', ScriptRunner.MaxLineLength);
         var r = new StringReader(line + "\r\nquit\n");

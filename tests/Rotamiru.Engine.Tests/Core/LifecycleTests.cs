@@ -80,7 +80,7 @@ public class LifecycleTests
         var w = new TestWorld();
         var lines = new List<string>();
         Action<LogLevel, string> sink = (_, m) => { lock (lines) lines.Add(m); };
-        Log.AddSink(sink);
+        Log.AddSink(w.World, sink);
         try
         {
             var go = new GameObject("bad");
@@ -91,7 +91,7 @@ public class LifecycleTests
             Assert.Contains("p.Update", log);
             lock (lines) Assert.Contains(lines, l => l.Contains("Update of 'bad' (Thrower) failed"));
         }
-        finally { Log.RemoveSink(sink); }
+        finally { Log.RemoveSink(w.World, sink); }
     }
 
     sealed class Thrower : Behaviour

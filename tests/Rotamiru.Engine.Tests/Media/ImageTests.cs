@@ -103,8 +103,8 @@ public class ImageTests
     [Fact]
     public void Screen_read_back_is_null_without_a_capture_service()
     {
-        using var log = new LogCapture();
         var e = new Rotamiru.Engine.World(new ManualClock());
+        using var log = new LogCapture(e);
         Assert.Null(Rotamiru.Engine.ScreenCapture.ReadScreenPixels(e));
         Assert.True(log.Has("headless"));
     }

@@ -1,25 +1,27 @@
 namespace Rotamiru.Engine.Tests.Media;
 
-/// <summary>Collects log lines written on this test's thread while alive.</summary>
+/// <summary>Collects the log lines of one world while alive: the given one, else the current one (a test's own
+/// world made before the capture), else a new one. Tests beside it log to their own worlds and are not heard.</summary>
 public sealed class LogCapture : IDisposable
 {
-    readonly int thread = Environment.CurrentManagedThreadId;
-    readonly List<string> lines = new();
+    readonly World world;
+    readonly List<(LogLevel level, string text)> entries = new();
     readonly Action<LogLevel, string> sink;
 
-    public LogCapture()
+    public LogCapture(World? world = null)
     {
-        sink = (level, msg) =>
-        {
-            if (Environment.CurrentManagedThreadId != thread) return;
-            lock (lines) lines.Add($"{level}: {msg}");
-        };
-        Log.AddSink(sink);
+        this.world = world ?? (World.HasCurrent ? World.Current : new World(new ManualClock()));
+        sink = (level, text) => { lock (entries) entries.Add((level, text)); };
+        Log.AddSink(this.world, sink);
     }
 
-    public IReadOnlyList<string> Lines { get { lock (lines) return lines.ToArray(); } }
+    public IReadOnlyList<(LogLevel level, string text)> Entries { get { lock (entries) return entries.ToArray(); } }
+    /// <summary>Each line as "Level: text".</summary>
+    public IReadOnlyList<string> Lines => Entries.Select(e => $"{e.level}: {e.text}").ToArray();
     public bool Has(string fragment) => Lines.Any(l => l.Contains(fragment, StringComparison.OrdinalIgnoreCase));
-    public void Dispose() => Log.RemoveSink(sink);
+    /// <summary>A line of exactly this text at this level.</summary>
+    public bool Has(string text, LogLevel level) => Entries.Any(e => e.level == level && e.text == text);
+    public void Dispose() => Log.RemoveSink(world, sink);
 }
 
 public static class RepoFiles

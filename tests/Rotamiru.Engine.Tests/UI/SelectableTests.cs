@@ -83,10 +83,9 @@ public class SelectableTests
     public void Events_survive_failing_listeners_changes_while_invoking_and_copies()
     {
         var log = new List<string>();
-        // Other tests log from their own threads at the same time: keep this thread's lines only.
-        int thread = Environment.CurrentManagedThreadId;
-        void Sink(LogLevel l, string m) { if (Environment.CurrentManagedThreadId == thread) lock (log) log.Add(m); }
-        Log.AddSink(Sink);
+        var own = new World(new ManualClock());
+        void Sink(LogLevel l, string m) { lock (log) log.Add(m); }
+        Log.AddSink(own, Sink);
         try
         {
             var e = new UIEvent();
@@ -103,7 +102,7 @@ public class SelectableTests
             e.Invoke();
             Assert.Empty(calls);
         }
-        finally { Log.RemoveSink(Sink); }
+        finally { Log.RemoveSink(own, Sink); }
 
         var w = new UIWorld();
         var canvas = w.Canvas();

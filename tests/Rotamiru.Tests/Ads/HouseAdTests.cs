@@ -10,24 +10,6 @@ using Rotamiru.Engine.Tests.Media;
 
 namespace Rotamiru.Tests.Ads;
 
-/// <summary>Log lines written on the test's own thread (parallel tests log too).</summary>
-sealed class ThreadLog : IDisposable
-{
-    readonly int thread = Environment.CurrentManagedThreadId;
-    readonly List<(LogLevel level, string text)> lines = new();
-    readonly Action<LogLevel, string> sink;
-
-    public ThreadLog()
-    {
-        sink = (l, t) => { if (Environment.CurrentManagedThreadId == thread) lock (lines) lines.Add((l, t)); };
-        Log.AddSink(sink);
-    }
-
-    public IReadOnlyList<(LogLevel level, string text)> Lines { get { lock (lines) return lines.ToArray(); } }
-    public bool Has(string text, LogLevel level) => Lines.Any(l => l.level == level && l.text == text);
-    public void Dispose() => Log.RemoveSink(sink);
-}
-
 /// <summary>The request manager against loopback servers, on a manual clock.</summary>
 public sealed class NetworkManagerTests : IDisposable
 {
@@ -117,7 +99,7 @@ public sealed class NetworkManagerTests : IDisposable
     {
         server.Faults["broken"] = FaultyServer.Fault.Status500;
         File.WriteAllText(Path.Combine(folder, "empty"), "");
-        using var log = new ThreadLog();
+        using var log = new LogCapture(new World(clock));
 
         manager.connect(new NetworkManager.WWWParam { baseUrl = server.BaseUrl + "/ad", callback = (c, t) => replies.Add((c, t)) }); // no pairs
         manager.connect(new NetworkManager.WWWParam { pList = { new("k", "v", 0) }, callback = (c, t) => replies.Add((c, t)) }); // no address
@@ -128,7 +110,7 @@ public sealed class NetworkManagerTests : IDisposable
 
         Assert.Equal([(NetStatusID.CONNECT, "HTTP/1.1 500"), (NetStatusID.CONNECT, ""), (NetStatusID.CONNECT, "HTTP/1.1 404")], replies);
         Assert.Equal(3, server.Requests.Length);
-        Assert.Contains(log.Lines, l => l.level == LogLevel.Error && l.text.Contains("boom"));
+        Assert.Contains(log.Entries, l => l.level == LogLevel.Error && l.text.Contains("boom"));
     }
 }
 
@@ -146,11 +128,12 @@ public sealed class HouseAdPresenterTests : IDisposable
     HeadlessHost host => hostValue ??= new HeadlessHost(engine, clock);
     readonly RecordingUrlOpener opener = new();
     readonly HouseAdManager presenter;
-    readonly ThreadLog log = new();
+    readonly LogCapture log;
 
     public HouseAdPresenterTests()
     {
         engine = new World(clock, new ScreenInfo { width = 720, height = 1280, dpi = 320 });
+        log = new LogCapture(engine);
         EventSystem.Install(engine);
         engine.Services.Set<IUrlOpener>(opener);
         engine.Scenes.Register("S", _ => HouseAdSceneData.Build());
@@ -237,7 +220,7 @@ public sealed class HouseAdPresenterTests : IDisposable
         Frames();
         Assert.False(Shown);
         Assert.Empty(opener.Opened);
-        Assert.DoesNotContain(log.Lines, l => l.level >= LogLevel.Warning);
+        Assert.DoesNotContain(log.Entries, l => l.level >= LogLevel.Warning);
     }
 
     public static TheoryData<string, string?, string> BadReplies() => new()
@@ -266,7 +249,7 @@ public sealed class HouseAdPresenterTests : IDisposable
         Until(() => log.Has(line[2..], level), line);
         Frames(10);
         Assert.False(Shown);
-        if (file.EndsWith("_only") || file == "number_app") Assert.Contains(log.Lines, l => l.text.Contains(" = ")); // the dump
+        if (file.EndsWith("_only") || file == "number_app") Assert.Contains(log.Entries, l => l.text.Contains(" = ")); // the dump
     }
 
     [Fact]
@@ -279,7 +262,7 @@ public sealed class HouseAdPresenterTests : IDisposable
         Frames(3);
         clock.Advance(59.8);
         Frames();
-        Assert.DoesNotContain(log.Lines, l => l.level == LogLevel.Warning);
+        Assert.DoesNotContain(log.Entries, l => l.level == LogLevel.Warning);
         clock.Advance(0.2);
         Frames();
         Assert.True(log.Has("AdRequestCompletedCallback: Connection time out!", LogLevel.Warning));
@@ -310,7 +293,7 @@ public sealed class HouseAdPresenterTests : IDisposable
         presenter.baseUrl = server.BaseUrl + "/ad";
         presenter.SendAdRequest();
 
-        Until(() => log.Lines.Any(l => l.level == LogLevel.Warning && l.text.Contains(reason)), reason);
+        Until(() => log.Entries.Any(l => l.level == LogLevel.Warning && l.text.Contains(reason)), reason);
         Frames(3);
         Assert.False(Shown);
         Assert.Null(presenter.adImage!.sprite);
@@ -334,7 +317,7 @@ public sealed class HouseAdPresenterTests : IDisposable
         presenter.SendAdRequest();
         Frames(10);
         Assert.Equal(0, presenter.netManagerInstance!.QueueLength);
-        Assert.Empty(log.Lines);
+        Assert.Empty(log.Entries);
     }
 
     public void Dispose()

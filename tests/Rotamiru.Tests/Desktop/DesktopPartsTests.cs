@@ -87,7 +87,8 @@ public class DesktopPartsTests
         var path = Path.Combine(dir.FullName, "sub", "window.json");
         var lines = new List<string>();
         void Sink(LogLevel level, string message) { lock (lines) lines.Add(message); }
-        Log.AddSink(Sink);
+        var own = new World(new ManualClock());
+        Log.AddSink(own, Sink);
         try
         {
             Assert.Null(WindowSizeStore.Load(path)); // no file yet: quietly the default
@@ -110,7 +111,7 @@ public class DesktopPartsTests
         }
         finally
         {
-            Log.RemoveSink(Sink);
+            Log.RemoveSink(own, Sink);
             dir.Delete(true);
         }
     }

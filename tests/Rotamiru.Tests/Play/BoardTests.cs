@@ -17,11 +17,10 @@ sealed class BoardWorld
         if (seed is int s) GameRandom.InitState(s);
         var canvas = World.Canvas();
         Board = BoardSceneData.Build(canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(w, h));
-        int thread = Environment.CurrentManagedThreadId;
-        void Sink(LogLevel _, string m) { if (Environment.CurrentManagedThreadId == thread) lock (Logs) Logs.Add(m); }
-        Log.AddSink(Sink);
+        void Sink(LogLevel _, string m) { lock (Logs) Logs.Add(m); }
+        Log.AddSink(World.World, Sink);
         try { Board.Init(texW > 0 && texH > 0 ? new Texture2D(texW, texH) : null, n, push); }
-        finally { Log.RemoveSink(Sink); }
+        finally { Log.RemoveSink(World.World, Sink); }
     }
 
     /// <summary>Sets every tile's quarter-turn count from a string of digits in tile-number order.</summary>

@@ -24,7 +24,7 @@ sealed class SceneWorld : IDisposable
         World = new World(Clock, new ScreenInfo { width = 720, height = 1280, dpi = 320 });
         EventSystem.Install(World);
         sink = (_, t) => { lock (Lines) Lines.Add(t); };
-        Log.AddSink(sink);
+        Log.AddSink(World, sink);
         World.Scenes.Register("Boot", _ => ScreenFadeSceneData.Build());
         World.Scenes.Register("A", _ => Target("A"));
         World.Scenes.Register("B", _ => { Clock.Advance(LoadSeconds); Target("B"); });
@@ -57,12 +57,11 @@ sealed class SceneWorld : IDisposable
 
     public void Dispose()
     {
-        Log.RemoveSink(sink);
+        Log.RemoveSink(World, sink);
         foreach (var root in World.Scenes.Persistent.RootObjects.ToArray()) GameObject.DestroyImmediate(root);
     }
 }
 
-[Collection("GameData")]
 public sealed class SceneChangeTests : IDisposable
 {
     readonly SceneWorld w = new();

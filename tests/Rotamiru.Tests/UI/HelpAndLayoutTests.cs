@@ -122,12 +122,10 @@ public sealed class LayoutXmlTests
         var host = new GameObject("Host");
         var layout = host.AddComponent<Layout>();
         layout.xml = new TextAsset("test", xml);
-        // Only this thread's lines: other tests log at the same time.
-        int thread = Environment.CurrentManagedThreadId;
-        Action<LogLevel, string> sink = (_, m) => { if (Environment.CurrentManagedThreadId == thread) logged.Add(m); };
-        Log.AddSink(sink);
+        Action<LogLevel, string> sink = (_, m) => logged.Add(m);
+        Log.AddSink(world.World, sink);
         try { world.Frames(); }
-        finally { Log.RemoveSink(sink); }
+        finally { Log.RemoveSink(world.World, sink); }
         return layout;
     }
 

@@ -26,6 +26,8 @@ public sealed class FreedesktopNotificationBus : INotificationBus, IDisposable
 
     readonly Task<DBusConnection?> connection;
     readonly string iconPath;
+    // The bus answers on the thread pool: its lines are logged as the world's that made it.
+    readonly World? world = World.HasCurrent ? World.Current : null;
 
     /// <param name="address">The bus address; null or empty means there is no bus.</param>
     public FreedesktopNotificationBus(string? address, string? iconPath = null)
@@ -44,11 +46,11 @@ public sealed class FreedesktopNotificationBus : INotificationBus, IDisposable
     /// <summary>Whether the service answered (after the connection attempt has ended).</summary>
     public Task<bool> Available => connection.ContinueWith(t => t.Result is not null, TaskScheduler.Default);
 
-    static async Task<DBusConnection?> Connect(string? address)
+    async Task<DBusConnection?> Connect(string? address)
     {
         if (string.IsNullOrEmpty(address))
         {
-            Log.Info("Notifications: no session bus (DBUS_SESSION_BUS_ADDRESS is not set); notifications are not shown");
+            Note(LogLevel.Info, "Notifications: no session bus (DBUS_SESSION_BUS_ADDRESS is not set); notifications are not shown");
             return null;
         }
         var c = new DBusConnection(address);
@@ -58,23 +60,25 @@ public sealed class FreedesktopNotificationBus : INotificationBus, IDisposable
         }
         catch (Exception e)
         {
-            Log.Info($"Notifications: cannot reach the session bus ({e.Message}); notifications are not shown");
+            Note(LogLevel.Info, $"Notifications: cannot reach the session bus ({e.Message}); notifications are not shown");
             c.Dispose();
             return null;
         }
         try
         {
             var server = await ServerName(c).ConfigureAwait(false);
-            Log.Info($"Notifications: shown by '{server}' on the session bus");
+            Note(LogLevel.Info, $"Notifications: shown by '{server}' on the session bus");
             return c;
         }
         catch (Exception e)
         {
-            Log.Info($"Notifications: no notification service on the session bus ({(e as DBusErrorReplyException)?.ErrorName ?? e.Message}); notifications are not shown");
+            Note(LogLevel.Info, $"Notifications: no notification service on the session bus ({(e as DBusErrorReplyException)?.ErrorName ?? e.Message}); notifications are not shown");
             c.Dispose();
             return null;
         }
     }
+
+    void Note(LogLevel level, string message) => Log.Write(world, level, message);
 
     static Task<string> ServerName(DBusConnection c)
     {
@@ -88,7 +92,7 @@ public sealed class FreedesktopNotificationBus : INotificationBus, IDisposable
         var c = await connection.ConfigureAwait(false);
         if (c is null)
         {
-            Log.Info($"Notification not shown (no notification service): {title} / {text}");
+            Note(LogLevel.Info, $"Notification not shown (no notification service): {title} / {text}");
             return null;
         }
         try
@@ -119,12 +123,12 @@ public sealed class FreedesktopNotificationBus : INotificationBus, IDisposable
                 message = w.CreateMessage();
             }
             var id = await c.CallMethodAsync(message, static (Message m, object? _) => m.GetBodyReader().ReadUInt32(), null).ConfigureAwait(false);
-            Log.Info($"Notification {id} shown: {title} / {text}");
+            Note(LogLevel.Info, $"Notification {id} shown: {title} / {text}");
             return id;
         }
         catch (Exception e)
         {
-            Log.Warning($"Notification not shown ({e.Message}): {title} / {text}");
+            Note(LogLevel.Warning, $"Notification not shown ({e.Message}): {title} / {text}");
             return null;
         }
     }
@@ -149,7 +153,7 @@ public sealed class FreedesktopNotificationBus : INotificationBus, IDisposable
         catch (Exception e)
         {
             // An id from an earlier run of the service is simply unknown now.
-            Log.Info($"Notification {id} not withdrawn: {e.Message}");
+            Note(LogLevel.Info, $"Notification {id} not withdrawn: {e.Message}");
         }
     }
 
