@@ -11,6 +11,10 @@ public static class WorldLocal
     public static T Get<T>() where T : class, new() =>
         World.HasCurrent ? World.Current.Services.GetOrAdd(static () => new T()) : Loose<T>.Value;
 
+    /// <summary>The one process-wide instance that stands in when no world is current: what a host sets before it
+    /// makes its world, and so what a world that set nothing of its own falls back to.</summary>
+    public static T Shared<T>() where T : class, new() => Loose<T>.Value;
+
     /// <summary>The instance of <paramref name="world"/>, made on first use.</summary>
     public static T Get<T>(World world) where T : class, new() => world.Services.GetOrAdd(static () => new T());
 

@@ -30,7 +30,8 @@ public sealed class AudioSource : Behaviour
     [NotCopied] float appliedVolume = -1f;
     [NotCopied] bool appliedMute;
 
-    static bool warnedNoOutput;
+    /// <summary>Whether a world without audio output has said so (once per world).</summary>
+    sealed class NoOutputNoted { public bool done; }
 
     readonly record struct OneShot(IAudioVoice voice, float scale);
 
@@ -161,7 +162,8 @@ public sealed class AudioSource : Behaviour
         var output = engine.Services.Get<IAudioOutput>();
         if (output is null)
         {
-            if (!warnedNoOutput) { warnedNoOutput = true; Log.Info("No audio output installed; sounds are silent"); }
+            var noted = WorldLocal.Get<NoOutputNoted>(engine);
+            if (!noted.done) { noted.done = true; Log.Info("No audio output installed; sounds are silent"); }
             return null;
         }
         try

@@ -6,31 +6,40 @@ namespace Rotamiru.Engine;
 /// <summary>Facts about the running game and ways out of it (data folder, links).</summary>
 public static class Application
 {
-    static string? dataPathOverride;
-    static string? productNameValue;
-    static string? dataFolderNameValue;
-    static string? versionValue;
+    /// <summary>What the host set. Each world has its own, so a test's world never sees another's data folder; a world
+    /// that set nothing sees what the host set before it made the world (the game sets its folder first).</summary>
+    sealed class Facts
+    {
+        public string? dataPath;
+        public string? productName;
+        public string? dataFolderName;
+        public string? version;
+    }
+
+    static Facts Own => WorldLocal.Get<Facts>();
+    static Facts Host => WorldLocal.Shared<Facts>();
+    static string? readVersion;
 
     /// <summary>The game's name as the player sees it; the host sets it (the entry assembly's name until then).</summary>
     public static string productName
     {
-        get => productNameValue ?? Assembly.GetEntryAssembly()?.GetName().Name ?? "Game";
-        set => productNameValue = value;
+        get => Own.productName ?? Host.productName ?? Assembly.GetEntryAssembly()?.GetName().Name ?? "Game";
+        set => Own.productName = value;
     }
 
     /// <summary>The name of the game's folder under the user's data folder; the host sets it (the product name until
     /// then). Lower-cased on Linux, as is the custom there.</summary>
     public static string dataFolderName
     {
-        get => dataFolderNameValue ?? productName;
-        set => dataFolderNameValue = string.IsNullOrWhiteSpace(value) ? null : value;
+        get => Own.dataFolderName ?? Host.dataFolderName ?? productName;
+        set => Own.dataFolderName = string.IsNullOrWhiteSpace(value) ? null : value;
     }
 
     /// <summary>The game's version (the entry assembly's informational version unless set).</summary>
     public static string version
     {
-        get => versionValue ??= ReadVersion();
-        set => versionValue = value;
+        get => Own.version ?? Host.version ?? (readVersion ??= ReadVersion());
+        set => Own.version = value;
     }
 
     /// <summary>Where saves and settings live: the --data-dir folder if given, else <see cref="dataFolderName"/> in
@@ -38,8 +47,8 @@ public static class Application
     /// ~/Library/Application Support on macOS).</summary>
     public static string persistentDataPath
     {
-        get => dataPathOverride ?? DefaultDataPath();
-        set => dataPathOverride = string.IsNullOrWhiteSpace(value) ? null : Path.GetFullPath(value);
+        get => Own.dataPath ?? Host.dataPath ?? DefaultDataPath();
+        set => Own.dataPath = string.IsNullOrWhiteSpace(value) ? null : Path.GetFullPath(value);
     }
 
     /// <summary>The opener used when the current world has no <see cref="IUrlOpener"/> service.</summary>

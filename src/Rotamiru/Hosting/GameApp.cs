@@ -110,20 +110,22 @@ public static class GameApp
     /// <summary>Builds the engine and services, runs the start-up hooks and loads the boot scene.</summary>
     public static Session CreateSession(GameOptions options, Overrides? overrides = null)
     {
-        NameTheGame();
-        DeviceInfo.deviceModel = options.Device.Model;
         IRealClock clock = options.Headless ? new ManualClock() : new StopwatchClock();
         var engine = new World(clock, options.Device.ToScreen());
+        // What the host knows is the new world's own, so worlds side by side (tests) never see each other's.
+        NameTheGame();
+        if (options.DataDir is not null) Application.persistentDataPath = Path.GetFullPath(options.DataDir);
+        DeviceInfo.deviceModel = options.Device.Model;
         GameRandom.InitState(options.Seed ?? Environment.TickCount);
 
         if (options.Headless)
         {
             // No sound card and no browser: sounds run on the simulated clock, links are logged.
             engine.Services.Set<IAudioOutput>(new SimulatedAudioOutput(engine.Time.RealClock));
-            Application.DefaultUrlOpener = new LoggingUrlOpener();
+            engine.Services.Set<IUrlOpener>(new LoggingUrlOpener());
         }
         var font = Resources.Load<Font>(FontPath);
-        if (font is not null) Text.DefaultFont = font;
+        if (font is not null) engine.Services.Set(font);   // the world's text face
         EventSystem.Install(engine);
 
         Config.ContentBaseUrl = options.ContentUrl;
@@ -137,7 +139,8 @@ public static class GameApp
         return new Session(engine, clock, clock is ManualClock manual ? new HeadlessHost(engine, manual) : null);
     }
 
-    /// <summary>The engine knows no game: its product name and data folder ("rotamiru" on Linux) come from here.</summary>
+    /// <summary>The engine knows no game: its product name and data folder ("rotamiru" on Linux) come from here (for
+    /// the process before any world is made, then for each world).</summary>
     static void NameTheGame()
     {
         Application.productName = ProductName;

@@ -1,3 +1,5 @@
+using Rotamiru.Engine;
+
 namespace Rotamiru.Data;
 
 /// <summary>
@@ -7,13 +9,15 @@ namespace Rotamiru.Data;
 /// </summary>
 public static class BuiltInContent
 {
-    static string? folder;
+    sealed class Where { public string? folder; }
 
-    /// <summary>Folder of the built-in files: Resources/Content next to the game's assembly unless set.</summary>
+    /// <summary>Folder of the built-in files: Resources/Content next to the game's assembly unless set (for the
+    /// current world; a world that set none sees what the host set before it made the world).</summary>
     public static string Folder
     {
-        get => folder ?? System.IO.Path.Combine(AppContext.BaseDirectory, "Resources", "Content");
-        set => folder = string.IsNullOrWhiteSpace(value) ? null : value;
+        get => WorldLocal.Get<Where>().folder ?? WorldLocal.Shared<Where>().folder
+               ?? System.IO.Path.Combine(AppContext.BaseDirectory, "Resources", "Content");
+        set => WorldLocal.Get<Where>().folder = string.IsNullOrWhiteSpace(value) ? null : value;
     }
 
     public static string Path(string fileName) => System.IO.Path.Combine(Folder, fileName);

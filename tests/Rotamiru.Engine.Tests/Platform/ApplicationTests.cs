@@ -36,28 +36,34 @@ public class OpenUrlTests
     }
 
     [Fact]
-    public void Data_folder_can_be_overridden()
+    public void Data_folder_names_and_device_model_are_the_setting_world_s_and_a_new_world_starts_from_the_defaults()
     {
-        var before = Application.persistentDataPath;
-        try
-        {
-            Application.persistentDataPath = "/tmp/rotamiru-test-data";
-            Assert.Equal("/tmp/rotamiru-test-data", Application.persistentDataPath);
-        }
-        finally { Application.persistentDataPath = null!; }
-        Assert.Equal(before, Application.persistentDataPath);
+        var first = new Rotamiru.Engine.World(new ManualClock());
+        var defaults = (Application.persistentDataPath, Application.productName, DeviceInfo.deviceModel);
+        Application.persistentDataPath = "/tmp/rotamiru-test-data";
+        Application.productName = "First";
+        DeviceInfo.deviceModel = "iPad7,5";
+        Assert.Equal(("/tmp/rotamiru-test-data", "First", "iPad7,5"), (Application.persistentDataPath, Application.productName, DeviceInfo.deviceModel));
+
+        new Rotamiru.Engine.World(new ManualClock());
+        Assert.Equal(defaults, (Application.persistentDataPath, Application.productName, DeviceInfo.deviceModel));
+
+        first.MakeCurrent();
+        Assert.Equal("/tmp/rotamiru-test-data", Application.persistentDataPath);
+        Application.persistentDataPath = "";   // no folder of its own: the default again, named after its product
+        DeviceInfo.deviceModel = " ";
+        Assert.Equal((Application.DefaultDataPath(), "Desktop"), (Application.persistentDataPath, DeviceInfo.deviceModel));
+        Assert.EndsWith(OperatingSystem.IsLinux() ? "first" : "First", Application.persistentDataPath);
     }
 
     [Fact]
     public void Default_data_folder_is_named_by_the_host()
     {
-        try
-        {
-            Application.dataFolderName = "SomeGame";
-            var expected = OperatingSystem.IsLinux() ? "somegame" : "SomeGame";
-            Assert.Equal(expected, Path.GetFileName(Application.DefaultDataPath()));
-        }
-        finally { Application.dataFolderName = null!; }
+        new Rotamiru.Engine.World(new ManualClock());
+        Application.dataFolderName = "SomeGame";
+        var expected = OperatingSystem.IsLinux() ? "somegame" : "SomeGame";
+        Assert.Equal(expected, Path.GetFileName(Application.DefaultDataPath()));
+        Assert.Equal(Application.DefaultDataPath(), Application.persistentDataPath);
     }
 }
 

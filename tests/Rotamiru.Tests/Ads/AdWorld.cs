@@ -10,7 +10,6 @@ namespace Rotamiru.Tests.Ads;
 
 /// <summary>
 /// The boot scene's ad data on a headless engine with fake networks, a fresh data folder and captured log lines.
-/// The ad manager, the configuration and the random draws are process-wide, so users run in the "GameData" collection.
 /// </summary>
 public sealed class AdWorld : IDisposable
 {
@@ -26,7 +25,7 @@ public sealed class AdWorld : IDisposable
 
     public AdWorld(int width = 720, int height = 1280, float dpi = 320, Action<Rotamiru.Engine.World>? install = null)
     {
-        World = new Rotamiru.Engine.World(Clock, new ScreenInfo { width = width, height = height, dpi = dpi });
+        World = Scope.Adopt(new Rotamiru.Engine.World(Clock, new ScreenInfo { width = width, height = height, dpi = dpi }));
         EventSystem.Install(World);
         if (install is null)
         {

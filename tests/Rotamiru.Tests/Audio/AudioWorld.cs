@@ -22,7 +22,7 @@ public sealed class AudioWorld : IDisposable
 
     public AudioWorld()
     {
-        World = new Rotamiru.Engine.World(Clock, new ScreenInfo { width = 720, height = 1280, dpi = 320 });
+        World = Data.Adopt(new Rotamiru.Engine.World(Clock, new ScreenInfo { width = 720, height = 1280, dpi = 320 }));
         Output = new SimulatedAudioOutput(Clock);
         World.Services.Set<IAudioOutput>(Output);
         EventSystem.Install(World);

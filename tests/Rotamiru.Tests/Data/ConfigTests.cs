@@ -48,13 +48,8 @@ public sealed class ConfigTests : IDisposable
     [InlineData("iPhone14,2", false)]
     public void IsiPad_looks_for_iPad_exactly(string model, bool expected)
     {
-        var saved = DeviceInfo.deviceModel;
-        try
-        {
-            DeviceInfo.deviceModel = model;
-            Assert.Equal(expected, Config.IsiPad());
-        }
-        finally { DeviceInfo.deviceModel = saved; }
+        DeviceInfo.deviceModel = model;   // the test's own world's
+        Assert.Equal(expected, Config.IsiPad());
     }
 
     [Fact]

@@ -49,8 +49,7 @@ public sealed class ContentRoundTripTests : IDisposable
     GameApp.Session Boot(string contentUrl)
     {
         var options = GameOptions.Parse(new[] { "--headless", "--data-dir", scope.DataDir, "--content-url", contentUrl, "--seed", "1" });
-        Application.persistentDataPath = options.DataDir!;
-        var session = GameApp.CreateSession(options);
+        var session = GameApp.CreateSession(options, new GameApp.Overrides { Services = w => scope.Adopt(w) });
         var sw = System.Diagnostics.Stopwatch.StartNew();
         while (session.World.Scenes.GetSceneByName("Home") is null)
         {

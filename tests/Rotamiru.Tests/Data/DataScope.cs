@@ -12,13 +12,14 @@ public sealed class GameDataCollection { }
 
 /// <summary>
 /// A fresh state for one test: its own data folder, a new world (so fresh game stores until the test makes its own),
-/// captured log lines. The built-in content set is the one the build produced next to the tests.
+/// the log lines of its worlds. The built-in content set is the one the build produced next to the tests.
 /// </summary>
 public sealed class DataScope : IDisposable
 {
     public readonly string DataDir;
-    /// <summary>The world made with the scope; a fixture that makes its own world makes that one current.</summary>
+    /// <summary>The world made with the scope; a fixture that makes its own world passes it to <see cref="Adopt"/>.</summary>
     public readonly World World = new(new ManualClock());
+    readonly List<World> worlds = new();
     readonly List<(LogLevel level, string text)> lines = new();
     readonly Action<LogLevel, string> sink;
 
@@ -26,11 +27,20 @@ public sealed class DataScope : IDisposable
     {
         DataDir = Path.Combine(Path.GetTempPath(), "rotamiru-data-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
-        BuiltInContent.Folder = "";
-        Application.persistentDataPath = DataDir;
-        Config.ReadConfig();
         sink = (l, t) => { lock (lines) lines.Add((l, t)); };
-        Log.AddSink(sink);
+        Adopt(World);
+        Config.ReadConfig();
+    }
+
+    /// <summary>Makes <paramref name="world"/> current and one of the scope's: it keeps its data in the scope's
+    /// folder, and the lines it logs are the scope's.</summary>
+    public World Adopt(World world)
+    {
+        world.MakeCurrent();
+        Application.persistentDataPath = DataDir;
+        Log.AddSink(world, sink);
+        worlds.Add(world);
+        return world;
     }
 
     public string ContentDir => Path.Combine(DataDir, "res");
@@ -68,9 +78,7 @@ public sealed class DataScope : IDisposable
 
     public void Dispose()
     {
-        Log.RemoveSink(sink);
-        BuiltInContent.Folder = "";
-        Application.persistentDataPath = "";
+        foreach (var w in worlds) Log.RemoveSink(w, sink);
         try { Directory.Delete(DataDir, recursive: true); } catch { }
     }
 

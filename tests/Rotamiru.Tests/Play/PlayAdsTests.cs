@@ -9,20 +9,13 @@ namespace Rotamiru.Tests.Play;
 [Collection("GameData")]
 public sealed class PlayAdsTests
 {
-    /// <summary>A play world on the device's profile; the device model is the world's for the test's length.</summary>
+    /// <summary>A play world on the device's profile, with its device model.</summary>
     static void OnDevice(string device, Action<PlayWorld> test)
     {
-        var profile = DeviceProfile.Find(device)!;
-        var saved = DeviceInfo.deviceModel;
-        DeviceInfo.deviceModel = profile.Model;
-        try
-        {
-            using var w = new PlayWorld(profile.Width, profile.Height, profile.Dpi);
-            Config.app_config.admob_ratio = 1;
-            Config.app_config.five_ratio = 0;
-            test(w);
-        }
-        finally { DeviceInfo.deviceModel = saved; }
+        using var w = new PlayWorld(DeviceProfile.Find(device)!);
+        Config.app_config.admob_ratio = 1;
+        Config.app_config.five_ratio = 0;
+        test(w);
     }
 
     /// <summary>"B" the banner is on screen, "R" the rectangle: "B-", "-R", "--", "BR".</summary>

@@ -16,44 +16,38 @@ public class PlayBoardTests
     public void The_board_is_square_spans_most_of_the_width_and_sits_between_the_time_bar_and_the_banner(string device)
     {
         var profile = DeviceProfile.Find(device)!;
-        var savedModel = DeviceInfo.deviceModel;
-        DeviceInfo.deviceModel = profile.Model;
-        try
+        using var w = new PlayWorld(profile);
+        var play = w.Start(PlayWorld.Stages(1, slices: 6));
+        w.Frames(2);
+
+        var board = play.slice_group!.content!.ScreenRect();
+        Assert.Equal(board.width, board.height, 1);
+        Assert.True(board.width >= 0.7f * profile.Width, $"board {board.width} px of {profile.Width}");
+        var bar = play.time_slider!.transform.ScreenRect();
+        Assert.True(board.yMin > bar.yMax, $"board top {board.yMin} under the time bar's bottom {bar.yMax}");
+        float banner = 50 * profile.Dpi / 160;
+        Assert.True(board.yMax <= profile.Height - banner, $"board bottom {board.yMax} above the banner at {profile.Height - banner}");
+        var frame = play.slice_group.transform.parent!.Find("BoardFrame")!.ScreenRect();
+        Assert.True(frame.xMin >= 0 && frame.xMax <= profile.Width, "the frame is on screen");
+        var readout = play.txt_time_left!.transform.ScreenRect();
+        Assert.True(readout.xMin >= bar.xMax - 1 && readout.xMax <= profile.Width, "the readout stands beside the bar");
+
+        // Square cells, one per tile, tiling the board.
+        foreach (var tile in play.slice_group.list)
         {
-            using var w = new PlayWorld(profile.Width, profile.Height, profile.Dpi);
-            var play = w.Start(PlayWorld.Stages(1, slices: 6));
-            w.Frames(2);
-
-            var board = play.slice_group!.content!.ScreenRect();
-            Assert.Equal(board.width, board.height, 1);
-            Assert.True(board.width >= 0.7f * profile.Width, $"board {board.width} px of {profile.Width}");
-            var bar = play.time_slider!.transform.ScreenRect();
-            Assert.True(board.yMin > bar.yMax, $"board top {board.yMin} under the time bar's bottom {bar.yMax}");
-            float banner = 50 * profile.Dpi / 160;
-            Assert.True(board.yMax <= profile.Height - banner, $"board bottom {board.yMax} above the banner at {profile.Height - banner}");
-            var frame = play.slice_group.transform.parent!.Find("BoardFrame")!.ScreenRect();
-            Assert.True(frame.xMin >= 0 && frame.xMax <= profile.Width, "the frame is on screen");
-            var readout = play.txt_time_left!.transform.ScreenRect();
-            Assert.True(readout.xMin >= bar.xMax - 1 && readout.xMax <= profile.Width, "the readout stands beside the bar");
-
-            // Square cells, one per tile, tiling the board.
-            foreach (var tile in play.slice_group.list)
-            {
-                var cell = tile.gameObject.transform.ScreenRect();
-                Assert.Equal(board.width / 6, cell.width, 1);
-                Assert.Equal(cell.width, cell.height, 1);
-            }
-
-            // The answer screen shows the picture's square (the test picture is 72 × 128), whole and square.
-            w.Solve();
-            w.Seconds(2);
-            var answer = play.img_clear_image!;
-            Assert.Equal(new Rect(0, 28, 72, 72), answer.sprite!.rect);
-            var shown = answer.transform.ScreenRect();
-            Assert.Equal(shown.width, shown.height, 1);
-            Assert.True(shown.yMax <= profile.Height && shown.xMin >= 0 && shown.xMax <= profile.Width);
+            var cell = tile.gameObject.transform.ScreenRect();
+            Assert.Equal(board.width / 6, cell.width, 1);
+            Assert.Equal(cell.width, cell.height, 1);
         }
-        finally { DeviceInfo.deviceModel = savedModel; }
+
+        // The answer screen shows the picture's square (the test picture is 72 × 128), whole and square.
+        w.Solve();
+        w.Seconds(2);
+        var answer = play.img_clear_image!;
+        Assert.Equal(new Rect(0, 28, 72, 72), answer.sprite!.rect);
+        var shown = answer.transform.ScreenRect();
+        Assert.Equal(shown.width, shown.height, 1);
+        Assert.True(shown.yMax <= profile.Height && shown.xMin >= 0 && shown.xMax <= profile.Width);
     }
 
     [Fact]

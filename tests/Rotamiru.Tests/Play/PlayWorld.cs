@@ -40,14 +40,18 @@ public sealed class PlayWorld : IDisposable
     public readonly RecordingUrlOpener Urls = new();
     readonly string resources;
 
-    public PlayWorld(int width = 720, int height = 1280, float dpi = 320, int seed = 5)
+    /// <summary>On a device profile's screen, with its device model.</summary>
+    public PlayWorld(DeviceProfile profile) : this(profile.Width, profile.Height, profile.Dpi, model: profile.Model) { }
+
+    public PlayWorld(int width = 720, int height = 1280, float dpi = 320, int seed = 5, string model = "Desktop")
     {
         resources = LinkedResources(Scope.DataDir);
-        var device = new DeviceProfile("test", width, height, dpi, DeviceInfo.deviceModel);
+        var device = new DeviceProfile("test", width, height, dpi, model);
         var session = GameApp.CreateSession(new GameOptions { Headless = true, DataDir = Scope.DataDir, Seed = seed, Device = device }, new GameApp.Overrides
         {
             Services = world =>
             {
+                Scope.Adopt(world);
                 world.Services.Set<IAdMobSdk>(AdMob);
                 world.Services.Set<IFiveSdk>(Five);
                 world.Services.Set<IMaioSdk>(Maio);

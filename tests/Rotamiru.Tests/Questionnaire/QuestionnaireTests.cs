@@ -22,6 +22,7 @@ public sealed class QuestionnaireTests : IDisposable
 
     public QuestionnaireTests()
     {
+        data.Adopt(w.World);
         w.World.Services.Set<IAdMobSdk>(new FakeAdMob());
         ads = new GameObject("AdManager").AddComponent<AdManager>();
         trapFrame = new GameObject("TrapFrame");

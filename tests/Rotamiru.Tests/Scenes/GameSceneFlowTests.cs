@@ -23,7 +23,8 @@ public sealed class GameSceneFlowTests : IDisposable
     [Fact]
     public void The_boot_goes_home_without_a_fade_and_the_start_button_fades_to_the_menu()
     {
-        var session = GameApp.CreateSession(GameOptions.Parse(["--headless", "--data-dir", scope.DataDir, "--seed", "1"]));
+        var session = GameApp.CreateSession(GameOptions.Parse(["--headless", "--data-dir", scope.DataDir, "--seed", "1"]),
+            new GameApp.Overrides { Services = w => scope.Adopt(w) });
         var engine = session.World;
         void Frames(int n) => session.Host!.Steps(n);
 
@@ -58,7 +59,8 @@ public sealed class GameSceneFlowTests : IDisposable
     [Fact]
     public void A_house_ad_arriving_over_the_first_start_help_waits_behind_it()
     {
-        var session = GameApp.CreateSession(GameOptions.Parse(["--headless", "--data-dir", scope.DataDir, "--seed", "1"]));
+        var session = GameApp.CreateSession(GameOptions.Parse(["--headless", "--data-dir", scope.DataDir, "--seed", "1"]),
+            new GameApp.Overrides { Services = w => scope.Adopt(w) });
         var engine = session.World;
         for (int i = 0; i < 600 && engine.Scenes.ActiveScene.name != "Home"; i++) { session.Host!.Steps(1); Thread.Sleep(1); }
         session.Host!.Steps(1);

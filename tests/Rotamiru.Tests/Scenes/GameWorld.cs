@@ -40,7 +40,7 @@ sealed class GameWorld : IDisposable
         {
             Services = world =>
             {
-                World = world;
+                World = Scope.Adopt(world);
                 world.Services.Set<IAdMobSdk>(AdMob);
                 world.Services.Set<IFiveSdk>(Five);
                 world.Services.Set<IMaioSdk>(Maio);

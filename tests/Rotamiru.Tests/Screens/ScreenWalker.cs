@@ -23,7 +23,6 @@ public sealed class ScreenWalker : IDisposable
     public readonly DeviceProfile Profile;
     public readonly World World;
     readonly HeadlessHost host;
-    readonly string savedModel = DeviceInfo.deviceModel;
 
     public ScreenWalker(DeviceProfile profile, Action<World>? services = null)
     {
@@ -36,6 +35,7 @@ public sealed class ScreenWalker : IDisposable
             {
                 Services = world =>
                 {
+                    Scope.Adopt(world);
                     var settings = new AdNetworkSettings();
                     settings.admob.load_latency = settings.five.load_latency = settings.maio.load_latency = 0.05f;
                     world.Services.Set(settings);
@@ -105,7 +105,6 @@ public sealed class ScreenWalker : IDisposable
     {
         foreach (var root in World.Scenes.Persistent.RootObjects.ToArray()) GameObject.DestroyImmediate(root);
         Scope.Dispose();
-        DeviceInfo.deviceModel = savedModel;
         GameRandom.InitState(Environment.TickCount);
     }
 

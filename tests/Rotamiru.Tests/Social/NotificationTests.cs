@@ -300,7 +300,8 @@ public sealed class NotificationBusTests : IDisposable
         Skip.If(unavailable is not null, unavailable);
         var lines = new List<string>();
         Action<LogLevel, string> sink = (_, t) => { if (t.StartsWith("Notifications:", StringComparison.Ordinal)) lock (lines) lines.Add(t); };
-        Log.AddSink(sink);
+        var own = new World(new ManualClock());
+        Log.AddSink(own, sink);
         try
         {
             using var noBus = new FreedesktopNotificationBus(null);
@@ -311,7 +312,7 @@ public sealed class NotificationBusTests : IDisposable
             Assert.Null(noBus.Notify("t", "x", "#00000000").Result);
             noService.Close(3);
         }
-        finally { Log.RemoveSink(sink); }
+        finally { Log.RemoveSink(own, sink); }
         lock (lines)
         {
             Assert.Equal(2, lines.Count);
