@@ -26,15 +26,18 @@ public static class Log
     /// so a test hears its own world and not the others running beside it.</summary>
     public static void AddSink(World world, Action<LogLevel, string> sink)
     {
-        var own = world.Services.GetOrAdd(static () => new WorldSinks());
+        var own = worldSinks.GetValue(world, static _ => new WorldSinks());
         lock (own.List) own.List.Add(sink);
     }
 
     public static void RemoveSink(World world, Action<LogLevel, string> sink)
     {
-        if (world.Services.Get<WorldSinks>() is { } own) lock (own.List) own.List.Remove(sink);
+        if (worldSinks.TryGetValue(world, out var own)) lock (own.List) own.List.Remove(sink);
     }
 
+    // Kept here rather than in the world's services: lines come from other threads too (Write(world, ...)), and
+    // this table may be read from any thread.
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<World, WorldSinks> worldSinks = new();
     sealed class WorldSinks { public readonly List<Action<LogLevel, string>> List = new(); }
 
     public static void Info(string message) => Write(LogLevel.Info, message);
@@ -61,7 +64,7 @@ public static class Log
         Action<LogLevel, string>[] copy;
         lock (gate) copy = sinks.ToArray();
         Deliver(copy, level, message);
-        if (world?.Services.Get<WorldSinks>() is { } own)
+        if (world is not null && worldSinks.TryGetValue(world, out var own))
         {
             lock (own.List) copy = own.List.ToArray();
             Deliver(copy, level, message);

@@ -56,10 +56,10 @@ public class WorldLocalTests
         Log.Info("other");
         mine.MakeCurrent();
         Log.Info("mine 2");
-        var t = new Thread(() => Log.Info("another thread"));
+        var t = new Thread(() => { Log.Info("another thread"); Log.Write(mine, LogLevel.Info, "mine, from the pool"); });
         t.Start();
         t.Join();
-        Assert.Equal(new[] { "mine 1", "mine 2" }, heard);
+        Assert.Equal(new[] { "mine 1", "mine 2", "mine, from the pool" }, heard);
         GC.KeepAlive(other);
     }
 
