@@ -4,7 +4,6 @@ using Rotamiru.Ads.Networks;
 
 namespace Rotamiru.Tests.Ads;
 
-[Collection("GameData")]
 public sealed class AdManagerTests
 {
     /// <summary>Every draw from 1 to a + b: those above a pick Five, the others AdMob, the same draws a seeded generator makes.</summary>

@@ -3,7 +3,6 @@ using Rotamiru.Ads.Networks;
 
 namespace Rotamiru.Tests.Ads;
 
-[Collection("GameData")]
 public sealed class AdMobViewTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using Rotamiru.Tests.Data;
 
 namespace Rotamiru.Tests.Ads;
 
-[Collection("GameData")]
 public sealed class AdSettingsTests : IDisposable
 {
     readonly DataScope scope = new();

@@ -3,7 +3,6 @@ using Rotamiru.Ads.Networks;
 namespace Rotamiru.Tests.Ads;
 
 /// <summary>The desktop test networks behind the real views: delays, fills, failures and where they draw.</summary>
-[Collection("GameData")]
 public sealed class DesktopNetworkTests
 {
     static AdWorld Desktop(Action<AdNetworkSettings>? set = null, int width = 720, int height = 1280, float dpi = 320)

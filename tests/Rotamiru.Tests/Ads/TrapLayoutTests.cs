@@ -8,7 +8,6 @@ namespace Rotamiru.Tests.Ads;
 /// The trap as a player meets it on every device profile, with the desktop networks that really draw the ads above
 /// the game: its caption and close button must lie outside the ad, on screen, and take the tap.
 /// </summary>
-[Collection("GameData")]
 public sealed class TrapLayoutTests
 {
     public static TheoryData<string, bool> Cases()

@@ -6,7 +6,6 @@ using static Rotamiru.Audio.AudioController;
 
 namespace Rotamiru.Tests.Audio;
 
-[Collection("GameData")]
 public class AudioControllerTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using static Rotamiru.Audio.AudioController;
 
 namespace Rotamiru.Tests.Audio;
 
-[Collection("GameData")]
 public class SoundButtonTests
 {
     static SpriteContainer.ButtonSpriteSet Set(string name, bool pressed) => new()

@@ -7,7 +7,6 @@ using Rotamiru.Tests.Play;
 namespace Rotamiru.Tests.Audio;
 
 /// <summary>The desktop's music and effect volumes: the settings file, the controller and the settings panel's bars.</summary>
-[Collection("GameData")]
 public sealed class VolumeSettingsTests
 {
     [Fact]

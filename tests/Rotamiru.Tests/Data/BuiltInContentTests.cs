@@ -4,7 +4,6 @@ using Rotamiru.Data;
 namespace Rotamiru.Tests.Data;
 
 /// <summary>The content set that ships with the game, as the build encoded it.</summary>
-[Collection("GameData")]
 public class BuiltInContentTests
 {
     static string SourceDir

@@ -5,7 +5,6 @@ using Rotamiru.Data;
 
 namespace Rotamiru.Tests.Data;
 
-[Collection("GameData")]
 public sealed class ConfigTests : IDisposable
 {
     readonly DataScope scope = new();

@@ -2,7 +2,6 @@ using Rotamiru.Data;
 
 namespace Rotamiru.Tests.Data;
 
-[Collection("GameData")]
 public sealed class ContentDownloadTests : IDisposable
 {
     readonly DataScope scope = new();

@@ -10,7 +10,6 @@ namespace Rotamiru.Tests.Data;
 /// The whole road: the content tool publishes a changed content set, its server serves it on loopback, the game
 /// starts headless against it, and the new stage list is in use; a list that is not newer fetches nothing.
 /// </summary>
-[Collection("GameData")]
 public sealed class ContentRoundTripTests : IDisposable
 {
     readonly DataScope scope = new();

@@ -6,10 +6,6 @@ using Rotamiru.Engine.Automation;
 
 namespace Rotamiru.Tests.Data;
 
-/// <summary>The game data stores are process-wide: every test that touches them runs in this collection, one at a time.</summary>
-[CollectionDefinition("GameData", DisableParallelization = true)]
-public sealed class GameDataCollection { }
-
 /// <summary>
 /// A fresh state for one test: its own data folder, a new world (so fresh game stores until the test makes its own),
 /// the log lines of its worlds. The built-in content set is the one the build produced next to the tests.

@@ -4,7 +4,6 @@ using Rotamiru.Scenes;
 
 namespace Rotamiru.Tests.Data;
 
-[Collection("GameData")]
 public sealed class GameDataStoreTests : IDisposable
 {
     readonly DataScope scope = new();

@@ -4,7 +4,6 @@ namespace Rotamiru.Tests.Data;
 
 /// <summary>Faults found by the bad-input and kill runs (bench/): counts from a file near the int limit, and the
 /// temporary files that killed saves leave behind.</summary>
-[Collection("GameData")]
 public sealed class SaveRobustnessTests : IDisposable
 {
     readonly DataScope scope = new();

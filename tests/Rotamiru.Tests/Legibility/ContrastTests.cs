@@ -10,7 +10,6 @@ namespace Rotamiru.Tests.Legibility;
 /// drawn behind it: WCAG contrast of at least 4.5:1, or 3:1 for large text (24 dp, or 18.66 dp in the bold display
 /// face). The desktop ad stand-ins are not the game's text and are left out.
 /// </summary>
-[Collection("GameData")]
 public sealed class ContrastTests
 {
     // The title's white rim and shadow are its outline, drawn under the name, not texts of their own.

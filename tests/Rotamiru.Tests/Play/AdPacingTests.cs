@@ -4,7 +4,6 @@ using Rotamiru.Data;
 namespace Rotamiru.Tests.Play;
 
 /// <summary>The wait table of the ad configuration, and the trap and interstitial pacing of the play scene.</summary>
-[Collection("GameData")]
 public sealed class AdPacingTests : IDisposable
 {
     readonly PlayWorld w = new();

@@ -5,7 +5,6 @@ namespace Rotamiru.Tests.Play;
 
 /// <summary>Escape (or the mouse's back button) does what the back control on screen does, on every screen of a play,
 /// in the stage menu and not at all on the home screen.</summary>
-[Collection("GameData")]
 public sealed class BackKeyTests
 {
     static void Back(Action frames, Rotamiru.Engine.World world, string key = "Escape")

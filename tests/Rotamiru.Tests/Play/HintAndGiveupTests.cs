@@ -6,7 +6,6 @@ using Rotamiru.Social.Plugins;
 namespace Rotamiru.Tests.Play;
 
 /// <summary>What a hint costs and does, and the give-up after a miss.</summary>
-[Collection("GameData")]
 public sealed class HintAndGiveupTests : IDisposable
 {
     readonly PlayWorld w = new();

@@ -5,7 +5,6 @@ using Rotamiru.UI;
 namespace Rotamiru.Tests.Play;
 
 /// <summary>A play by keyboard alone, the pause screen when the window goes away, and the key list.</summary>
-[Collection("GameData")]
 public sealed class KeyboardPlayTests : IDisposable
 {
     readonly PlayWorld w = new();

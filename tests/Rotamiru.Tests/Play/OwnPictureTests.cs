@@ -10,7 +10,6 @@ namespace Rotamiru.Tests.Play;
 
 /// <summary>The player's own picture: the checks on a dropped file, the drop on the home and menu screens, and a
 /// free stage that is played and shown but never recorded.</summary>
-[Collection("GameData")]
 public sealed class OwnPictureTests : IDisposable
 {
     readonly string dir = Path.Combine(Path.GetTempPath(), "rotamiru-own-" + Guid.NewGuid().ToString("N"));

@@ -6,7 +6,6 @@ namespace Rotamiru.Tests.Play;
 
 /// <summary>Which ads a phone and a tablet show through a play (star lost, clear, miss), and what the trap's close
 /// action restores on each screen.</summary>
-[Collection("GameData")]
 public sealed class PlayAdsTests
 {
     /// <summary>A play world on the device's profile, with its device model.</summary>

@@ -6,7 +6,6 @@ namespace Rotamiru.Tests.Play;
 
 /// <summary>The board in the play scene: where it sits on each device, the readout beside the time bar, and the
 /// moment of the complete picture.</summary>
-[Collection("GameData")]
 public class PlayBoardTests
 {
     [Theory]

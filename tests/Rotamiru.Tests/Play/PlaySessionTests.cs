@@ -7,7 +7,6 @@ namespace Rotamiru.Tests.Play;
 
 /// <summary>The play session on a real play scene: the star clock, clear and miss, result stars, the retention event,
 /// the pause rule and a stage whose picture is missing.</summary>
-[Collection("GameData")]
 public sealed class PlaySessionTests : IDisposable
 {
     readonly PlayWorld w = new();

@@ -4,7 +4,6 @@ using Rotamiru.Play;
 namespace Rotamiru.Tests.Play;
 
 /// <summary>A long session holds the picture in play and the next one only; the rest are destroyed with their GPU copy.</summary>
-[Collection("GameData")]
 public sealed class StagePicturesTests : IDisposable
 {
     readonly PlayWorld w = new();

@@ -10,7 +10,6 @@ using Rotamiru.Engine.Tests.Media;
 
 namespace Rotamiru.Tests.Questionnaire;
 
-[Collection("GameData")]
 public sealed class QuestionnaireTests : IDisposable
 {
     readonly DataScope data = new();

@@ -10,7 +10,6 @@ using Rotamiru.Tests.Data;
 namespace Rotamiru.Tests.Scenes;
 
 /// <summary>The boot sequence: the order of its steps, its one wait, and the way home.</summary>
-[Collection("GameData")]
 public sealed class BootSceneTests
 {
     /// <summary>Holds every request until the test answers it.</summary>

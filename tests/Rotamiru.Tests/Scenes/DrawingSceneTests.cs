@@ -6,7 +6,6 @@ using SceneMain;
 namespace Rotamiru.Tests.Scenes;
 
 /// <summary>The drawing screen, from Home and from a long press in the gallery.</summary>
-[Collection("GameData")]
 public sealed class DrawingSceneTests
 {
     const string Tools = "Drawing/Canvas/Tools/";

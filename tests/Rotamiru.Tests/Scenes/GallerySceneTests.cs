@@ -6,7 +6,6 @@ using SceneMain;
 namespace Rotamiru.Tests.Scenes;
 
 /// <summary>The gallery of cleared pictures, reached from the stage menu.</summary>
-[Collection("GameData")]
 public sealed class GallerySceneTests
 {
     const string Strip = "Gallery/Canvas/Strip/Content";

@@ -9,7 +9,6 @@ namespace Rotamiru.Tests.Scenes;
 
 /// <summary>The game's own start-up: the controller from its hook, the overlay from the boot scene, and the
 /// scene changes going through them.</summary>
-[Collection("GameData")]
 public sealed class GameSceneFlowTests : IDisposable
 {
     readonly DataScope scope = new();

@@ -4,7 +4,6 @@ using SceneMain;
 namespace Rotamiru.Tests.Scenes;
 
 /// <summary>The home screen: the start button and the hidden developer button.</summary>
-[Collection("GameData")]
 public sealed class HomeSceneTests
 {
     const string Developer = "Home/Canvas/Developer";

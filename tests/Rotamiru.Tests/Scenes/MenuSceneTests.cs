@@ -6,7 +6,6 @@ using Rotamiru.Engine.UI;
 namespace Rotamiru.Tests.Scenes;
 
 /// <summary>The stage menu: items, stars popping in, the counter, stage taps and the back button.</summary>
-[Collection("GameData")]
 public sealed class MenuSceneTests
 {
     const string Content = "Menu/Canvas/Scroll/Content";

@@ -9,7 +9,6 @@ namespace Rotamiru.Tests.Screens;
 /// at its centre (no other control and no ad over it) and stays above the bottom ad; each text fits its rectangle
 /// at its font size.
 /// </summary>
-[Collection("GameData")]
 public sealed class LayoutTests
 {
     public static TheoryData<string, string> Cases()

@@ -13,7 +13,6 @@ namespace Rotamiru.Tests.Screens;
 /// <c>ROTAMIRU_SCREEN_DUMP=/tmp/before.txt dotnet test tests/Rotamiru.Tests --filter SceneDump</c>, then the same
 /// after the change, then <c>diff</c>.
 /// </summary>
-[Collection("GameData")]
 public sealed class SceneDumpTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Rotamiru.Tests.Scenes;
 namespace Rotamiru.Tests.Social;
 
 /// <summary>The analytics module through the game's own start and scene changes; the two timing utilities.</summary>
-[Collection("GameData")]
 public sealed class AnalyticsTests
 {
     [Fact]

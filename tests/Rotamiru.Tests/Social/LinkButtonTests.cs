@@ -10,7 +10,6 @@ using Rotamiru.UI;
 namespace Rotamiru.Tests.Social;
 
 /// <summary>The home screen's review and reward-portal buttons, the link group, and the desktop portal page.</summary>
-[Collection("GameData")]
 public sealed class LinkButtonTests
 {
     const string Reward = "Home/Canvas/Links/Reward";

@@ -7,7 +7,6 @@ using Tmds.DBus.Protocol;
 namespace Rotamiru.Tests.Social;
 
 /// <summary>The notification module through the game's start with the fake plugin, and the delay rule.</summary>
-[Collection("GameData")]
 public sealed class NotificationModuleTests
 {
     static PushNotificationModule Module(GameWorld w) => w.Find("Persistent/PushNotificationModule").GetComponent<PushNotificationModule>()!;
@@ -110,7 +109,6 @@ public sealed class DesktopNotificationsTests
 /// A private session bus (dbus-daemon) with a small recording notification service: what the game shows on it,
 /// what it withdraws, and what happens with no bus and with a bus that has no service.
 /// </summary>
-[Collection("GameData")]
 public sealed class NotificationBusTests : IDisposable
 {
     readonly Process? daemon;

@@ -6,7 +6,6 @@ using Rotamiru.UI;
 
 namespace Rotamiru.Tests.UI;
 
-[Collection("GameData")]
 public sealed class SaveNoticeTests
 {
     const string Strip = "Persistent/SaveNotice/Strip";
