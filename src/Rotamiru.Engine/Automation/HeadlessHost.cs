@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Rotamiru.Engine.Automation;
 
 /// <summary>
@@ -27,6 +29,7 @@ public sealed class HeadlessHost
 
     /// <summary>One frame of <paramref name="seconds"/>: the real clock moves on, then the world runs the frame.
     /// A step of 0 runs a frame without moving time.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // every frame: optimised at once (see World.Frame)
     public void Step(double seconds = FrameSeconds)
     {
         clock.Advance(seconds);
@@ -41,6 +44,7 @@ public sealed class HeadlessHost
 
     /// <summary>Runs frames until the script quits, <see cref="RequestQuit"/> is called, or <paramref name="maxFrames"/> have run.</summary>
     /// <returns>The number of frames run.</returns>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // every frame: optimised at once (see World.Frame)
     public long Run(long maxFrames = long.MaxValue)
     {
         long frames = 0;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Rotamiru.Engine;
 
@@ -84,6 +85,7 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>Brings the cached layout up to date with the fields, the parent chain and the screen.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // every frame: optimised at once (see World.Frame)
     void Refresh()
     {
         var engine = gameObject.engine;
@@ -168,6 +170,7 @@ public sealed class RectTransform : Component
     /// <summary>From own local space (origin at the pivot) to screen pixels.</summary>
     public Matrix3x2 LocalToScreen() { Refresh(); return kToScreen; }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // every frame: optimised at once (see World.Frame)
     public bool ScreenToLocal(Vector2 screen, out Vector2 local)
     {
         Refresh();
@@ -182,6 +185,7 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>True if the screen point lies inside this rectangle (rotation and scale respected).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // every frame: optimised at once (see World.Frame)
     public bool ContainsScreenPoint(Vector2 screen)
         => ScreenToLocal(screen, out var l) && kRect.Contains(l);
 

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Rotamiru.Engine;
 
 /// <summary>
@@ -70,6 +72,10 @@ public sealed class World
     public int LiveBehaviourCount => live.Count;
 
     /// <summary>Runs one frame of <paramref name="frameSeconds"/>.</summary>
+    // The engine's per-frame paths (this one, hit tests, layout, rectangles, the render walk) are compiled optimised
+    // at their first call: left to tiering they waited behind every method of the start for the optimising compiler,
+    // and the first seconds of play ran at half speed (docs/benchmarks.md, headless speed).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Frame(double frameSeconds)
     {
         current = this;

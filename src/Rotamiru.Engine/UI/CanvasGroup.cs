@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Rotamiru.Engine.UI;
 
 /// <summary>
@@ -64,6 +66,7 @@ public static class UIQuery
     }
 
     /// <summary>True if every enclosing enabled group is interactable.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // every frame: optimised at once (see World.Frame)
     public static bool GroupsAllowInteraction(GameObject go)
     {
         for (var g = go; g is not null; g = g.Parent)

@@ -67,6 +67,7 @@ public sealed class EventSystem
     // ---- hit-testing ----
 
     /// <summary>Every object with a hit graphic under <paramref name="screen"/>, front first.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // every frame: optimised at once (see World.Frame)
     public static void RaycastAll(World engine, Vector2 screen, List<GameObject> results)
     {
         results.Clear();
@@ -98,6 +99,7 @@ public sealed class EventSystem
         return false;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // every frame: optimised at once (see World.Frame)
     static void RaycastTree(GameObject go, Vector2 p, bool parentBlocks, List<GameObject> results)
     {
         if (!go.activeInHierarchy) return;
@@ -140,6 +142,7 @@ public sealed class EventSystem
         keyboard?.HandleKeys(e.Input);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // every frame: optimised at once (see World.Frame)
     void ProcessPointers(World e)
     {
         var samples = e.Input.Pointers;
@@ -181,6 +184,7 @@ public sealed class EventSystem
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // every frame: optimised at once (see World.Frame)
     void UpdateHover(PointerEventData p)
     {
         hits.Clear();

@@ -1,4 +1,5 @@
 using Rotamiru.Engine.Rendering;
+using System.Runtime.CompilerServices;
 
 namespace Rotamiru.Engine.UI;
 
@@ -35,6 +36,7 @@ public abstract class Graphic : Behaviour
     public abstract void Render(IUIRenderer renderer, float alpha);
 
     /// <summary>True if the screen point hits this graphic (default: inside its rectangle).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // every frame: optimised at once (see World.Frame)
     public virtual bool IsRaycastHit(Vector2 screenPoint) => rectTransform.ContainsScreenPoint(screenPoint);
 }
 

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Rotamiru.Engine.UI;
 
 /// <summary>
@@ -52,6 +54,7 @@ public sealed class GridLayoutGroup : LayoutGroup
         preferred = MathF.Max(min, preferred);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // every frame: optimised at once (see World.Frame)
     internal override void SetLayout(int axis)
     {
         int n = LayoutChildCount();

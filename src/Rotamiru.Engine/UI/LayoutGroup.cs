@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Rotamiru.Engine.UI;
 
 /// <summary>
@@ -22,6 +24,7 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
     public float preferredWidth { get { GetLayoutSizes(0, out _, out var p, out _); return p; } }
     public float preferredHeight { get { GetLayoutSizes(1, out _, out var p, out _); return p; } }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // every frame: optimised at once (see World.Frame)
     protected static bool IsLayoutChild(GameObject c)
     {
         if (!c.activeSelf || c.IsDestroyed) return false;
@@ -56,6 +59,7 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
     }
 
     /// <summary>Places a child's top (or left) edge at <paramref name="pos"/> from its parent's top (or left) edge, sized <paramref name="size"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // every frame: optimised at once (see World.Frame)
     protected static void SetChildAlongAxis(RectTransform child, int axis, float pos, float size)
     {
         if (!float.IsFinite(pos) || !float.IsFinite(size)) return;

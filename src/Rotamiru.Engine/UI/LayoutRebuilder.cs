@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Rotamiru.Engine.UI;
 
 /// <summary>
@@ -31,6 +33,7 @@ public static class LayoutRebuilder
     }
 
     /// <summary>The frame's layout pass; the first caller in a frame runs it, later callers return at once.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // every frame: optimised at once (see World.Frame)
     internal static void RunFrameLayout(World engine)
     {
         var st = UIState.Of(engine);
@@ -72,6 +75,7 @@ public static class LayoutRebuilder
         Visit(root, 1);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // every frame: optimised at once (see World.Frame)
     static void Visit(GameObject go, int axis)
     {
         if ((go.kinds & ComponentKind.LayoutController) != 0)

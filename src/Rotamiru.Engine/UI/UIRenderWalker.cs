@@ -1,4 +1,5 @@
 using Rotamiru.Engine.Rendering;
+using System.Runtime.CompilerServices;
 
 namespace Rotamiru.Engine.UI;
 
@@ -21,6 +22,7 @@ public static class UIRenderWalker
         canvases.Clear();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // every frame: optimised at once (see World.Frame)
     static void Draw(GameObject go, IUIRenderer r, float alpha)
     {
         if (!go.activeInHierarchy) return;

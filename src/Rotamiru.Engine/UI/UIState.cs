@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Rotamiru.Engine.UI;
 
 /// <summary>Per-engine bookkeeping of the UI toolkit: scratch lists reused every frame and the live layout controllers.</summary>
@@ -21,6 +23,7 @@ internal sealed class UIState
 
     /// <summary>Root canvases that are shown, back to front: by sorting order (stable), then scene order
     /// (loaded scenes, then the persistent one), then root order.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // every frame: optimised at once (see World.Frame)
     public static void CollectCanvases(World engine, List<Canvas> into)
     {
         into.Clear();
