@@ -9,7 +9,10 @@ namespace Rotamiru.Bench;
 /// frame), the star clock running. Cold: the first <c>--frames</c> frames in play of a fresh process, JIT and all.
 /// Warm: the same number again in the same process, straight after. Beside them the home screen at rest, in turns
 /// (A B A B …). Frames are counted between scene dumps of the script, timed by their arrival on the output.
-/// <code>dotnet run -c Release --project bench/Rotamiru.Bench -- headless [--rounds 5] [--frames 3000]</code>
+/// <c>--against DLL</c> runs another build of the game (its <c>Rotamiru.Desktop.dll</c>, a copy of this harness's
+/// output folder from before a change) in turns with this one, the order swapped every round, so that both see the
+/// same load.
+/// <code>dotnet run -c Release --project bench/Rotamiru.Bench -- headless [--rounds 5] [--frames 3000] [--against DLL]</code>
 /// </summary>
 static class HeadlessSpeed
 {
@@ -18,6 +21,8 @@ static class HeadlessSpeed
         int rounds = Args.Int(args, "--rounds", 5);
         int frames = Args.Int(args, "--frames", 3000);
         var game = GameProcess.Find();
+        var against = Args.Text(args, "--against");
+        if (against is not null && !File.Exists(against)) throw new FileNotFoundException("no game to run against", against);
         var work = Directory.CreateTempSubdirectory("rotamiru-headless-").FullName;
         var dataDir = Window.PrepareDataDir(Path.Combine(work, "data"));
 
@@ -41,19 +46,42 @@ static class HeadlessSpeed
         var cold = new List<double>();
         var warm = new List<double>();
         var homeFps = new List<double>();
+        var other = (cold: new List<double>(), warm: new List<double>(), home: new List<double>());
         for (int r = 0; r < rounds; r++)
         {
+            bool againstFirst = against is not null && r % 2 == 1;
+            if (againstFirst) RunAgainst(r);
             var p = Fps(game, dataDir, play);
             var h = Fps(game, dataDir, home);
             cold.Add(p[0]); warm.Add(p[1]); homeFps.Add(h[0]);
             Console.WriteLine($"  round {r + 1}: play cold {Window.F(p[0], "0")} frames/s, warm {Window.F(p[1], "0")}; home at rest {Window.F(h[0], "0")}");
+            if (against is not null && !againstFirst) RunAgainst(r);
         }
         try { Directory.Delete(work, recursive: true); } catch { }
+        if (against is not null)
+        {
+            Console.WriteLine($"headless_against_home_fps: {Window.F(Window.Median(other.home), "0")} (spread {Window.Spread(other.home, "0")})");
+            Console.WriteLine($"headless_against_play_cold_fps: {Window.F(Window.Median(other.cold), "0")} (spread {Window.Spread(other.cold, "0")})");
+            Console.WriteLine($"headless_against_play_warm_fps: {Window.F(Window.Median(other.warm), "0")} (spread {Window.Spread(other.warm, "0")})");
+            // Pairs from the same round: both builds ran back to back under the same load.
+            var coldRatio = cold.Select((c, i) => c / other.cold[i]).ToList();
+            var warmRatio = warm.Select((w, i) => w / other.warm[i]).ToList();
+            Console.WriteLine($"headless_play_cold_vs_against: {Window.F(Window.Median(coldRatio), "0.00")} (spread {Window.Spread(coldRatio, "0.00")})");
+            Console.WriteLine($"headless_play_warm_vs_against: {Window.F(Window.Median(warmRatio), "0.00")} (spread {Window.Spread(warmRatio, "0.00")})");
+        }
         Console.WriteLine($"headless_home_fps: {Window.F(Window.Median(homeFps), "0")} (spread {Window.Spread(homeFps, "0")})");
         Console.WriteLine($"headless_play_cold_fps: {Window.F(Window.Median(cold), "0")} (spread {Window.Spread(cold, "0")}; goal >= 10000)");
         Console.WriteLine($"headless_play_warm_fps_spread: {Window.Spread(warm, "0")} (goal: median >= 20000)");
         Console.WriteLine($"headless_play_warm_fps: {Window.F(Window.Median(warm), "0")}");
         return 0;
+
+        void RunAgainst(int r)
+        {
+            var p = Fps(against!, dataDir, play);
+            var h = Fps(against!, dataDir, home);
+            other.cold.Add(p[0]); other.warm.Add(p[1]); other.home.Add(h[0]);
+            Console.WriteLine($"  round {r + 1}, against: play cold {Window.F(p[0], "0")} frames/s, warm {Window.F(p[1], "0")}; home at rest {Window.F(h[0], "0")}");
+        }
     }
 
     static List<string> TileCentres(string game, string dataDir, string work)
