@@ -61,6 +61,5 @@ public sealed class AdWorld : IDisposable
     public void Dispose()
     {
         Scope.Dispose();
-        GameRandom.InitState(Environment.TickCount);
     }
 }

@@ -171,7 +171,6 @@ public sealed class PlayWorld : IDisposable
     {
         foreach (var root in World.Scenes.Persistent.RootObjects.ToArray()) GameObject.DestroyImmediate(root);
         Scope.Dispose();
-        GameRandom.InitState(Environment.TickCount);
     }
 
     /// <summary>A resource folder holding links to the game's own folders and test pictures: "Stages/test" (72 × 128).</summary>

@@ -130,6 +130,5 @@ sealed class GameWorld : IDisposable
     {
         foreach (var root in World.Scenes.Persistent.RootObjects.ToArray()) GameObject.DestroyImmediate(root);
         Scope.Dispose();
-        GameRandom.InitState(Environment.TickCount);
     }
 }

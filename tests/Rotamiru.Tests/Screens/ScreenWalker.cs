@@ -105,7 +105,6 @@ public sealed class ScreenWalker : IDisposable
     {
         foreach (var root in World.Scenes.Persistent.RootObjects.ToArray()) GameObject.DestroyImmediate(root);
         Scope.Dispose();
-        GameRandom.InitState(Environment.TickCount);
     }
 
     /// <summary>The ad stand-in called <paramref name="name"/> now on the screen.</summary>
