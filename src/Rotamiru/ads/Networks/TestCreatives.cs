@@ -86,7 +86,7 @@ static class TestCreatives
         var go = Box(parent, name, x, y, size, size);
         var img = go.AddComponent<Image>();
         img.raycastTarget = false;
-        var tex = IconTexture();
+        var tex = Resources.Load<Texture2D>("Images/icon");   // the world's store keeps it, a missing one too
         if (tex is not null)
         {
             img.sprite = new Sprite(tex, new Rect(0, 0, tex.width, tex.height), default, "Images/icon");
@@ -96,19 +96,6 @@ static class TestCreatives
             img.color = Badge;
             Label(Stretch(go, "Text"), "ロ", size * 0.6f, Ink);
         }
-    }
-
-    static Texture2D? icon;
-    static bool iconLooked;
-
-    static Texture2D? IconTexture()
-    {
-        if (!iconLooked)
-        {
-            iconLooked = true;
-            icon = Resources.Load<Texture2D>("Images/icon");
-        }
-        return icon;
     }
 
     /// <summary>The game's round close button, or a dark square with a "×" when its picture is missing.</summary>
