@@ -8,9 +8,10 @@ namespace Rotamiru.Desktop;
 /// <summary>The windowed run: a MonoGame window drives the world the game put together.</summary>
 static class DesktopLauncher
 {
-    public static void Run(World engine, GameOptions options, ScriptRunner? script, string dataDir)
+    public static void Run(Func<GameApp.WindowSession> buildSession, GameOptions options, bool scripted, string dataDir)
     {
         DesktopHost? host = null;
+        ScriptRunner? script = null;
         var hostOptions = new DesktopHostOptions
         {
             Title = GameApp.WindowTitle,
@@ -20,7 +21,7 @@ static class DesktopLauncher
             WindowHeight = options.Window?.height ?? 0,
             Fullscreen = options.Fullscreen ? true : null,
             // A scripted run is unattended: keep running at full speed in the background.
-            PauseOnFocusLoss = script is null,
+            PauseOnFocusLoss = !scripted,
             BeforeFrame = () =>
             {
                 if (script is null) return;
@@ -28,8 +29,14 @@ static class DesktopLauncher
                 if (script.QuitRequested) host?.RequestQuit();
             },
         };
-        host = new DesktopHost(engine, hostOptions);
-        if (script is not null) script.Screenshot = path => host.SaveScreenshot(path);
+        // The host builds the session on a thread of its own while it opens the window; the script comes with it.
+        host = new DesktopHost(() =>
+        {
+            var (engine, runner) = buildSession();
+            if (runner is not null) runner.Screenshot = path => host!.SaveScreenshot(path);
+            script = runner;
+            return engine;
+        }, options.Device.ToScreen(), hostOptions);
         host.Run();
     }
 }

@@ -1,4 +1,7 @@
 using System.Diagnostics;
+using System.Runtime.ExceptionServices;
+using Rotamiru.Engine.Rendering;
+using Rotamiru.Engine.UI;
 using ETexture = Rotamiru.Engine.Texture2D;
 
 namespace Rotamiru.Engine.MonoGame;
@@ -11,22 +14,42 @@ namespace Rotamiru.Engine.MonoGame;
 public sealed class DesktopHost : IScreenCapture
 {
     readonly Stopwatch sinceRun = new();
+    readonly Func<World>? build;
+    World? world;
+    Thread? builder;
+    ExceptionDispatchInfo? buildFailure;
+    // Set by the window's thread when it takes the world over; wakes the builder out of its frame wait.
+    readonly ManualResetEventSlim takeOver = new();
     HostGame? game;
     bool quitRequested;
 
     public DesktopHost(World engine, DesktopHostOptions options)
     {
-        World = engine;
+        world = engine;
+        Screen = engine.Screen;
         Options = options;
-        if (options.EnableAudio)
-        {
-            Audio = new MonoGameAudioOutput();
-            engine.Services.Set<IAudioOutput>(Audio);
-        }
-        engine.Services.Set<IScreenCapture>(this);
+        if (options.EnableAudio) Audio = new MonoGameAudioOutput();
+        Install(engine);
     }
 
-    public World World { get; }
+    /// <summary>A host for a world that <paramref name="build"/> makes on a thread of its own while <see cref="Run"/>
+    /// opens the window and its GL device, sized for a logical screen like <paramref name="screen"/>: both take a
+    /// while and neither needs the other. The world's first frames run on that thread as well (a boot needs no
+    /// window), until the window takes the world over before its own first frame; from then on the window's thread
+    /// alone drives it.</summary>
+    public DesktopHost(Func<World> build, ScreenInfo screen, DesktopHostOptions options)
+    {
+        this.build = build;
+        Screen = screen;
+        Options = options;
+        if (options.EnableAudio) Audio = new MonoGameAudioOutput();
+    }
+
+    /// <summary>The world this host drives. While it is still being built (or running its first frames on the
+    /// builder's thread), this takes it over: it waits for the builder to finish its frame and stop.</summary>
+    public World World => world ?? TakeOver();
+    /// <summary>The logical screen the window is sized for.</summary>
+    internal ScreenInfo Screen { get; }
     public DesktopHostOptions Options { get; }
     /// <summary>The sound output installed in the engine (null when audio is disabled).</summary>
     public MonoGameAudioOutput? Audio { get; }
@@ -52,7 +75,11 @@ public sealed class DesktopHost : IScreenCapture
         if (game is not null) throw new InvalidOperationException("The desktop host is already running");
         sinceRun.Restart();
         quitRequested = false;
-        World.MakeCurrent();
+        if (world is null && builder is null)
+        {
+            builder = new Thread(BuildAndRunFirstFrames) { Name = "world builder", IsBackground = true };
+            builder.Start();
+        }
         try
         {
             using var g = new HostGame(this);
@@ -62,7 +89,73 @@ public sealed class DesktopHost : IScreenCapture
         finally
         {
             game = null;
+            // A window that failed to open leaves the builder to stop on its own.
+            takeOver.Set();
         }
+    }
+
+    void Install(World engine)
+    {
+        if (Audio is not null) engine.Services.Set<IAudioOutput>(Audio);
+        engine.Services.Set<IScreenCapture>(this);
+    }
+
+    /// <summary>The builder's thread: makes the world, then runs its frames at up to 60 a second until the window
+    /// takes it over. Each frame is recorded as the window would record it, and dropped: the first recording in the
+    /// window then finds the walk's code compiled and the layouts done. Nothing here touches the window or the GL
+    /// device; captures return null until the window has drawn a frame.</summary>
+    void BuildAndRunFirstFrames()
+    {
+        World engine;
+        try
+        {
+            engine = build!();
+            Install(engine);
+        }
+        catch (Exception e)
+        {
+            buildFailure = ExceptionDispatchInfo.Capture(e);
+            return;
+        }
+        if (Text.DefaultFont is { } font) ThreadPool.QueueUserWorkItem(static f => WarmUpRasterizer(f), font, preferLocal: false);
+        var unshown = new DrawList();
+        var pacer = new FramePacer(60, sleep: wait => takeOver.Wait(wait));
+        long last = Stopwatch.GetTimestamp();
+        int failures = 0;
+        while (!takeOver.IsSet)
+        {
+            pacer.Wait();
+            if (takeOver.IsSet) break;
+            long now = Stopwatch.GetTimestamp();
+            double step = Options.FixedStepSeconds > 0 ? Options.FixedStepSeconds : Stopwatch.GetElapsedTime(last, now).TotalSeconds;
+            last = now;
+            try
+            {
+                engine.Frame(step);
+                unshown.SetScreen(engine.Screen.width, engine.Screen.height);
+                unshown.Clear();
+                UIRenderWalker.Render(engine, unshown);
+                unshown.Batch();
+            }
+            catch (Exception e) { if (failures++ < 3) Log.Exception(e, "Frame failed"); }
+        }
+        world = engine;
+    }
+
+    static void WarmUpRasterizer(Font font)
+    {
+        try { MonoGameUIRenderer.WarmUpRasterizer(font); }
+        catch (Exception e) { Log.Warning($"Window: warming up the glyph rasteriser failed ({e.Message}); the first frame does it"); }
+    }
+
+    /// <summary>Stops the builder after its current frame and takes its world (a failure while building it is thrown
+    /// here, on the window's thread).</summary>
+    World TakeOver()
+    {
+        takeOver.Set();
+        builder?.Join();
+        buildFailure?.Throw();
+        return world ?? throw new InvalidOperationException("The desktop host has no world");
     }
 
     /// <summary>Closes the window at the start of the next frame.</summary>

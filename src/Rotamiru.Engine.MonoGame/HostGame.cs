@@ -16,7 +16,9 @@ internal sealed class HostGame : Game
     const double SaveSizeDelaySeconds = 0.5;
 
     readonly DesktopHost host;
-    readonly World engine;
+    // Taken over from the host once the window and device exist (Initialize): until then another thread may be
+    // building it and running its first frames.
+    World engine = null!;
     readonly DesktopHostOptions options;
     readonly GraphicsDeviceManager graphics;
     readonly DesktopInput input = new();
@@ -48,7 +50,6 @@ internal sealed class HostGame : Game
     public HostGame(DesktopHost host)
     {
         this.host = host;
-        engine = host.World;
         options = host.Options;
         graphics = new GraphicsDeviceManager(this)
         {
@@ -91,7 +92,7 @@ internal sealed class HostGame : Game
 
     (int w, int h) InitialSize(out bool full)
     {
-        var screen = engine.Screen;
+        var screen = host.Screen;
         var stored = WindowSizeStore.Load(options.WindowStatePath);
         bool sizeGiven = options.WindowWidth > 0 && options.WindowHeight > 0;
         // A size on the command line means a window, unless full screen is asked for as well.
@@ -155,6 +156,8 @@ internal sealed class HostGame : Game
     protected override void Initialize()
     {
         base.Initialize();
+        engine = host.World;
+        engine.MakeCurrent();
         Window.ClientSizeChanged += OnClientSizeChanged;
         Window.FileDrop += OnFileDrop;
         Window.TextInput += (_, e) => input.OnTextInput(e.Character);
@@ -394,6 +397,7 @@ internal sealed class HostGame : Game
     {
         base.OnActivated(sender, args);
         redrawWanted = true;
+        if (engine is null) return; // not taken over yet
         if (options.PauseOnFocusLoss) engine.SetApplicationPaused(false);
     }
 
@@ -401,7 +405,7 @@ internal sealed class HostGame : Game
     {
         base.OnDeactivated(sender, args);
         redrawWanted = true;
-        if (exiting) return; // the window going away is not the player switching apps
+        if (exiting || engine is null) return; // the window going away is not the player switching apps
         input.CancelAll(engine);
         if (options.PauseOnFocusLoss) engine.SetApplicationPaused(true);
     }

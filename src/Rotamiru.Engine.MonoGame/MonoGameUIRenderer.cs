@@ -1,5 +1,6 @@
 using FontStashSharp;
 using FontStashSharp.Interfaces;
+using FontStashSharp.Rasterizers.StbTrueTypeSharp;
 using Microsoft.Xna.Framework.Graphics;
 using Rotamiru.Engine.Rendering;
 using EColor = Rotamiru.Engine.Color;
@@ -381,6 +382,22 @@ internal sealed class MonoGameUIRenderer : IUIRenderer, IFontStashRenderer2, IDi
     {
         public FontSystem? system;
         public GraphicsDevice? device;
+    }
+
+    /// <summary>Runs the glyph rasteriser FontStashSharp uses over a few glyphs of <paramref name="font"/> and keeps
+    /// nothing: called off the window's thread while the window opens, so that the rasteriser's code is compiled
+    /// before the first frame rasterises the screen's text (cold, it adds tens of milliseconds to that frame).</summary>
+    internal static void WarmUpRasterizer(Font font)
+    {
+        var source = new StbTrueTypeSharpLoader(new StbTrueTypeSharpSettings()).Load(font.data);
+        const int Side = 64;
+        var pixels = new byte[Side * Side];
+        foreach (var c in "ロタミルはじめる0123456789Aag")
+        {
+            if (source.GetGlyphId(c) is not int glyph) continue;
+            source.GetGlyphMetrics(glyph, 40f, out int _, out int x0, out int y0, out int x1, out int y1);
+            source.RasterizeGlyphBitmap(glyph, 40f, pixels, 0, Math.Clamp(x1 - x0, 1, Side), Math.Clamp(y1 - y0, 1, Side), Side);
+        }
     }
 
     FontEntry FontFor(Font font)

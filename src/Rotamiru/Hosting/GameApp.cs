@@ -17,8 +17,13 @@ public static class GameApp
     public const string ProductName = "Rotamiru";
     public const string FontPath = GameFonts.BodyPath;
 
-    /// <summary>Runs a windowed world; the desktop head passes the one that opens a MonoGame window.</summary>
-    public delegate void WindowRunner(World engine, GameOptions options, ScriptRunner? script, string dataDir);
+    /// <summary>Runs a windowed world; the desktop head passes the one that opens a MonoGame window. It is given the
+    /// session still to build (<paramref name="buildSession"/>, on whichever thread it likes, so that the window can
+    /// open meanwhile); <paramref name="scripted"/>: a script will drive it.</summary>
+    public delegate void WindowRunner(Func<WindowSession> buildSession, GameOptions options, bool scripted, string dataDir);
+
+    /// <summary>The world a window drives, with the script that drives it (if any).</summary>
+    public sealed record WindowSession(World World, ScriptRunner? Script);
 
     public static int Run(GameOptions options, WindowRunner runWindow)
     {
@@ -68,17 +73,19 @@ public static class GameApp
             }
             Log.Error($"Script '{options.Script}' cannot be read: {unreadable}; running without a script");
         }
-        var session = CreateSession(options);
-        var script = scriptText is null ? null : new ScriptRunner(session.World, scriptText, options.Headless);
-
         if (options.Headless)
         {
-            session.Host!.Script = script;
+            var session = CreateSession(options);
+            session.Host!.Script = scriptText is null ? null : new ScriptRunner(session.World, scriptText, headless: true);
             session.Host.Run();
         }
         else
         {
-            runWindow(session.World, options, script, dataDir);
+            runWindow(() =>
+            {
+                var session = CreateSession(options);
+                return new WindowSession(session.World, scriptText is null ? null : new ScriptRunner(session.World, scriptText, headless: false));
+            }, options, scriptText is not null, dataDir);
         }
         Log.Notice("Rotamiru stopped");
         return 0;

@@ -27,6 +27,19 @@ public class DesktopHostTests : IClassFixture<Rotamiru.Tests.Game.WindowTests>
         public (int w, int h, bool full, Texture2D? window) fullscreen, windowedAgain;
         public string? remembered;
         public int drawCalls;
+        public int buildThread, windowThread;
+        public ThreadProbe? probe;
+    }
+
+    /// <summary>Which thread ran each update, and how many frames the window had presented by then.</summary>
+    sealed class ThreadProbe : Behaviour
+    {
+        public DesktopHost? host;
+        public readonly List<(int thread, long presented)> updates = new();
+        protected override void Update()
+        {
+            lock (updates) updates.Add((Environment.CurrentManagedThreadId, host?.FrameCount ?? 0));
+        }
     }
 
     [SkippableFact]
@@ -49,7 +62,8 @@ public class DesktopHostTests : IClassFixture<Rotamiru.Tests.Game.WindowTests>
         {
             try
             {
-                var engine = new Rotamiru.Engine.World(new ManualClock(), new ScreenInfo { width = 360, height = 640 });
+                var screen = new ScreenInfo { width = 360, height = 640 };
+                Rotamiru.Engine.World? engine = null;
                 DesktopHost? host = null;
                 var options = new DesktopHostOptions
                 {
@@ -64,6 +78,7 @@ public class DesktopHostTests : IClassFixture<Rotamiru.Tests.Game.WindowTests>
                 };
                 options.BeforeFrame = () =>
                 {
+                    result.windowThread = Environment.CurrentManagedThreadId;
                     if (host!.FrameCount == 3)
                     {
                         // Changed pixels must reach the GPU after Apply.
@@ -71,9 +86,9 @@ public class DesktopHostTests : IClassFixture<Rotamiru.Tests.Game.WindowTests>
                         checker.Apply();
                     }
                     // One MonoGame window per process: full screen is checked on the same one, after the drawing.
-                    if (host.FrameCount == 11) engine.Input.Key("F11");
+                    if (host.FrameCount == 11) engine!.Input.Key("F11");
                     if (host.FrameCount == 16) result.remembered = File.ReadAllText(windowJson);
-                    if (host.FrameCount == 17) engine.Input.Key("Alt+Enter");
+                    if (host.FrameCount == 17) engine!.Input.Key("Alt+Enter");
                 };
                 options.AfterDraw = () =>
                 {
@@ -95,10 +110,18 @@ public class DesktopHostTests : IClassFixture<Rotamiru.Tests.Game.WindowTests>
                     result.windowWidth = host.WindowWidth;
                     result.windowHeight = host.WindowHeight;
                     var beep = new AudioClip("beep", new short[4410], 1, 44100);
-                    engine.Services.Get<IAudioOutput>()?.Play(beep, false, 0.5f, 1.5f)?.Stop();
+                    engine!.Services.Get<IAudioOutput>()?.Play(beep, false, 0.5f, 1.5f)?.Stop();
                     result.audioDidNotThrow = true;
                 };
-                host = new DesktopHost(engine, options);
+                // Built on a thread of the host's own while the window opens, as the game's world is.
+                host = new DesktopHost(() =>
+                {
+                    result.buildThread = Environment.CurrentManagedThreadId;
+                    engine = new Rotamiru.Engine.World(new ManualClock(), screen);
+                    result.probe = new GameObject("probe").AddComponent<ThreadProbe>();
+                    result.probe.host = host;
+                    return engine;
+                }, screen, options);
                 host.Run();
                 result.firstFrameMs = host.FirstFrameMilliseconds;
             }
@@ -107,6 +130,15 @@ public class DesktopHostTests : IClassFixture<Rotamiru.Tests.Game.WindowTests>
         thread.Start();
         Assert.True(thread.Join(TimeSpan.FromSeconds(60)), "the window did not close");
         Assert.Null(result.error);
+
+        // The world's first frames ran on the builder's thread while the window opened; from the window's first
+        // frame on, every update ran on the window's thread, and none on the builder's again.
+        Assert.NotEqual(result.windowThread, result.buildThread);
+        var updates = result.probe!.updates;
+        int handedOver = updates.FindIndex(u => u.thread == result.windowThread);
+        Assert.True(handedOver > 0, $"no update ran before the window's ({handedOver})");
+        Assert.All(updates.Take(handedOver), u => Assert.Equal((result.buildThread, 0L), u));
+        Assert.All(updates.Skip(handedOver), u => Assert.Equal(result.windowThread, u.thread));
 
         var shot = result.shot;
         Assert.NotNull(shot);
