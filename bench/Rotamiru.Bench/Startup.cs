@@ -7,7 +7,8 @@ namespace Rotamiru.Bench;
 /// <summary>
 /// Start-up in the window: from starting the process to the home screen accepting taps (its start button active and
 /// no fade blocking touches at all, at any alpha: the first of the scene dumps the script takes every frame from the
-/// moment the button is up that shows so), with the content folder filled and no content server. Against two bare
+/// moment the button is up that shows so) and shown (a frame presented: the later of that dump and the game's log line
+/// on its first presented frame), with the content folder filled and no content server. Against two bare
 /// MonoGame programs, each from starting its process to its first presented frame: the floor (a window and one frame,
 /// nothing else) and one that also does the work no start avoids (decodes the pictures the game decodes at start,
 /// on four workers, and draws them; opens the audio device; reads and writes a small file). The figure is the game
@@ -39,8 +40,10 @@ static class Startup
         File.WriteAllLines(script, lines);
         var resources = Path.Combine(Path.GetDirectoryName(game)!, "Resources");
 
+        // --verbose: the game's log on the console, for its line on the first presented frame.
+        string[] gameArgs = ["--data-dir", dataDir, "--script", script, "--verbose"];
         // One start that is not timed: the save file and the disk caches are in place for all that follow.
-        Timed(game, ["--data-dir", dataDir, "--script", script], AcceptsTaps);
+        Timed(game, gameArgs, HomeShown());
 
         var gameMs = new List<double>();
         var bareMs = new List<double>(); var workMs = new List<double>();
@@ -48,7 +51,7 @@ static class Startup
         static bool FirstFrame(string l) => l.StartsWith("first_frame_ms:", StringComparison.Ordinal);
         for (int r = 0; r < rounds; r++)
         {
-            var (g, _) = Timed(game, ["--data-dir", dataDir, "--script", script], AcceptsTaps);
+            var (g, _) = Timed(game, gameArgs, HomeShown());
             var (b, _) = Timed(bare, ["--first-frame"], FirstFrame);
             var (w, _) = Timed(bare, ["--first-frame", "--work", resources], FirstFrame);
             gameMs.Add(g); bareMs.Add(b); workMs.Add(w); ratios.Add(g / w); floorRatios.Add(g / b);
@@ -68,7 +71,7 @@ static class Startup
     // --env NAME=VALUE (repeatable): runtime settings for both programs, for trying start-up settings out.
     static readonly List<(string, string)> ExtraEnv = new();
 
-    /// <summary>Milliseconds from just before the process starts to the first output line matching; the process then runs to its end.</summary>
+    /// <summary>Milliseconds from just before the process starts to the first line matching on its standard output or error; the process then runs to its end.</summary>
     static (double ms, string line) Timed(string dll, string[] args, Func<string, bool> marks)
     {
         var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
@@ -78,18 +81,38 @@ static class Startup
         foreach (var (k, v) in ExtraEnv) psi.Environment[k] = v;
         var sw = Stopwatch.StartNew();
         using var p = Process.Start(psi)!;
-        p.ErrorDataReceived += (_, _) => { };
-        p.BeginErrorReadLine();
         double ms = double.NaN;
         string found = "";
-        string? line;
-        while ((line = p.StandardOutput.ReadLine()) is not null)
+        var gate = new object();
+        // Both streams: the game's log (its first-frame line) is on standard error.
+        void See(string? line)
         {
-            if (double.IsNaN(ms) && marks(line)) { ms = sw.Elapsed.TotalMilliseconds; found = line; }
+            if (line is null) return;
+            lock (gate)
+                if (double.IsNaN(ms) && marks(line)) { ms = sw.Elapsed.TotalMilliseconds; found = line; }
         }
+        p.OutputDataReceived += (_, e) => See(e.Data);
+        p.ErrorDataReceived += (_, e) => See(e.Data);
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
         if (!p.WaitForExit(TimeSpan.FromSeconds(120))) { p.Kill(); throw new TimeoutException("a start did not end"); }
+        p.WaitForExit(); // the last lines
         if (double.IsNaN(ms)) throw new InvalidOperationException($"{Path.GetFileName(dll)} never printed its mark");
         return (ms, found);
+    }
+
+    // The moment the home screen both takes taps and has been shown: the later of the first such dump and the first
+    // presented frame. The world's first frames run while the window opens, so the home screen may take taps before
+    // the window has shown anything; until a frame is presented, the player has nothing to tap.
+    static Func<string, bool> HomeShown()
+    {
+        bool presented = false, accepting = false;
+        return line =>
+        {
+            if (line.Contains("Window: first frame after", StringComparison.Ordinal)) presented = true;
+            else if (!accepting && AcceptsTaps(line)) accepting = true;
+            return presented && accepting;
+        };
     }
 
     // A dump of a frame in which the home screen takes taps: its start button is active, and no fade blocks touches
