@@ -117,7 +117,7 @@ public sealed class DesktopHost : IScreenCapture
             buildFailure = ExceptionDispatchInfo.Capture(e);
             return;
         }
-        if (Text.DefaultFont is { } font) ThreadPool.QueueUserWorkItem(static f => WarmUpRasterizer(f), font, preferLocal: false);
+        if ((engine.Services.Get<Font>() ?? Text.DefaultFont) is { } font) ThreadPool.QueueUserWorkItem(static f => WarmUpRasterizer(f), font, preferLocal: false);
         var unshown = new DrawList();
         var pacer = new FramePacer(60, sleep: wait => takeOver.Wait(wait));
         long last = Stopwatch.GetTimestamp();

@@ -15,12 +15,33 @@ public sealed class MonoGameAudioOutput : IAudioOutput
 
     bool deviceWorks;
     bool noDevice;
+    // Opening the device (loading OpenAL, its device and context) takes a while: it starts on the thread pool when
+    // the output is made, and the first play waits for it, so that only one thread ever sets OpenAL up.
+    readonly Task<Exception?> opening;
+
+    public MonoGameAudioOutput()
+    {
+        opening = Task.Run(static () =>
+        {
+            try
+            {
+                using var silence = new SoundEffect(new byte[2], 8000, AudioChannels.Mono);
+                return null;
+            }
+            catch (Exception e) { return e; }
+        });
+    }
 
     /// <summary>False once the sound device turned out to be missing.</summary>
     public bool Available => !noDevice;
 
     public IAudioVoice? Play(AudioClip clip, bool loop, float volume, float pitch)
     {
+        if (!noDevice && !deviceWorks && opening.GetAwaiter().GetResult() is { } failed)
+        {
+            noDevice = true;
+            Log.Warning($"Audio: no audio device ({failed.GetType().Name}: {failed.Message}); playing silent");
+        }
         if (noDevice || clip.samples.Length < clip.channels) return null;
         if (clip.deviceHandle is Unplayable) return null;
         if (clip.frequency is < 8000 or > 48000)
