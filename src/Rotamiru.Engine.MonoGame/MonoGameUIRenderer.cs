@@ -321,6 +321,7 @@ internal sealed class MonoGameUIRenderer : IUIRenderer, IFontStashRenderer2, IDi
             if (packed.Version == texture.version && packed.Width == texture.width && packed.Height == texture.height
                 && packed.Usable(device))
             {
+                texture.LetPixelsGo(); // again, after something read them back
                 slot = packed;
                 return packed.Page.Texture;
             }
@@ -334,7 +335,11 @@ internal sealed class MonoGameUIRenderer : IUIRenderer, IFontStashRenderer2, IDi
         var gpu = texture.gpuHandle as XTexture;
         bool fresh = gpu is null || gpu.IsDisposed || gpu.GraphicsDevice != device
                      || gpu.Width != texture.width || gpu.Height != texture.height;
-        if (!fresh && texture.gpuVersion == texture.version) return gpu!;
+        if (!fresh && texture.gpuVersion == texture.version)
+        {
+            texture.LetPixelsGo(); // again, after something read them back
+            return gpu!;
+        }
         Flush(); // the pending batch may still sample the old contents
         try
         {
@@ -346,7 +351,7 @@ internal sealed class MonoGameUIRenderer : IUIRenderer, IFontStashRenderer2, IDi
                 texture.gpuHandle = gpu;
             }
             // Color32 is laid out r, g, b, a bytes, the same as SurfaceFormat.Color.
-            gpu!.SetData(texture.GetPixels32());
+            gpu!.SetData(texture.PixelsToUpload);
         }
         catch (Exception e)
         {
@@ -356,6 +361,7 @@ internal sealed class MonoGameUIRenderer : IUIRenderer, IFontStashRenderer2, IDi
             return null;
         }
         texture.gpuVersion = texture.version;
+        texture.LetPixelsGo();
         return gpu;
     }
 
@@ -368,7 +374,12 @@ internal sealed class MonoGameUIRenderer : IUIRenderer, IFontStashRenderer2, IDi
         try
         {
             var slot = atlas.Add(texture);
-            if (slot is not null) { texture.gpuHandle = slot; texture.gpuVersion = texture.version; }
+            if (slot is not null)
+            {
+                texture.gpuHandle = slot;
+                texture.gpuVersion = texture.version;
+                texture.LetPixelsGo();
+            }
             return slot;
         }
         catch (Exception e)

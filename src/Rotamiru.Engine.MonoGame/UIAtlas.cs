@@ -97,7 +97,7 @@ internal sealed class UIAtlas : IDisposable
                 page = NewPage();
                 if (page is null || !page.packer.TryAdd(w + 2 * Pad, h + 2 * Pad, out x, out y)) return null;
             }
-            Write(page.Texture, x, y, w, h, texture.GetPixels32());
+            Write(page.Texture, x, y, w, h, texture.PixelsToUpload);
             page.live++;
             return new AtlasSlot(page, x + Pad, y + Pad, w, h, texture.version);
         }

@@ -35,6 +35,8 @@ public sealed partial class Texture2D
         }
         Reinitialize(w, h, px);
         Apply();
+        // A shipped file's bytes are ours and never change: they can give the pixels back once they are let go.
+        if (source is not null) encoded = bytes;
         return true;
     }
 
@@ -131,6 +133,7 @@ public sealed partial class Texture2D
 
     byte[] ToRgba()
     {
+        var pixels = Pixels;
         var data = new byte[pixels.Length * 4];
         for (int i = 0, j = 0; i < pixels.Length; i++, j += 4)
         {

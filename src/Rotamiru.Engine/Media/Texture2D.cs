@@ -20,10 +20,33 @@ public enum FilterMode { Point, Bilinear }
 /// A picture with CPU-side pixels. Pixel (0,0) is the top-left pixel; rows run top to bottom.
 /// Changes made with SetPixel(s) reach the screen after <see cref="Apply"/>, which bumps <see cref="version"/>
 /// (the backend re-uploads a texture whose version changed).
+/// A picture decoded from a shipped file keeps that file's bytes while its pixels are still the file's; once the GPU
+/// holds a copy, the window lets the CPU pixels go (<see cref="LetPixelsGo"/>) and any later read decodes them again.
 /// </summary>
 public sealed partial class Texture2D
 {
-    Color32[] pixels;
+    // Null while let go; read through Pixels, which brings them back.
+    Color32[]? pixels;
+    // The file the pixels were decoded from, while nothing has changed them since (a PNG is a small part of its pixels).
+    byte[]? encoded;
+    readonly object pixelsLock = new();
+
+    Color32[] Pixels => pixels ?? Restore();
+
+    /// <summary>Hands out the pixels for writing: from now on they are the only copy and are never let go.</summary>
+    Color32[] WritablePixels
+    {
+        get
+        {
+            if (encoded is null && pixels is { } px) return px;
+            lock (pixelsLock)
+            {
+                px = Pixels;
+                encoded = null;
+                return px;
+            }
+        }
+    }
 
     public Texture2D(int width, int height)
     {
@@ -53,46 +76,104 @@ public sealed partial class Texture2D
         {
             if (opaqueVersion != version)
             {
-                opaque = !IsDestroyed && Array.TrueForAll(pixels, p => p.a == 255);
+                opaque = !IsDestroyed && Array.TrueForAll(Pixels, p => p.a == 255);
                 opaqueVersion = version;
             }
             return opaque;
         }
     }
 
-    public Color32 GetPixel32(int x, int y) => pixels[Clamp(y, height) * width + Clamp(x, width)];
+    public Color32 GetPixel32(int x, int y) => Pixels[Clamp(y, height) * width + Clamp(x, width)];
     public Color GetPixel(int x, int y) => GetPixel32(x, y);
     public void SetPixel(int x, int y, Color c)
     {
         if ((uint)x >= (uint)width || (uint)y >= (uint)height) return;
-        pixels[y * width + x] = c;
+        WritablePixels[y * width + x] = c;
     }
     public void SetPixel32(int x, int y, Color32 c)
     {
         if ((uint)x >= (uint)width || (uint)y >= (uint)height) return;
-        pixels[y * width + x] = c;
+        WritablePixels[y * width + x] = c;
     }
 
-    /// <summary>The pixel array itself (row-major, top row first); call <see cref="Apply"/> after changing it.</summary>
-    public Color32[] GetPixels32() => pixels;
+    /// <summary>The pixel array itself (row-major, top row first); call <see cref="Apply"/> after changing it.
+    /// The texture keeps that array for good; to only read, <see cref="GetPixels32ReadOnly"/> costs less.</summary>
+    public Color32[] GetPixels32() => WritablePixels;
+
+    /// <summary>The pixels to read (row-major, top row first). A picture that can be decoded again may let its own
+    /// copy go after this; the span stays valid.</summary>
+    public ReadOnlySpan<Color32> GetPixels32ReadOnly() => Pixels;
+
+    /// <summary>The array to upload, read only (the GPU copy is made from it).</summary>
+    internal Color32[] PixelsToUpload => Pixels;
 
     public void SetPixels32(Color32[] source)
     {
-        if (source.Length != pixels.Length) throw new ArgumentException($"Expected {pixels.Length} pixels, got {source.Length}");
-        Array.Copy(source, pixels, pixels.Length);
+        var px = WritablePixels;
+        if (source.Length != px.Length) throw new ArgumentException($"Expected {px.Length} pixels, got {source.Length}");
+        Array.Copy(source, px, px.Length);
     }
 
     /// <summary>Replaces size and pixels (used by image decoding).</summary>
     public void Reinitialize(int newWidth, int newHeight, Color32[]? newPixels = null)
     {
         if (newWidth <= 0 || newHeight <= 0) throw new ArgumentOutOfRangeException(nameof(newWidth));
-        width = newWidth; height = newHeight;
-        pixels = newPixels ?? new Color32[newWidth * newHeight];
+        lock (pixelsLock)
+        {
+            width = newWidth; height = newHeight;
+            pixels = newPixels ?? new Color32[newWidth * newHeight];
+            encoded = null;
+        }
     }
 
-    public void Fill(Color32 c) => Array.Fill(pixels, c);
+    public void Fill(Color32 c) => Array.Fill(WritablePixels, c);
 
-    public void Apply() => version++;
+    public void Apply()
+    {
+        version++;
+        encoded = null;
+    }
+
+    /// <summary>True while the CPU pixels are let go (the GPU copy is the picture; a read decodes them again).</summary>
+    internal bool PixelsLetGo => pixels is null;
+
+    /// <summary>Called by the window once the GPU holds the current pixels: a picture that can be decoded again from
+    /// its file lets its CPU copy go. Nothing happens to one that was changed or handed out for writing.</summary>
+    internal void LetPixelsGo()
+    {
+        if (pixels is null || encoded is null) return;
+        lock (pixelsLock)
+        {
+            if (pixels is null || encoded is null || IsDestroyed) return;
+            _ = isOpaque; // worked out while the pixels are here; it is asked every frame
+            Interlocked.Add(ref letGoBytes, (long)pixels.Length * 4);
+            pixels = null;
+        }
+    }
+
+    static long letGoBytes;
+    /// <summary>Bytes of CPU pixels let go so far in this process (for the window's garbage collection).</summary>
+    internal static long LetGoBytes => Interlocked.Read(ref letGoBytes);
+
+    Color32[] Restore()
+    {
+        lock (pixelsLock)
+        {
+            if (pixels is not null) return pixels;
+            Color32[]? px = null;
+            int w = 0, h = 0;
+            try { if (encoded is not null) px = DecodeRgba(encoded, out w, out h); }
+            catch (Exception e) { Log.Warning($"Cannot decode texture '{name}' again: {e.Message}"); }
+            if (px is null || w != width || h != height)
+            {
+                // Cannot happen with the bytes it was first decoded from; an empty picture rather than a failure.
+                Log.Error($"Texture '{name}' could not be decoded again; its pixels read as transparent");
+                px = new Color32[width * height];
+                encoded = null;
+            }
+            return pixels = px;
+        }
+    }
 
     /// <summary>True once <see cref="Destroy"/> has let the texture go.</summary>
     public bool IsDestroyed { get; private set; }
@@ -105,8 +186,12 @@ public sealed partial class Texture2D
         texture.IsDestroyed = true;
         (texture.gpuHandle as IDisposable)?.Dispose();
         texture.gpuHandle = null;
-        texture.width = texture.height = 1;
-        texture.pixels = new Color32[1];
+        lock (texture.pixelsLock)
+        {
+            texture.width = texture.height = 1;
+            texture.pixels = new Color32[1];
+            texture.encoded = null;
+        }
         texture.version++;
     }
 

@@ -10,7 +10,7 @@ public static class SquarePicture
     public static Texture2D Cut(Texture2D picture, int size, string name)
     {
         var square = ImageSlice.CentredSquarePixels(picture.width, picture.height);
-        var src = picture.GetPixels32();
+        var src = picture.GetPixels32ReadOnly();
         var px = new Color32[size * size];
         int w = picture.width;
         float step = square.width / size;

@@ -47,7 +47,7 @@ public sealed class GalleryPictures
     {
         int w = Math.Max(1, picture.width / 2), h = Math.Max(1, picture.height / 2);
         if (picture.width < 2 || picture.height < 2) return picture;
-        var src = picture.GetPixels32();
+        var src = picture.GetPixels32ReadOnly();
         int sw = picture.width;
         var px = new Color32[w * h];
         for (int y = 0; y < h; y++)

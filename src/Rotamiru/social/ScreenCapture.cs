@@ -63,7 +63,7 @@ public class ScreenCapture : Behaviour
     /// into <paramref name="target"/>; parts outside the screen stay transparent.</summary>
     static void CopyRegion(Texture2D screen, Texture2D target, int x, int y)
     {
-        var src = screen.GetPixels32();
+        var src = screen.GetPixels32ReadOnly();
         var dst = target.GetPixels32();
         int sw = screen.width, sh = screen.height, w = target.width, h = target.height;
         // Both textures keep their top row first; the rectangle's top edge is at y + h counted from the bottom.

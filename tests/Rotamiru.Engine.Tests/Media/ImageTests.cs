@@ -25,6 +25,77 @@ public class ImageTests
         public void Dispose() => Disposals++;
     }
 
+    // A shipped picture: 3 × 2 with a transparent pixel, read through a resource store as the game reads its own.
+    static Texture2D ShippedPicture(out Color32[] expected)
+    {
+        var source = new Texture2D(3, 2);
+        for (int i = 0; i < 6; i++) source.SetPixel32(i % 3, i / 3, new Color32((byte)(40 * i), (byte)(255 - i), 7, i == 4 ? (byte)0 : (byte)255));
+        expected = source.GetPixels32ReadOnly().ToArray();
+        var root = Directory.CreateTempSubdirectory("rotamiru-letgo-").FullName;
+        Directory.CreateDirectory(Path.Combine(root, "Images"));
+        File.WriteAllBytes(Path.Combine(root, "Images", "pic.png"), source.EncodeToPNG());
+        var t = new ResourceStore(root).Load<Texture2D>("Images/pic")!;
+        Directory.Delete(root, true); // what comes back must not depend on the file still being there
+        return t;
+    }
+
+    [Fact]
+    public void A_shipped_picture_lets_its_cpu_pixels_go_once_uploaded_and_gives_them_back_when_read()
+    {
+        var t = ShippedPicture(out var expected);
+        int version = t.version;
+        t.LetPixelsGo();
+        Assert.True(t.PixelsLetGo);
+        Assert.False(t.isOpaque); // worked out before they went, not by decoding again every frame
+        Assert.True(t.PixelsLetGo);
+
+        Assert.Equal(expected[5], t.GetPixel32(2, 1));
+        Assert.False(t.PixelsLetGo);
+        Assert.Equal(expected, t.GetPixels32ReadOnly().ToArray());
+        t.LetPixelsGo(); // again after the read, as the window does at the next draw
+        Assert.Equal(expected, Texture2D.FromBytes(t.EncodeToPNG(), "back")!.GetPixels32ReadOnly().ToArray());
+        Assert.Equal(version, t.version); // nothing to upload again
+
+        t.LetPixelsGo();
+        Texture2D.Destroy(t);
+        Assert.Single(t.GetPixels32ReadOnly().ToArray());
+    }
+
+    [Theory]
+    [InlineData("SetPixel32")]
+    [InlineData("SetPixel")]
+    [InlineData("GetPixels32")]
+    [InlineData("SetPixels32")]
+    [InlineData("Fill")]
+    [InlineData("Apply")]
+    [InlineData("Reinitialize")]
+    public void A_picture_changed_or_handed_out_for_writing_keeps_its_pixels_for_good(string change)
+    {
+        var t = ShippedPicture(out _);
+        var mark = new Color32(1, 2, 3, 4);
+        switch (change)
+        {
+            case "SetPixel32": t.SetPixel32(0, 0, mark); break;
+            case "SetPixel": t.SetPixel(0, 0, mark); break;
+            case "GetPixels32": t.GetPixels32()[0] = mark; break;
+            case "SetPixels32": t.SetPixels32([mark, mark, mark, mark, mark, mark]); break;
+            case "Fill": t.Fill(mark); break;
+            case "Apply": t.GetPixels32ReadOnly(); t.Apply(); break;
+            case "Reinitialize": t.Reinitialize(3, 2, [mark, mark, mark, mark, mark, mark]); break;
+        }
+        t.LetPixelsGo();
+        Assert.False(t.PixelsLetGo);
+        if (change != "Apply") Assert.Equal(mark, t.GetPixel32(0, 0));
+    }
+
+    [Fact]
+    public void Pictures_decoded_from_bytes_the_caller_owns_are_never_let_go()
+    {
+        var t = Texture2D.FromBytes(new Texture2D(2, 2).EncodeToPNG(), "download")!;
+        t.LetPixelsGo();
+        Assert.False(t.PixelsLetGo);
+    }
+
     [Fact]
     public void Png_round_trip_keeps_size_pixels_and_row_order()
     {

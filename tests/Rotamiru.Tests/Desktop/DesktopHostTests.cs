@@ -29,6 +29,7 @@ public class DesktopHostTests : IClassFixture<Rotamiru.Tests.Game.WindowTests>
         public int drawCalls;
         public int buildThread, windowThread;
         public ThreadProbe? probe;
+        public bool shippedLetGo;
     }
 
     /// <summary>Which thread ran each update, and how many frames the window had presented by then.</summary>
@@ -57,6 +58,12 @@ public class DesktopHostTests : IClassFixture<Rotamiru.Tests.Game.WindowTests>
         checker.Apply();
         var redPicture = Solid(new Color32(255, 0, 0, 255));
         var greenPicture = Solid(new Color32(0, 255, 0, 255));
+        // A picture read from a file, as the game's own are: the GPU copy is the picture once it has been drawn.
+        var magenta = new Texture2D(2, 2);
+        magenta.Fill(new Color32(255, 0, 255, 255));
+        Directory.CreateDirectory(Path.Combine(dir.FullName, "Images"));
+        File.WriteAllBytes(Path.Combine(dir.FullName, "Images", "shipped.png"), magenta.EncodeToPNG());
+        var shipped = new ResourceStore(dir.FullName).Load<Texture2D>("Images/shipped")!;
 
         var thread = new Thread(() =>
         {
@@ -74,7 +81,7 @@ public class DesktopHostTests : IClassFixture<Rotamiru.Tests.Game.WindowTests>
                     VSync = false,
                     FixedStepSeconds = 1.0 / 60.0,
                     PauseOnFocusLoss = false,
-                    DrawOverlay = r => DrawScene(r, checker, font, redPicture, greenPicture),
+                    DrawOverlay = r => DrawScene(r, checker, font, redPicture, greenPicture, shipped),
                 };
                 options.BeforeFrame = () =>
                 {
@@ -96,6 +103,7 @@ public class DesktopHostTests : IClassFixture<Rotamiru.Tests.Game.WindowTests>
                     {
                         result.direct = host.CaptureWindow();
                         result.drawCalls = host.LastDrawCalls;
+                        result.shippedLetGo = shipped.PixelsLetGo;
                     }
                     if (host.FrameCount == 15) result.fullscreen = (host.WindowWidth, host.WindowHeight, host.IsFullscreen, host.CaptureWindow());
                     if (host.FrameCount == 21)
@@ -153,6 +161,10 @@ public class DesktopHostTests : IClassFixture<Rotamiru.Tests.Game.WindowTests>
         // The 2×2 checker, drawn point-sampled 100 px wide; its top-right texel was changed after three frames.
         AssertNear(new Color(0, 0, 1), shot.GetPixel(225, 225));
         AssertNear(new Color(0, 1, 0), shot.GetPixel(275, 225));
+        // The shipped picture went on drawing from its GPU copy, and a read decodes its pixels again.
+        Assert.True(result.shippedLetGo, "the shipped picture kept its CPU pixels after it was drawn");
+        AssertNear(new Color(1, 0, 1), shot.GetPixel(320, 40));
+        Assert.Equal(new Color32(255, 0, 255, 255), shipped.GetPixel32(1, 1));
         // Small pictures share a page, yet filtering at their edges reads only their own pixels, as with a texture
         // each: no neighbour on the page, nor the empty page around them, bleeds into the outermost pixels.
         foreach (var (x, expected) in new[] { (20, Red), (59, Red), (60, Green), (99, Green), (100, Red), (179, Green) })
@@ -233,11 +245,12 @@ public class DesktopHostTests : IClassFixture<Rotamiru.Tests.Game.WindowTests>
         return t;
     }
 
-    static void DrawScene(IUIRenderer r, Texture2D checker, Font? font, Texture2D red, Texture2D green)
+    static void DrawScene(IUIRenderer r, Texture2D checker, Font? font, Texture2D red, Texture2D green, Texture2D shipped)
     {
         var uv = new Rect(0, 0, 1, 1);
         Quad(r, null, new Rect(0, 0, 360, 640), Background);
         Quad(r, null, new Rect(10, 10, 20, 20), Red);
+        Quad(r, shipped, new Rect(300, 20, 40, 40), Color.white);
         r.PushClip(new Rect(100, 100, 100, 50));
         r.PushClip(new Rect(0, 0, 360, 640)); // nested clips intersect
         Quad(r, null, new Rect(60, 60, 200, 200), Yellow);
