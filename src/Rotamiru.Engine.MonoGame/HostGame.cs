@@ -325,6 +325,21 @@ internal sealed class HostGame : Game
             r.LastQuadArea / Math.Max(1.0, (double)engine.Screen.width * engine.Screen.height));
         host.FrameCount++;
         if (host.FrameCount == 1) host.OnFirstFramePresented();
+        CollectLetGoPixels();
+    }
+
+    const long CollectAfterLetGoBytes = 4 << 20;
+    long letGoCollected;
+
+    /// <summary>Pictures the GPU now holds have let their CPU pixels go; those arrays lie on the large-object heap,
+    /// which a game that allocates nothing per frame would not collect for a long time. A background collection once
+    /// a few MB have gone gives the memory back (the main thread goes on drawing meanwhile).</summary>
+    void CollectLetGoPixels()
+    {
+        long letGo = ETexture.LetGoBytes;
+        if (letGo - letGoCollected < CollectAfterLetGoBytes) return;
+        letGoCollected = letGo;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: false);
     }
 
     /// <summary>The screen at the logical size as an engine texture (opaque), or null before the first frame.
