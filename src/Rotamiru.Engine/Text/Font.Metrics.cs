@@ -159,6 +159,24 @@ public sealed partial class Font
         }
     }
 
+    // The reader works on the file's bytes where they lie, pinned for the font's life, instead of on a native copy
+    // of its own (several MB for a Japanese face).
+    System.Runtime.InteropServices.GCHandle pinned;
+
+    unsafe StbTrueType.stbtt_fontinfo? ReadInPlace(byte[] bytes)
+    {
+        pinned = System.Runtime.InteropServices.GCHandle.Alloc(bytes, System.Runtime.InteropServices.GCHandleType.Pinned);
+        var fi = new StbTrueType.stbtt_fontinfo();
+        if (StbTrueType.stbtt_InitFont(fi, (byte*)pinned.AddrOfPinnedObject(), 0) != 0) return fi;
+        pinned.Free();
+        return null;
+    }
+
+    ~Font()
+    {
+        if (pinned.IsAllocated) pinned.Free();
+    }
+
     unsafe void EnsureInit()
     {
         if (initTried) return;
@@ -169,7 +187,7 @@ public sealed partial class Font
             string why = "";
             try
             {
-                if (data is { Length: >= 12 }) fi = StbTrueType.CreateFont(data, 0);
+                if (data is { Length: >= 12 }) fi = ReadInPlace(data);
             }
             catch (Exception e)
             {
