@@ -40,7 +40,9 @@ internal sealed class MonoGameUIRenderer : IUIRenderer, IFontStashRenderer2, IDi
         AlphaDestinationBlend = Blend.InverseSourceAlpha,
     };
     readonly List<Rect> clips = new();
-    readonly FontSystemSettings fontSettings = new() { PremultiplyAlpha = false };
+    // Glyph pages of 512 × 512: a face uses a few hundred glyphs, and each page is a texture the driver keeps (the
+    // default 1024 × 1024 page is 4 MB, one per face).
+    readonly FontSystemSettings fontSettings = new() { PremultiplyAlpha = false, TextureWidth = 512, TextureHeight = 512 };
 
     int quadCount;
     XTexture? batchTexture;
