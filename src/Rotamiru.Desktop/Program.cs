@@ -1,3 +1,4 @@
+using Rotamiru.Engine.MonoGame;
 using Rotamiru.Hosting;
 
 namespace Rotamiru.Desktop;
@@ -5,5 +6,9 @@ namespace Rotamiru.Desktop;
 public static class Program
 {
     [STAThread]
-    public static int Main(string[] args) => GameApp.Run(GameOptions.Parse(args), DesktopLauncher.Run);
+    public static int Main(string[] args)
+    {
+        NativeHeap.GiveBackLargeBlocks();
+        return GameApp.Run(GameOptions.Parse(args), DesktopLauncher.Run);
+    }
 }
