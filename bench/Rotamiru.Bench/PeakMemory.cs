@@ -8,7 +8,8 @@ namespace Rotamiru.Bench;
 /// (<c>VmHWM</c> in /proc/PID/status) is read while it runs, last just before it ends. Game and replay run in turn
 /// (A B A B …); the figure is the median of game / replay over the pairs with its spread. Beside it, at the last
 /// reading: anonymous memory (GC heap, native heaps, the GL driver's buffers) apart from mapped files (code, libraries).
-/// <c>--game-env NAME=VALUE</c> (repeatable) sets a variable for the game only, e.g. <c>DOTNET_gcServer=0</c>.
+/// <c>--game-env NAME=VALUE</c> (repeatable) sets a variable for the game only, e.g. <c>DOTNET_gcServer=0</c>;
+/// <c>--replay-env NAME=VALUE</c> the same for the replay, to give both sides a setting the game makes in code.
 /// <code>xvfb-run -a -s "-screen 0 1024x1400x24" dotnet run -c Release --project bench/Rotamiru.Bench -- memory [--pairs 5] [--frames 1200]</code>
 /// </summary>
 static class PeakMemory
@@ -25,8 +26,13 @@ static class PeakMemory
         var work = Directory.CreateTempSubdirectory("rotamiru-memory-").FullName;
         var shot = Path.Combine(work, "play.png");
         var gameEnv = Window.Env(0);
+        var replayEnv = Window.Env(0);
         for (int i = 0; i < args.Length - 1; i++)
-            if (args[i] == "--game-env" && args[i + 1].Split('=', 2) is [var k, var v]) gameEnv[k] = v;
+            if (args[i + 1].Split('=', 2) is [var k, var v])
+            {
+                if (args[i] == "--game-env") gameEnv[k] = v;
+                else if (args[i] == "--replay-env") replayEnv[k] = v;
+            }
 
         // The draw list the replay draws: one frame of the same board, written once before the pairs.
         var listEnv = new Dictionary<string, string>(gameEnv) { ["ROTAMIRU_DRAW_LIST"] = "1" };
@@ -43,7 +49,7 @@ static class PeakMemory
             // A fresh data folder each time, as a new player's first stage.
             var data = Path.Combine(work, $"data{r}");
             var g = PeakOf(game, ["--data-dir", Window.PrepareDataDir(data), "--no-vsync", "--seed", "1", "--script", script], gameEnv);
-            var b = PeakOf(bare, ["--replay", shot + ".drawlist", "--frames", frames.ToString(CultureInfo.InvariantCulture)], Window.Env(0));
+            var b = PeakOf(bare, ["--replay", shot + ".drawlist", "--frames", frames.ToString(CultureInfo.InvariantCulture)], replayEnv);
             double ratio = g.hwmKb / (double)b.hwmKb;
             ratios.Add(ratio); gamePeaks.Add(g.hwmKb / 1024.0); barePeaks.Add(b.hwmKb / 1024.0);
             Console.WriteLine($"  pair {r + 1}: game {Mb(g.hwmKb)} MB (anon {Mb(g.anonKb)}, files {Mb(g.fileKb)}); " +
