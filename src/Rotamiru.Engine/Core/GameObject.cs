@@ -12,6 +12,22 @@ public sealed class GameObject
     internal readonly List<Component> components = new();
     /// <summary>Every kind of the components on this object, or'ed together.</summary>
     internal ComponentKind kinds;
+    /// <summary>The kinds of this object and of everything below it (active or not): a walk that looks for one kind
+    /// skips a subtree without it.</summary>
+    internal ComponentKind subtreeKinds;
+
+    /// <summary>Works out <see cref="subtreeKinds"/> here and above, after a component or a child came or went.</summary>
+    internal void RefreshSubtreeKinds()
+    {
+        for (var g = this; g is not null; g = g.parent)
+        {
+            var k = g.kinds;
+            var ch = g.children;
+            for (int i = 0; i < ch.Count; i++) k |= ch[i].subtreeKinds;
+            if (k == g.subtreeKinds) return;   // nothing above can change either
+            g.subtreeKinds = k;
+        }
+    }
     GameObject? parent;
     internal Scene? scene;
     bool activeSelfFlag = true;
@@ -149,12 +165,19 @@ public sealed class GameObject
         parent = p;
         if (index < 0 || index > p.children.Count) p.children.Add(this);
         else p.children.Insert(index, this);
+        p.RefreshSubtreeKinds();
         if (refresh) RefreshHierarchy();
     }
 
     internal void DetachFromParent()
     {
-        if (parent is not null) { parent.children.Remove(this); parent = null; }
+        if (parent is not null)
+        {
+            var old = parent;
+            old.children.Remove(this);
+            parent = null;
+            old.RefreshSubtreeKinds();
+        }
         else if (scene is not null) { scene.roots.Remove(this); scene = null; }
     }
 
@@ -202,6 +225,7 @@ public sealed class GameObject
         c.Attach(this);
         components.Add(c);
         kinds |= c.kind;
+        RefreshSubtreeKinds();
         if (parent is null) engine.InvalidateLayout(); // a root's rectangle comes from its components (a canvas)
         if (c is Behaviour b) RefreshBehaviour(b);
         return c;
@@ -336,6 +360,7 @@ public sealed class GameObject
         components.Remove(c);
         kinds = ComponentKind.None;
         foreach (var k in components) kinds |= k.kind;
+        RefreshSubtreeKinds();
         if (parent is null) engine.InvalidateLayout();
     }
 

@@ -56,6 +56,7 @@ static class ObjectCopier
             go.kinds |= dc.kind;
             map[sc] = dc;
         }
+        go.RefreshSubtreeKinds();
         foreach (var ch in src.children) CloneTree(ch, go, engine, map, isRoot: false);
         return go;
     }

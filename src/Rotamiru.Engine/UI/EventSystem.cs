@@ -102,7 +102,8 @@ public sealed class EventSystem
     [MethodImpl(MethodImplOptions.AggressiveOptimization)] // every frame: optimised at once (see World.Frame)
     static void RaycastTree(GameObject go, Vector2 p, bool parentBlocks, List<GameObject> results)
     {
-        if (!go.activeInHierarchy) return;
+        // A subtree without a graphic has nothing to hit (its groups and masks only act on graphics below them).
+        if (!go.activeInHierarchy || (go.subtreeKinds & ComponentKind.Graphic) == 0) return;
         bool blocks = parentBlocks;
         var comps = go.components;
         var kinds = go.kinds;

@@ -90,7 +90,8 @@ public static class LayoutRebuilder
         for (int i = 0; i < children.Count; i++)
         {
             var c = children[i];
-            if (c.activeSelf) Visit(c, axis);
+            // Below a laid-out child without layout controllers (the board's tiles) there is nothing to visit.
+            if (c.activeSelf && (c.subtreeKinds & ComponentKind.LayoutController) != 0) Visit(c, axis);
         }
     }
 }

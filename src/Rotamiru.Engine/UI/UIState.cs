@@ -41,6 +41,7 @@ internal sealed class UIState
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // every frame: optimised at once (see World.Frame)
     static void AddRoots(Scene s, List<Canvas> into)
     {
         var roots = s.RootObjects;

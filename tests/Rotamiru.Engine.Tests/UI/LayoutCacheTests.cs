@@ -106,4 +106,72 @@ public class LayoutCacheTests
         t.W.World.Screen.width = 640;
         Assert.Equal(640, full.transform.ScreenRect().width);
     }
+
+    static VerticalLayoutGroup Stack(GameObject go)
+    {
+        var list = go.AddComponent<VerticalLayoutGroup>();
+        list.childControlHeight = false;
+        list.childForceExpandHeight = false;
+        return list;
+    }
+
+    static GameObject StackOfTwo(string name, GameObject parent)
+    {
+        var inner = new GameObject(name, parent);
+        inner.transform.Stretch();
+        foreach (var n in new[] { "A", "B" }) new GameObject(n, inner).transform.sizeDelta = new Vector2(20, 30);
+        return inner;
+    }
+
+    // The layout pass and the hit test skip subtrees that hold no layout controller or no graphic: a controller or a
+    // graphic that arrives later, deep down, must still be found.
+    [Theory]
+    [InlineData("a group added deep down")]
+    [InlineData("a subtree with a group moved in")]
+    [InlineData("a copy of a subtree with a group placed in")]
+    public void A_nested_group_that_arrives_later_is_laid_out_and_its_picture_hit(string arrival)
+    {
+        var w = new UIWorld(400, 800);
+        var canvas = w.Canvas();
+        var root = UIWorld.Box("Root", canvas, 0, 0, 200, 400);
+        Stack(root);
+        var mid = new GameObject("Mid", root);
+        mid.transform.sizeDelta = new Vector2(200, 200);
+        var other = UIWorld.Box("Other", canvas, 300, 0, 100, 100);
+        w.Frames(2);
+
+        GameObject inner;
+        switch (arrival)
+        {
+            case "a group added deep down":
+                inner = StackOfTwo("Inner", mid);
+                w.Frames(2);
+                Stack(inner);
+                break;
+            case "a subtree with a group moved in":
+                inner = StackOfTwo("Inner", other);
+                Stack(inner);
+                w.Frames(2);
+                inner.SetParent(mid);
+                break;
+            default:
+                var template = StackOfTwo("Template", other);
+                Stack(template);
+                w.Frames(2);
+                inner = GameObject.Instantiate(template, mid);
+                break;
+        }
+        w.Frames(2);
+        var a = inner.transform.Find("A")!;
+        var b = inner.transform.Find("B")!;
+        a.sizeDelta = new Vector2(20, 50);
+        var picture = b.gameObject.AddComponent<Image>();
+        w.Frames(2);
+
+        Assert.Equal(50, b.ScreenRect().y - a.ScreenRect().y, 2);
+        Assert.Same(b.gameObject, EventSystem.Raycast(w.World, b.ScreenRect().center));
+        GameObject.Destroy(picture);
+        w.Frames();
+        Assert.Null(EventSystem.Raycast(w.World, b.ScreenRect().center));
+    }
 }
