@@ -1,6 +1,5 @@
 using FontStashSharp;
 using FontStashSharp.Interfaces;
-using FontStashSharp.Rasterizers.StbTrueTypeSharp;
 using Microsoft.Xna.Framework.Graphics;
 using Rotamiru.Engine.Rendering;
 using EColor = Rotamiru.Engine.Color;
@@ -42,7 +41,10 @@ internal sealed class MonoGameUIRenderer : IUIRenderer, IFontStashRenderer2, IDi
     readonly List<Rect> clips = new();
     // Glyph pages of 512 × 512: a face uses a few hundred glyphs, and each page is a texture the driver keeps (the
     // default 1024 × 1024 page is 4 MB, one per face).
-    readonly FontSystemSettings fontSettings = new() { PremultiplyAlpha = false, TextureWidth = 512, TextureHeight = 512 };
+    readonly FontSystemSettings fontSettings = new()
+    {
+        PremultiplyAlpha = false, TextureWidth = 512, TextureHeight = 512, FontLoader = PinnedFontLoader.Instance,
+    };
 
     int quadCount;
     XTexture? batchTexture;
@@ -402,7 +404,7 @@ internal sealed class MonoGameUIRenderer : IUIRenderer, IFontStashRenderer2, IDi
     /// before the first frame rasterises the screen's text (cold, it adds tens of milliseconds to that frame).</summary>
     internal static void WarmUpRasterizer(Font font)
     {
-        var source = new StbTrueTypeSharpLoader(new StbTrueTypeSharpSettings()).Load(font.data);
+        using var source = PinnedFontLoader.Instance.Load(font.data);
         const int Side = 64;
         var pixels = new byte[Side * Side];
         foreach (var c in "ロタミルはじめる0123456789Aag")
