@@ -241,13 +241,19 @@ public partial class Play : Behaviour
         // The stage a "next" leads to, decoded while this one is played.
         var stages = GameData.stage_list.stage;
         int next = stage.stage_id + 1;
-        if (free is null && next >= 0 && next < stages.Count) pictures.Prepare(stages[next]?.image);
+        var nextImage = free is null && next >= 0 && next < stages.Count ? stages[next]?.image : null;
 
         sw.Start();
         current_star = 0;
         isLoadPlay = false;
         yield return null;
+        // Once this picture is on the screen: by then the window has let its decoded copy go, so the two pictures
+        // are never held decoded at once (a 1024 x 1024 picture is 4 MB decoded, and more while it decodes).
+        yield return new WaitForSeconds(NextPictureDelaySeconds);
+        pictures.Prepare(nextImage);
     }
+
+    const float NextPictureDelaySeconds = 0.5f;
 
     /// <summary>A play that cannot start: a message with one button back to the stage menu.</summary>
     void OfferWayBack()

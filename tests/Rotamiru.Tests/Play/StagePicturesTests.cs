@@ -32,6 +32,8 @@ public sealed class StagePicturesTests : IDisposable
         var pictures = StagePictures.Of(w.World);
         var first = w.Start(ThreeStages()).texture!;
         Assert.Equal((72, 128), (first.width, first.height));
+        Assert.False(pictures.Holds("Stages/b"), "the next picture is decoded only once this one is on the screen");
+        w.Seconds(1);
         Assert.True(pictures.Holds("Stages/a") && pictures.Holds("Stages/b"));
 
         Next();
