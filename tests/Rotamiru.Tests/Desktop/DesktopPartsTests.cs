@@ -130,3 +130,51 @@ public class DesktopPartsTests
         Assert.Equal(octaves, MonoGameAudioOutput.PitchToOctaves(ratio), 3);
     }
 }
+
+/// <summary>The glyph source over pinned bytes against FontStashSharp's own: the text must come out the same.</summary>
+public class PinnedFontLoaderTests
+{
+    [Theory]
+    [InlineData("Fonts/VL-PGothic-Regular")]
+    [InlineData("Fonts/Quicksand-Bold")]
+    [InlineData("Fonts/Motoya-L-Maruberi")]
+    public void Glyphs_metrics_kerning_and_bitmaps_match_the_stock_loader(string face)
+    {
+        var bytes = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Resources", face + ".ttf"));
+        using var stock = new FontStashSharp.Rasterizers.StbTrueTypeSharp.StbTrueTypeSharpLoader(
+            new FontStashSharp.Rasterizers.StbTrueTypeSharp.StbTrueTypeSharpSettings()).Load(bytes);
+        using var pinned = PinnedFontLoader.Instance.Load(bytes);
+        const string Sample = "AVTo.gjy019 ロタミル絵を回す、☆";
+        foreach (float size in new[] { 13.5f, 27.3f, 64f })
+        {
+            stock.GetMetricsForSize(size, out int a1, out int d1, out int l1);
+            pinned.GetMetricsForSize(size, out int a2, out int d2, out int l2);
+            Assert.Equal((a1, d1, l1), (a2, d2, l2));
+            int? previous = null;
+            foreach (var c in Sample)
+            {
+                var glyph = stock.GetGlyphId(c);
+                Assert.Equal(glyph, pinned.GetGlyphId(c));
+                if (glyph is not int g) continue;
+                stock.GetGlyphMetrics(g, size, out int adv1, out int x0, out int y0, out int x1, out int y1);
+                pinned.GetGlyphMetrics(g, size, out int adv2, out int u0, out int v0, out int u1, out int v1);
+                Assert.Equal((adv1, x0, y0, x1, y1), (adv2, u0, v0, u1, v1));
+                int w = Math.Max(1, x1 - x0), h = Math.Max(1, y1 - y0);
+                var want = new byte[w * h + 3];
+                var got = new byte[w * h + 3];
+                stock.RasterizeGlyphBitmap(g, size, want, 3, w, h, w);
+                pinned.RasterizeGlyphBitmap(g, size, got, 3, w, h, w);
+                Assert.Equal(want, got);
+                if (previous is int p) Assert.Equal(stock.GetGlyphKernAdvance(p, g, size), pinned.GetGlyphKernAdvance(p, g, size));
+                previous = g;
+            }
+        }
+    }
+
+    [Fact]
+    public void Bytes_that_are_no_font_are_refused()
+    {
+        Assert.ThrowsAny<Exception>(() => PinnedFontLoader.Instance.Load(new byte[64]));
+        Assert.ThrowsAny<Exception>(() => PinnedFontLoader.Instance.Load([1, 2, 3]));
+    }
+}
