@@ -38,6 +38,12 @@ public sealed class World
     public static World Current => current ?? throw new InvalidOperationException("No world on this thread");
     public static bool HasCurrent => current is not null;
     public void MakeCurrent() => current = this;
+    /// <summary>Stops being this thread's world (when it is), so code that runs on the thread later without a world
+    /// of its own sees the process-wide defaults instead of this world's leftovers.</summary>
+    public void LeaveCurrent()
+    {
+        if (current == this) current = null;
+    }
 
     public GameTime Time { get; }
     public ScreenInfo Screen { get; }

@@ -33,6 +33,16 @@ public class BuiltInContentTests
         Assert.True(JsonElement.DeepEquals(source.RootElement, shipped.RootElement));
     }
 
+    // These tests make no world: they read what the process sees, so a test that ran before on the same thread
+    // must not leave its world (and a content folder it pointed elsewhere) current.
+    [Fact]
+    public void A_finished_data_scope_leaves_its_thread_on_the_shipped_folder()
+    {
+        using (var scope = new DataScope()) BuiltInContent.Folder = Path.Combine(scope.DataDir, "nowhere");
+        Assert.False(Rotamiru.Engine.World.HasCurrent);
+        Assert.Equal(Path.Combine(AppContext.BaseDirectory, "Resources", "Content"), BuiltInContent.Folder);
+    }
+
     [Fact]
     public void Stage_list_has_thirty_playable_stages_in_order()
     {

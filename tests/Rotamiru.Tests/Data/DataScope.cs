@@ -74,7 +74,12 @@ public sealed class DataScope : IDisposable
 
     public void Dispose()
     {
-        foreach (var w in worlds) Log.RemoveSink(w, sink);
+        foreach (var w in worlds)
+        {
+            Log.RemoveSink(w, sink);
+            // The next test on this thread may make no world: it must not read this one's folders and settings.
+            w.LeaveCurrent();
+        }
         try { Directory.Delete(DataDir, recursive: true); } catch { }
     }
 
