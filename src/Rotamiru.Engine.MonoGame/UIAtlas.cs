@@ -14,9 +14,10 @@ namespace Rotamiru.Engine.MonoGame;
 /// </summary>
 internal sealed class UIAtlas : IDisposable
 {
-    public const int PageSize = 1024;
+    /// <summary>Room for every small picture the game ships, so the screens find theirs on one page.</summary>
+    public const int PageWidth = 2048, PageHeight = 1024;
     /// <summary>Larger pictures (the stage pictures, the backdrop, the gallery's, captures) keep a texture of their own,
-    /// so a page holds at least a dozen pictures and a screen's few large ones do not fill pages.</summary>
+    /// so a page holds at least 21 pictures and a screen's few large ones do not fill pages.</summary>
     public const int MaxSide = 512, MaxPixels = 256 * 256;
     /// <summary>Edge pixels repeated around each picture: bilinear filtering reads one texel past the edge.</summary>
     public const int Pad = 2;
@@ -39,7 +40,7 @@ internal sealed class UIAtlas : IDisposable
     public sealed class Page
     {
         internal readonly UIAtlas owner;
-        internal readonly SkylinePacker packer = new(PageSize, PageSize);
+        internal readonly SkylinePacker packer = new(PageWidth, PageHeight);
         internal int live;
         public XTexture Texture { get; }
         /// <summary>Texture coordinates inside the white block: any filter gives plain white there.</summary>
@@ -57,8 +58,8 @@ internal sealed class UIAtlas : IDisposable
         internal bool ReserveWhite(out int x, out int y)
         {
             if (!packer.TryAdd(WhiteSide + 2 * Pad, WhiteSide + 2 * Pad, out x, out y)) return false;
-            WhiteU = (x + Pad + WhiteSide / 2f) / PageSize;
-            WhiteV = (y + Pad + WhiteSide / 2f) / PageSize;
+            WhiteU = (x + Pad + WhiteSide / 2f) / PageWidth;
+            WhiteV = (y + Pad + WhiteSide / 2f) / PageHeight;
             return true;
         }
 
@@ -105,14 +106,14 @@ internal sealed class UIAtlas : IDisposable
 
     Page? NewPage()
     {
-        var texture = new XTexture(device, PageSize, PageSize, false, SurfaceFormat.Color);
+        var texture = new XTexture(device, PageWidth, PageHeight, false, SurfaceFormat.Color);
         var page = new Page(this, texture);
         if (!page.ReserveWhite(out int x, out int y)) { texture.Dispose(); return null; }
         var white = new Color32[WhiteSide * WhiteSide];
         Array.Fill(white, new Color32(255, 255, 255, 255));
         Write(texture, x, y, WhiteSide, WhiteSide, white);
         pages.Add(page);
-        Log.Info($"UI atlas: page {pages.Count} of {PageSize}×{PageSize} for small pictures");
+        Log.Info($"UI atlas: page {pages.Count} of {PageWidth}×{PageHeight} for small pictures");
         return page;
     }
 
@@ -160,10 +161,10 @@ internal sealed class AtlasSlot : IDisposable
         Width = width;
         Height = height;
         Version = version;
-        U = (float)x / UIAtlas.PageSize;
-        V = (float)y / UIAtlas.PageSize;
-        UScale = (float)width / UIAtlas.PageSize;
-        VScale = (float)height / UIAtlas.PageSize;
+        U = (float)x / UIAtlas.PageWidth;
+        V = (float)y / UIAtlas.PageHeight;
+        UScale = (float)width / UIAtlas.PageWidth;
+        VScale = (float)height / UIAtlas.PageHeight;
     }
 
     public UIAtlas.Page Page { get; }
