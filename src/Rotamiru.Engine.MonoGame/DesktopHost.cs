@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Runtime.ExceptionServices;
-using Rotamiru.Engine.Rendering;
 using Rotamiru.Engine.UI;
 using ETexture = Rotamiru.Engine.Texture2D;
 
@@ -101,9 +100,8 @@ public sealed class DesktopHost : IScreenCapture
     }
 
     /// <summary>The builder's thread: makes the world, then runs its frames at up to 60 a second until the window
-    /// takes it over. Each frame is recorded as the window would record it, and dropped: the first recording in the
-    /// window then finds the walk's code compiled and the layouts done. Nothing here touches the window or the GL
-    /// device; captures return null until the window has drawn a frame.</summary>
+    /// takes it over. Nothing here touches the window or the GL device; captures return null until the window has
+    /// drawn a frame.</summary>
     void BuildAndRunFirstFrames()
     {
         World engine;
@@ -118,7 +116,6 @@ public sealed class DesktopHost : IScreenCapture
             return;
         }
         if ((engine.Services.Get<Font>() ?? Text.DefaultFont) is { } font) ThreadPool.QueueUserWorkItem(static f => WarmUpRasterizer(f), font, preferLocal: false);
-        var unshown = new DrawList();
         var pacer = new FramePacer(60, sleep: wait => takeOver.Wait(wait));
         long last = Stopwatch.GetTimestamp();
         int failures = 0;
@@ -129,14 +126,7 @@ public sealed class DesktopHost : IScreenCapture
             long now = Stopwatch.GetTimestamp();
             double step = Options.FixedStepSeconds > 0 ? Options.FixedStepSeconds : Stopwatch.GetElapsedTime(last, now).TotalSeconds;
             last = now;
-            try
-            {
-                engine.Frame(step);
-                unshown.SetScreen(engine.Screen.width, engine.Screen.height);
-                unshown.Clear();
-                UIRenderWalker.Render(engine, unshown);
-                unshown.Batch();
-            }
+            try { engine.Frame(step); }
             catch (Exception e) { if (failures++ < 3) Log.Exception(e, "Frame failed"); }
         }
         world = engine;
