@@ -50,7 +50,9 @@ check "$work/on.wav" 1 -0.5 sound
 
 # 2. Sound off: switch it off through the toggle in a headless run, then start the window with that save.
 rm -rf "$work/data-off"
-printf 'until %s 30\ntap %s\nframes 2\nquit\n' "$toggle" "$toggle" >"$work/mute.script"
+# A fresh data folder opens the how-to-play panel over Home first; it covers the toggle until it is closed.
+help=Home/HelpCanvas/Help/Panel/Close
+printf 'until %s 30\ntap %s\nwait 1\nuntil %s 30\ntap %s\nframes 2\nquit\n' "$help" "$help" "$toggle" "$toggle" >"$work/mute.script"
 dotnet "$game" --headless --data-dir "$work/data-off" --script "$work/mute.script" >"$work/mute.log" 2>&1
 if base64 -d "$work/data-off/res/GameData.bin" | grep -q '"mute":true'; then
     echo "save prepared: \"mute\":true"
