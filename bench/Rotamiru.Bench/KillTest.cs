@@ -50,7 +50,7 @@ static class KillTest
 
         string? lastState = null;   // the save file's size and digest after the last kill (null: no file yet)
         int lastStarting = -1;
-        int failures = 0, insideSave = 0, noSaveYet = 0;
+        int failures = 0, insideSave = 0, noSaveYet = 0, rotations = 0;
         var savesLogged = 0L;
         long logOffset = 0;
         var seenTemps = new HashSet<string>();
@@ -69,8 +69,20 @@ static class KillTest
             if (lastState is not null) states.Add(lastState);
             if (File.Exists(logPath))
             {
-                using var fs = new FileStream(logPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-                fs.Seek(logOffset, SeekOrigin.Begin);
+                // The log is rotated at 4 MB: when it has begun again, this run's first lines are the tail of ".1".
+                if (new FileInfo(logPath).Length < logOffset && File.Exists(logPath + ".1"))
+                {
+                    ReadStates(logPath + ".1", logOffset);
+                    rotations++;
+                }
+                if (new FileInfo(logPath).Length < logOffset) logOffset = 0;
+                logOffset = ReadStates(logPath, logOffset);
+            }
+
+            long ReadStates(string path, long from)
+            {
+                using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+                fs.Seek(from, SeekOrigin.Begin);
                 using var reader = new StreamReader(fs);
                 string? line;
                 while ((line = reader.ReadLine()) is not null)
@@ -78,7 +90,7 @@ static class KillTest
                     var m = SaveDigest.Match(line);
                     if (m.Success) { states.Add(m.Groups[1].Value); savesLogged++; }
                 }
-                logOffset = fs.Length;
+                return fs.Length;
             }
 
             var temps = Directory.Exists(resDir) ? Directory.GetFiles(resDir, Rotamiru.Engine.FileStore.TempNamePattern(GameData.GameDataFileName)) : [];
@@ -127,7 +139,7 @@ static class KillTest
         int leftover = Directory.GetFiles(resDir, Rotamiru.Engine.FileStore.TempNamePattern(GameData.GameDataFileName)).Length;
         Console.WriteLine($"temporary save files left in the content folder after a clean start: {leftover}");
         Console.WriteLine($"kills: {kills}; inside SaveGameData (a temporary save file left): {insideSave}; before the first save: {noSaveYet}; " +
-                          $"states logged: {savesLogged}; failures: {failures}");
+                          $"states logged: {savesLogged} (log rotated {rotations} times); failures: {failures}");
         try { Directory.Delete(work, recursive: true); } catch { }
         Console.WriteLine($"kill_failures: {failures}");
         return failures == 0 ? 0 : 1;
