@@ -131,7 +131,12 @@ public sealed partial class Texture2D
     public void Apply()
     {
         version++;
-        encoded = null;
+        lock (pixelsLock)
+        {
+            // From now on the pixels are the picture: bring back any that were let go before the file's bytes go.
+            _ = Pixels;
+            encoded = null;
+        }
     }
 
     /// <summary>True while the CPU pixels are let go (the GPU copy is the picture; a read decodes them again).</summary>

@@ -89,6 +89,17 @@ public class ImageTests
     }
 
     [Fact]
+    public void Apply_on_a_picture_whose_pixels_were_let_go_keeps_the_picture()
+    {
+        var t = ShippedPicture(out var expected);
+        t.LetPixelsGo();
+        t.Apply();
+        t.LetPixelsGo();
+        Assert.False(t.PixelsLetGo);
+        Assert.Equal(expected, t.GetPixels32ReadOnly().ToArray());
+    }
+
+    [Fact]
     public void Pictures_decoded_from_bytes_the_caller_owns_are_never_let_go()
     {
         var t = Texture2D.FromBytes(new Texture2D(2, 2).EncodeToPNG(), "download")!;
