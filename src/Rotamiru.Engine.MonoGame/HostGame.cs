@@ -30,9 +30,11 @@ internal sealed class HostGame : Game
     bool inDraw;
     bool capturedThisFrame;
     // At rest: each frame is recorded first; one that draws what the screen already shows is neither drawn nor
-    // presented. Anything that may have spoilt the shown frame (a resize, a focus change) draws again, and so does a
-    // frame every RestRedrawSeconds at the longest.
-    const double RestRedrawSeconds = 5;
+    // presented. Anything that may have spoilt the shown frame (a resize, a focus change, the window uncovered) draws
+    // again, and so does a frame every few seconds at the longest: 30 while SDL tells when the window is uncovered
+    // (a drawn frame is a whole screen through the rasteriser, which on a software one is most of what rest costs),
+    // else 5.
+    double RestRedrawSeconds => SdlExpose.Watching ? 30 : 5;
     DrawList recording = new(), shown = new();
     bool redrawWanted = true;
     double lastDrawnAt;
@@ -164,6 +166,7 @@ internal sealed class HostGame : Game
         Window.KeyDown += (_, e) => input.OnKeyDown(e.Key);
         Window.KeyUp += (_, e) => input.OnKeyUp(e.Key);
         if (fullscreenAtStart) SetFullscreen(true);
+        SdlExpose.Watch();
     }
 
     void OnFileDrop(object? sender, FileDropEventArgs e)
@@ -245,6 +248,7 @@ internal sealed class HostGame : Game
         catch (Exception e) { Log.Exception(e, "Drawing the UI failed"); }
         recording.Batch();
         var size = (BackBufferWidth, BackBufferHeight);
+        if (SdlExpose.TakeExposed()) redrawWanted = true;
         // A hook that reads the back buffer wants every frame drawn.
         if (drewFrame && !redrawWanted && !options.DrawEveryFrame && options.AfterDraw is null && size == shownSize
             && clockSeconds - lastDrawnAt < RestRedrawSeconds && recording.SameAs(shown))

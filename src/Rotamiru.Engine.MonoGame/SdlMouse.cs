@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Rotamiru.Engine.MonoGame;
 
 /// <summary>
@@ -9,7 +7,6 @@ namespace Rotamiru.Engine.MonoGame;
 /// </summary>
 internal static unsafe class SdlMouse
 {
-    static readonly string[] libraryNames = { "libSDL2-2.0.so.0", "SDL2.dll", "libSDL2-2.0.0.dylib", "SDL2" };
     static delegate* unmanaged[Cdecl]<int*, int*, uint> getMouseState;
     static bool looked;
 
@@ -31,16 +28,7 @@ internal static unsafe class SdlMouse
     static void Find()
     {
         looked = true;
-        var assembly = typeof(Microsoft.Xna.Framework.Game).Assembly;
-        foreach (var name in libraryNames)
-        {
-            if (!NativeLibrary.TryLoad(name, assembly, null, out var lib)) continue;
-            if (NativeLibrary.TryGetExport(lib, "SDL_GetMouseState", out var fn))
-            {
-                getMouseState = (delegate* unmanaged[Cdecl]<int*, int*, uint>)fn;
-                return;
-            }
-        }
-        Log.Warning("Input: SDL mouse state not found; using MonoGame's (drags may not move on some systems)");
+        if (SdlLibrary.TryGetExport("SDL_GetMouseState", out var fn)) getMouseState = (delegate* unmanaged[Cdecl]<int*, int*, uint>)fn;
+        else Log.Warning("Input: SDL mouse state not found; using MonoGame's (drags may not move on some systems)");
     }
 }

@@ -28,6 +28,15 @@ public sealed class DrawList : IUIRenderer
 
     Call[] calls = new Call[256];
     int count;
+    // The text widths of the last recording by call index: a screen at rest records the same texts in the same
+    // places every frame, and measuring them again is most of what recording a menu costs.
+    struct Measured
+    {
+        public Font? font, fallback;
+        public string? text;
+        public float pixelSize, width;
+    }
+    Measured[] measured = new Measured[256];
     // The screen, narrowed by the clips in force: a quad wholly outside it shows nothing and is not recorded (pages
     // of a paged panel off to the side, list rows scrolled out of their clip), so its animation does not count as a
     // change on screen.
@@ -85,7 +94,7 @@ public sealed class DrawList : IUIRenderer
         c = new Call
         {
             kind = Kind.Text, font = font, pixelSize = pixelSize, text = text, a = origin, rotation = rotationRadians,
-            b = scale, color = color, uv = TextBox(font, pixelSize, text, origin, rotationRadians, scale),
+            b = scale, color = color, uv = TextBox(font, pixelSize, text, origin, rotationRadians, scale, count - 1),
         };
     }
 
@@ -153,13 +162,25 @@ public sealed class DrawList : IUIRenderer
 
     // A text's line box widened by half its height on every side, for glyphs that reach past their advance; a
     // turned text has none (a negative width).
-    static Rect TextBox(Font font, float pixelSize, string text, Vector2 origin, float rotation, Vector2 scale)
+    Rect TextBox(Font font, float pixelSize, string text, Vector2 origin, float rotation, Vector2 scale, int index)
     {
         if (rotation != 0 || text is null) return new Rect(0, 0, -1, -1);
-        float w = font.MeasureWidth(text, pixelSize) * MathF.Abs(scale.X), h = pixelSize * MathF.Abs(scale.Y);
+        float w = Width(font, pixelSize, text, index) * MathF.Abs(scale.X), h = pixelSize * MathF.Abs(scale.Y);
         if (!float.IsFinite(w) || !float.IsFinite(h)) return new Rect(0, 0, -1, -1);
         float x0 = scale.X < 0 ? origin.X - w : origin.X, y0 = scale.Y < 0 ? origin.Y - h : origin.Y;
         return Rect.MinMax(x0 - h / 2, y0 - h / 2, x0 + w + h / 2, y0 + h + h / 2);
+    }
+
+    float Width(Font font, float pixelSize, string text, int index)
+    {
+        if (index >= measured.Length) Array.Resize(ref measured, calls.Length);
+        ref var m = ref measured[index];
+        // The same string object at the same size in the same font (and fallback): strings do not change, nor do a
+        // font's metrics.
+        var fallback = font.fallback;
+        if (!ReferenceEquals(m.text, text) || !ReferenceEquals(m.font, font) || !ReferenceEquals(m.fallback, fallback) || m.pixelSize != pixelSize)
+            m = new Measured { font = font, fallback = fallback, text = text, pixelSize = pixelSize, width = font.MeasureWidth(text, pixelSize) };
+        return m.width;
     }
 
     /// <summary>Cuts the quads recorded so far out of <paramref name="screenRect"/>, which what follows paints opaque:

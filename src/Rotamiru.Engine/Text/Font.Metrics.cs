@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using StbTrueTypeSharp;
 
 namespace Rotamiru.Engine;
@@ -9,15 +10,23 @@ public sealed partial class Font
         public int index;
         public int advance; // font units
         public bool known;
+
+        // One 64-bit word, so a reader on another thread sees a glyph whole or not at all (0: not read yet).
+        public readonly long Packed => (1L << 62) | ((long)(uint)index << 31) | (uint)advance & 0x7FFFFFFF;
+        public static Glyph Unpack(long p) => new() { index = (int)(p >> 31 & 0x7FFFFFFF), advance = (int)(p & 0x7FFFFFFF), known = p != 0 };
     }
 
+    // Texts are measured every frame (a few hundred look-ups at rest): the tables below are read without a lock,
+    // and only a miss takes metricsGate to ask the font file.
     readonly object metricsGate = new();
     string? origin; // where the bytes came from, for log lines
     StbTrueType.stbtt_fontinfo? info;
     volatile bool initTried;
     int ascentUnits, descentUnits, lineGapUnits;
-    readonly Glyph[] ascii = new Glyph[128];
-    readonly Dictionary<int, Glyph> glyphs = new();
+    readonly long[] ascii = new long[128];
+    readonly ConcurrentDictionary<int, long> glyphs = new();
+    // Kerning by glyph pair; a font's pairs met in the game's texts are few.
+    readonly ConcurrentDictionary<long, int> kerning = new();
 
     /// <summary>A font from file bytes, or null (logged) when they are not a TrueType/OpenType font.</summary>
     public static Font? FromBytes(string name, byte[]? data) => FromBytes(name, data, null);
@@ -93,8 +102,12 @@ public sealed partial class Font
         var a = Lookup(left).index;
         var b = Lookup(right).index;
         if (a == 0 || b == 0 || info is null) return 0;
-        int k;
-        lock (metricsGate) k = StbTrueType.stbtt_GetGlyphKernAdvance(info, a, b);
+        long pair = (long)a << 32 | (uint)b;
+        if (!kerning.TryGetValue(pair, out int k))
+        {
+            lock (metricsGate) k = StbTrueType.stbtt_GetGlyphKernAdvance(info, a, b);
+            kerning.TryAdd(pair, k);
+        }
         return k * ScaleForPixelHeight(pixelHeight);
     }
 
@@ -128,18 +141,14 @@ public sealed partial class Font
     Glyph Lookup(int cp)
     {
         EnsureInit();
-        lock (metricsGate)
+        if ((uint)cp < 128u)
         {
-            if ((uint)cp < 128u)
-            {
-                if (!ascii[cp].known) ascii[cp] = Read(cp);
-                return ascii[cp];
-            }
-            if (glyphs.TryGetValue(cp, out var g)) return g;
-            g = Read(cp);
-            glyphs[cp] = g;
-            return g;
+            long p = Volatile.Read(ref ascii[cp]);
+            if (p == 0) Volatile.Write(ref ascii[cp], p = Read(cp).Packed);
+            return Glyph.Unpack(p);
         }
+        if (!glyphs.TryGetValue(cp, out long packed)) packed = glyphs.GetOrAdd(cp, Read(cp).Packed);
+        return Glyph.Unpack(packed);
     }
 
     unsafe Glyph Read(int cp)

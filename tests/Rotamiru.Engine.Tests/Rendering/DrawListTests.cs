@@ -209,4 +209,25 @@ public class DrawListTests
         var calls = Replayed(list);
         Assert.Equal(onOnePage ? 100f : 40f, calls[1].tl.X);
     }
+
+    [Fact]
+    public void A_label_that_reads_otherwise_in_the_same_place_next_frame_is_measured_again()
+    {
+        // Widths are remembered from the last recording; a stale one would let a call be moved past a long label.
+        var list = new DrawList();
+        void Quad(float x) => list.DrawQuad(Picture, new Rect(0, 0, 1, 1), new(x, 0), new(x + 10, 0), new(x + 10, 10), new(x, 10), new Color(1, 1, 1, 0.5f));
+        bool Together(string label)
+        {
+            list.Clear();
+            Quad(0);
+            list.DrawText(AFont, 10, label, new(40, 0), 0, Vector2.One, Color.black);
+            Quad(100);
+            list.Batch();
+            return Replayed(list)[1].tl.X == 100f;
+        }
+        Assert.True(Together(""));
+        Assert.False(Together("a label long enough to reach the second quad"));
+        Assert.True(Together(""));
+        Assert.False(Together(new string('m', 20)));
+    }
 }

@@ -27,4 +27,23 @@ public class FontFallbackTests
         // A character neither has stays with the first font's missing glyph.
         Assert.Same(latin, latin.FontFor(0xE000));
     }
+
+    [Fact]
+    public void A_fresh_face_measured_from_several_threads_at_once_gives_every_thread_the_widths_it_gives_alone()
+    {
+        // The start warms the glyph tables on other threads while the window measures: nothing may tear or be lost.
+        var reference = Font.FromFile(FontFile("Motoya-L-Maruberi.ttf"))!;
+        string[] texts = ["ステージ 12 を えらぶ", "AVATAR Wave ToTo", "ひょうが 氷河 ★★★", "0123456789 ABCxyz"];
+        var expected = texts.Select(t => reference.MeasureWidth(t, 40)).ToArray();
+        Assert.All(expected, w => Assert.True(w > 0));
+        var shared = Font.FromFile(FontFile("Motoya-L-Maruberi.ttf"))!;
+        var got = new float[8, texts.Length];
+        Parallel.For(0, 8, new ParallelOptions { MaxDegreeOfParallelism = 8 }, n =>
+        {
+            for (int round = 0; round < 20; round++)
+                for (int i = 0; i < texts.Length; i++) got[n, (i + n) % texts.Length] = shared.MeasureWidth(texts[(i + n) % texts.Length], 40);
+        });
+        for (int n = 0; n < 8; n++)
+            for (int i = 0; i < texts.Length; i++) Assert.Equal(expected[i], got[n, i]);
+    }
 }
